@@ -1,0 +1,128 @@
+using HoleFeast.Engine.Logging;
+using HoleFeast.Engine.Physics;
+using HoleFeast.Engine.Randomness;
+using HoleFeast.Engine.Routines;
+using HoleFeast.Engine.Runtime;
+using HoleFeast.Engine.Scenes;
+using HoleFeast.Engine.Storage;
+using HoleFeast.Engine.Timing;
+using HoleFeast.Engine.Input;
+
+namespace HoleFeast.Engine.Core;
+
+/// <summary>
+/// A behaviour attached to a game object. Override the hooks you need:
+/// <see cref="Awake"/> once when the object is first active (inside the spawn call for spawned objects),
+/// <see cref="OnEnable"/>/<see cref="OnDisable"/>, <see cref="Start"/> before the first <see cref="Update"/>,
+/// <see cref="FixedUpdate"/> per physics step, <see cref="LateUpdate"/>, <see cref="OnDestroy"/>
+/// and <see cref="OnTriggerEnter"/>. See docs/ARCHITECTURE.md for the frame order.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+    private bool _enabled = true;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal bool StartQueued;
+    internal HookMask Hooks;
+    internal int RoutineCount;
+    internal int InvokeCount;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    internal GameObject? GameObjectOrNull => _gameObject;
+    public Transform Transform => GameObject.Transform;
+    public Scene Scene => GameObject.Scene;
+    public GameRuntime Runtime => Scene.Runtime;
+
+    public GameTime Time => Runtime.Time;
+    public InputState Input => Runtime.Input;
+    public IKeyValueStore Prefs => Runtime.Prefs;
+    public GameLog Log => Runtime.Log;
+    public GameRandom Random => Runtime.Random;
+
+    public string Name => GameObject.Name;
+    public string Tag => GameObject.Tag;
+    public bool CompareTag(string tag) => GameObject.Tag == tag;
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>An enabled component on an active object gets per-frame calls.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_gameObject == null || IsDestroyed) return;
+            if (value) Scene.Lifecycle.Activate(this);
+            else Scene.Lifecycle.DisableOnly(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _gameObject != null && _gameObject.ActiveInHierarchy;
+
+    internal void Attach(GameObject go)
+    {
+        _gameObject = go;
+        Hooks = HookMask.Of(GetType());
+    }
+
+    // ---------- lookups ----------
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInParent<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    /// <summary>The first active object with this tag in the scene, or null.</summary>
+    public GameObject? FindWithTag(string tag) => Scene.FindWithTag(tag);
+
+    /// <summary>The scene's first (usually only) active component of type T, or null.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Scene.FindObjectOfType<T>(includeInactive);
+
+    // ---------- spawning and destroying ----------
+
+    public GameObject Instantiate(ObjectTemplate template) => Scene.Instantiate(template);
+    public GameObject Instantiate(ObjectTemplate template, Transform? parent) => Scene.Instantiate(template, parent);
+    public GameObject Instantiate(ObjectTemplate template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        Scene.Instantiate(template, position, rotation, parent);
+
+    public void Destroy(GameObject go, float delaySeconds = 0f) => go.Scene.Destroy(go, delaySeconds);
+    public void Destroy(Component component) => component.Scene.Destroy(component);
+
+    // ---------- timed routines and delayed calls ----------
+
+    /// <summary>Runs the routine to its first wait at once; it stops when this object is deactivated or destroyed.</summary>
+    public Routine StartRoutine(System.Collections.IEnumerator routine) => Runtime.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null) Runtime.Routines.Stop(routine);
+    }
+
+    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delaySeconds"/> of scaled time, unless this component is destroyed first.</summary>
+    public DelayedCall Invoke(Action action, float delaySeconds) => Runtime.DelayedCalls.Schedule(this, action, delaySeconds);
+
+    public void CancelInvokes() => Runtime.DelayedCalls.CancelAll(this);
+
+    // ---------- hooks ----------
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Called when a trigger contact begins between a collider of this object (or of a child whose body is here) and <paramref name="other"/>.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    public override string ToString() => _gameObject == null ? GetType().Name : $"{_gameObject.Name} ({GetType().Name})";
+}

@@ -1,0 +1,40 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace HoleFeast.Engine.Core;
+
+/// <summary>Which per-frame hooks a component type overrides, so the loop only calls those.</summary>
+[Flags]
+internal enum HookMaskFlags
+{
+    None = 0,
+    Update = 1,
+    FixedUpdate = 2,
+    LateUpdate = 4,
+    Start = 8,
+}
+
+internal readonly record struct HookMask(HookMaskFlags Flags)
+{
+    private static readonly ConcurrentDictionary<Type, HookMask> s_cache = new();
+
+    public bool Has(HookMaskFlags f) => (Flags & f) != 0;
+
+    public static HookMask Of(Type type) => s_cache.GetOrAdd(type, Compute);
+
+    private static HookMask Compute(Type type)
+    {
+        var flags = HookMaskFlags.None;
+        if (Overrides(type, nameof(Component.Update))) flags |= HookMaskFlags.Update;
+        if (Overrides(type, nameof(Component.FixedUpdate))) flags |= HookMaskFlags.FixedUpdate;
+        if (Overrides(type, nameof(Component.LateUpdate))) flags |= HookMaskFlags.LateUpdate;
+        if (Overrides(type, nameof(Component.Start))) flags |= HookMaskFlags.Start;
+        return new HookMask(flags);
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}

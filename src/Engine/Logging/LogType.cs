@@ -1,0 +1,10 @@
+namespace HoleFeast.Engine.Logging;
+
+public enum LogType
+{
+    Error,
+    Assert,
+    Warning,
+    Log,
+    Exception,
+}

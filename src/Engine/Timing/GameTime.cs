@@ -1,0 +1,48 @@
+namespace HoleFeast.Engine.Timing;
+
+/// <summary>
+/// The clock the game reads. <see cref="DeltaTime"/> is scaled frame time (the fixed step inside a fixed update);
+/// <see cref="UnscaledDeltaTime"/> is real frame time. Driven by the host, one <see cref="BeginFrame"/> per frame.
+/// </summary>
+public sealed class GameTime
+{
+    private double _time;
+    private double _unscaledTime;
+    private double _fixedTime;
+    private float _deltaTime;
+
+    /// <summary>Length of one fixed step in seconds (0.02 by default).</summary>
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>The longest frame the game will simulate; a stall beyond it is dropped.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Scaled frame time; the fixed step length while fixed updates run.</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : _deltaTime;
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since the game started (the fixed-step clock inside fixed updates).</summary>
+    public float Time => (float)(InFixedStep ? _fixedTime : _time);
+    public double TimeAsDouble => InFixedStep ? _fixedTime : _time;
+    public float UnscaledTime => (float)_unscaledTime;
+    public double UnscaledTimeAsDouble => _unscaledTime;
+    public float FixedTime => (float)_fixedTime;
+    public long FrameCount { get; private set; }
+
+    public bool InFixedStep { get; internal set; }
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;
+        UnscaledDeltaTime = Math.Min(realDelta, MaximumDeltaTime);
+        _deltaTime = UnscaledDeltaTime * Math.Max(0f, TimeScale);
+        _time += _deltaTime;
+        _unscaledTime += UnscaledDeltaTime;
+    }
+
+    internal void AdvanceFixed() => _fixedTime += FixedDeltaTime;
+
+    internal void EndFrame() => FrameCount++;
+}
