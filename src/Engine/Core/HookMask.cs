@@ -25,10 +25,10 @@ internal readonly record struct HookMask(HookMaskFlags Flags)
     private static HookMask Compute(Type type)
     {
         var flags = HookMaskFlags.None;
-        if (Overrides(type, nameof(Component.Update))) flags |= HookMaskFlags.Update;
-        if (Overrides(type, nameof(Component.FixedUpdate))) flags |= HookMaskFlags.FixedUpdate;
-        if (Overrides(type, nameof(Component.LateUpdate))) flags |= HookMaskFlags.LateUpdate;
-        if (Overrides(type, nameof(Component.Start))) flags |= HookMaskFlags.Start;
+        if (Overrides(type, "Update")) flags |= HookMaskFlags.Update;
+        if (Overrides(type, "FixedUpdate")) flags |= HookMaskFlags.FixedUpdate;
+        if (Overrides(type, "LateUpdate")) flags |= HookMaskFlags.LateUpdate;
+        if (Overrides(type, "Start")) flags |= HookMaskFlags.Start;
         return new HookMask(flags);
     }
 

@@ -14,13 +14,13 @@ internal sealed class ComponentLifecycle(Scene scene)
         if (!c.Awoken)
         {
             c.Awoken = true;
-            scene.Runtime.SafeCall(c, static x => x.Awake());
+            scene.Runtime.SafeCall(c, static x => x.CallAwake());
             if (c.IsDestroyed || !go.ActiveInHierarchy) return;
         }
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            scene.Runtime.SafeCall(c, static x => x.OnEnable());
+            scene.Runtime.SafeCall(c, static x => x.CallOnEnable());
             if (!c.Started && !c.StartQueued && c.Hooks.Flags != HookMaskFlags.None)
             {
                 c.StartQueued = true;
@@ -41,6 +41,6 @@ internal sealed class ComponentLifecycle(Scene scene)
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        scene.Runtime.SafeCall(c, static x => x.OnDisable());
+        scene.Runtime.SafeCall(c, static x => x.CallOnDisable());
     }
 }

@@ -252,7 +252,7 @@ public sealed class Scene
     {
         if (c.IsDestroyed) return;
         Lifecycle.Deactivate(c);
-        if (c.Awoken) Runtime.SafeCall(c, static x => x.OnDestroy());
+        if (c.Awoken) Runtime.SafeCall(c, static x => x.CallOnDestroy());
         c.IsDestroyed = true;
         if (c.RoutineCount > 0) Runtime.Routines.StopAll(c);
         if (c.InvokeCount > 0) Runtime.DelayedCalls.CancelAll(c);
@@ -299,7 +299,7 @@ public sealed class Scene
             c.StartQueued = false;
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            if (c.Hooks.Has(HookMaskFlags.Start)) Runtime.SafeCall(c, static x => x.Start());
+            if (c.Hooks.Has(HookMaskFlags.Start)) Runtime.SafeCall(c, static x => x.CallStart());
         }
         _startQueue.RemoveRange(0, count);
     }
@@ -312,7 +312,7 @@ public sealed class Scene
         {
             var c = list[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { c.Update(); }
+            try { c.CallUpdate(); }
             catch (Exception e) { Runtime.Log.Exception(e, c); }
         }
     }
@@ -325,7 +325,7 @@ public sealed class Scene
         {
             var c = list[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { c.FixedUpdate(); }
+            try { c.CallFixedUpdate(); }
             catch (Exception e) { Runtime.Log.Exception(e, c); }
         }
     }
@@ -338,7 +338,7 @@ public sealed class Scene
         {
             var c = list[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { c.LateUpdate(); }
+            try { c.CallLateUpdate(); }
             catch (Exception e) { Runtime.Log.Exception(e, c); }
         }
     }

@@ -1,0 +1,35 @@
+namespace HoleFeast.Game.Core;
+
+/// <summary>The hub's events in declaration order; the number is the event's index.</summary>
+public enum GameEventId
+{
+    LevelInitialized = 0,
+    AfterLevelInitialized = 1,
+    GameStarted = 2,
+    SaveGame = 3,
+    GameEnded = 4,
+    FinishGame = 5,
+    WinGame = 6,
+    LoseGame = 7,
+    ShakeCamera = 8,
+    OnHoleLevelUp = 9,
+    ObstacleCollectedByPlayer = 10,
+    ItemPurchased = 11,
+    UpdateCoinCount = 12,
+    SetRageTimer = 13,
+    ResetPrefsForNextLevel = 14,
+    IncreaseLevel = 15,
+    IncreaseIncome = 16,
+    IncreaseRageTime = 17,
+    IncreasePlayerSpeed = 18,
+    MagnetPurchased = 19,
+    IncreaseRageTimeForOnce = 20,
+    OnBossEnterRageMode = 21,
+    OnBossEnterEscapeMode = 22,
+    NewCollectableSkinUnlocked = 23,
+    EndLevelUsedAllObstacles = 24,
+    EndLevelBossFeeded = 25,
+    EndLevelShootToBoss = 26,
+    EndLevelBossHitFloor = 27,
+    EndLevelBossStep = 28,
+}

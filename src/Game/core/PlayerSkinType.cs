@@ -1,0 +1,7 @@
+namespace HoleFeast.Game.Core;
+
+public enum PlayerSkinType
+{
+    Child = 0,
+    Dog = 1,
+}
