@@ -27,6 +27,9 @@ public sealed class Transform
     /// <summary>Counts every change of this transform or of one above it; readers compare it to see a move.</summary>
     public uint Version { get; private set; }
 
+    /// <summary>Told of every change of this transform or of one above it (the physics world watches its colliders' transforms).</summary>
+    internal ITransformObserver? Observer;
+
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
@@ -219,6 +222,7 @@ public sealed class Transform
     {
         _worldDirty = true;
         Version++;
+        Observer?.TransformChanged();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkChanged();
     }
 

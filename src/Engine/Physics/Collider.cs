@@ -9,7 +9,7 @@ namespace HoleFeast.Engine.Physics;
 /// world pose and scale; a collider without a rigid body on its object or a parent is static.
 /// It takes part in the world while it is enabled on an active object.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformObserver
 {
     private bool _isTrigger;
     private Vector3 _center;
@@ -48,8 +48,10 @@ public abstract class Collider : Component
     internal Jitter2.Dynamics.RigidBody? Host;
     internal int Id;
     internal int StaticSlot = -1;
-    internal uint SyncedVersion;
+    /// <summary>The transform or a size changed since the shape was placed; the collider is queued in its world.</summary>
     internal bool PoseDirty;
+    /// <summary>The next collider watching the same transform.</summary>
+    internal ITransformObserver? NextObserver;
 
     /// <summary>The Jitter2 geometry in the object's units (scale and centre are applied around it).</summary>
     internal abstract RigidBodyShape CreateGeometry();
@@ -60,9 +62,15 @@ public abstract class Collider : Component
     /// <summary>A size changed: the shape is refreshed before the next step.</summary>
     protected void GeometryChanged()
     {
-        if (Shape == null) return;
-        ApplyGeometry(Shape.OriginalShape);
-        PoseDirty = true;
+        if (!InWorld) return;
+        ApplyGeometry(Shape!.OriginalShape);
+        World!.MarkDirty(this);
+    }
+
+    void ITransformObserver.TransformChanged()
+    {
+        if (InWorld) World!.TransformMoved(this);
+        NextObserver?.TransformChanged();
     }
 
     protected override void OnEnable() => Scene.Physics.Register(this);

@@ -9,11 +9,8 @@ namespace HoleFeast.Engine.Physics;
 /// <summary>The overlap and cast queries of a world, run by Jitter2's tree; they reuse their buffers and allocate nothing.</summary>
 internal sealed class PhysicsQueries
 {
-    private sealed class ById : IComparer<Collider>
-    {
-        public static readonly ById Instance = new();
-        public int Compare(Collider? x, Collider? y) => x!.Id.CompareTo(y!.Id);
-    }
+    // A comparison delegate (not a comparer object) sorts without allocating.
+    private static readonly Comparison<Collider> s_byId = (x, y) => x.Id.CompareTo(y.Id);
 
     private readonly World _world;
     private readonly List<IDynamicTreeProxy> _candidates;
@@ -51,7 +48,7 @@ internal sealed class PhysicsQueries
             if (NarrowPhase.Overlap(_sphere, shape, identity, ori, c, pos)) _found.Add(shape.Owner);
         }
         _candidates.Clear();
-        _found.Sort(ById.Instance);
+        _found.Sort(s_byId);
         int count = Math.Min(_found.Count, buffer.Length);
         for (int i = 0; i < count; i++) buffer[i] = _found[i];
         _found.Clear();

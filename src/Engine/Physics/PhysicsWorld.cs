@@ -22,6 +22,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _statics = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _rebind = new();
+    private readonly List<Collider> _dirty = new();
+    private bool _writingBack;
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly TriggerContacts _triggers = new();
     private readonly PhysicsQueries _queries;
@@ -71,7 +73,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (_disposed) return;
         SyncBodies();
-        SyncStatics();
+        SyncColliders();
         RebindQueued();
         _world.Step(dt, multiThread: false);
         WriteBack();
@@ -85,44 +87,52 @@ public sealed class PhysicsWorld : IDisposable
         _triggers.Dispatch(Scene.Runtime.Log);
     }
 
+    /// <summary>A body whose transform was moved from code (a tween, a teleport) jumps there.</summary>
     private void SyncBodies()
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
-            var body = rb.Body!;
             var t = rb.Transform;
-            if (t.Version != rb.SyncedVersion)
-            {
-                var pos = t.Position;
-                var rot = t.Rotation;
-                if ((Vector3)body.Position != pos) body.Position = pos;
-                if ((Quaternion)body.Orientation != rot) body.Orientation = rot;
-                rb.SyncedVersion = t.Version;
-            }
-            var colliders = rb.Colliders;
-            for (int k = 0; k < colliders.Count; k++)
-            {
-                var c = colliders[k];
-                if (c.CachedTransform!.Version == c.SyncedVersion && !c.PoseDirty) continue;
-                if (c.AttachedRigidbody != rb) { _rebind.Add(c); continue; }
-                PlaceOnBody(c, rb);
-                _world.DynamicTree.Update(c.Shape!);
-            }
+            if (t.Version == rb.SyncedVersion) continue;
+            var body = rb.Body!;
+            var pos = t.Position;
+            var rot = t.Rotation;
+            if ((Vector3)body.Position != pos) body.Position = pos;
+            if ((Quaternion)body.Orientation != rot) body.Orientation = rot;
+            rb.SyncedVersion = t.Version;
         }
     }
 
-    private void SyncStatics()
+    /// <summary>Shapes whose transforms moved or whose sizes changed are placed again; only those are visited.</summary>
+    private void SyncColliders()
     {
-        for (int i = 0; i < _statics.Count; i++)
+        if (_dirty.Count == 0) return;
+        for (int i = 0; i < _dirty.Count; i++)
         {
-            var c = _statics[i];
-            if (c.CachedTransform!.Version == c.SyncedVersion && !c.PoseDirty) continue;
+            var c = _dirty[i];
+            if (!c.InWorld) continue;
             var rb = c.AttachedRigidbody;
-            if (rb != null && rb.Body != null) { _rebind.Add(c); continue; }
-            PlaceInWorld(c);
+            var body = rb != null && rb.Body != null ? rb : null;
+            if (body != c.BoundBody) { _rebind.Add(c); continue; }
+            if (body != null) PlaceOnBody(c, body);
+            else PlaceInWorld(c);
             _world.DynamicTree.Update(c.Shape!);
         }
+        _dirty.Clear();
+    }
+
+    /// <summary>The collider's transform changed. Moves written back from the step leave shapes where they are on their bodies.</summary>
+    internal void TransformMoved(Collider c)
+    {
+        if (!_writingBack) MarkDirty(c);
+    }
+
+    internal void MarkDirty(Collider c)
+    {
+        if (c.PoseDirty) return;
+        c.PoseDirty = true;
+        _dirty.Add(c);
     }
 
     /// <summary>Colliders moved under another body (or out from under one) change hosts.</summary>
@@ -135,22 +145,26 @@ public sealed class PhysicsWorld : IDisposable
 
     private void WriteBack()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        _writingBack = true;
+        try
         {
-            var rb = _bodies[i];
-            var body = rb.Body!;
-            var t = rb.Transform;
-            Vector3 pos = body.Position;
-            if (t.Position != pos) t.Position = pos;
-            if (!rb.FreezeRotation)
-            {
-                Quaternion rot = body.Orientation;
-                if (t.Rotation != rot) t.Rotation = rot;
-            }
-            rb.SyncedVersion = t.Version;
-            var colliders = rb.Colliders;
-            for (int k = 0; k < colliders.Count; k++) colliders[k].SyncedVersion = colliders[k].CachedTransform!.Version;
+            for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
         }
+        finally { _writingBack = false; }
+    }
+
+    private static void WriteBack(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        var t = rb.Transform;
+        Vector3 pos = body.Position;
+        if (t.Position != pos) t.Position = pos;
+        if (!rb.FreezeRotation)
+        {
+            Quaternion rot = body.Orientation;
+            if (t.Rotation != rot) t.Rotation = rot;
+        }
+        rb.SyncedVersion = t.Version;
     }
 
     /// <summary>Every shape on a body looks for the shapes it overlaps; pairs with a trigger are the trigger contacts.</summary>
@@ -214,7 +228,8 @@ public sealed class PhysicsWorld : IDisposable
             c.StaticSlot = _statics.Count;
             _statics.Add(c);
         }
-        c.SyncedVersion = c.CachedTransform.Version;
+        c.NextObserver = c.CachedTransform.Observer;
+        c.CachedTransform.Observer = c;
         c.InWorld = true;
         ColliderCount++;
     }
@@ -224,6 +239,7 @@ public sealed class PhysicsWorld : IDisposable
         if (!c.InWorld) return;
         c.InWorld = false;
         ColliderCount--;
+        StopWatching(c);
         if (_disposed) return;
         var shape = c.Shape!;
         if (c.BoundBody != null)
@@ -245,6 +261,16 @@ public sealed class PhysicsWorld : IDisposable
         _triggers.Forget(c);
     }
 
+    private static void StopWatching(Collider c)
+    {
+        var t = c.CachedTransform!;
+        if (t.Observer == c) t.Observer = c.NextObserver;
+        else
+            for (var o = t.Observer as Collider; o != null; o = o.NextObserver as Collider)
+                if (o.NextObserver == c) { o.NextObserver = c.NextObserver; break; }
+        c.NextObserver = null;
+    }
+
     /// <summary>Takes the collider out and puts it back in: it finds its body again and its pairs start over.</summary>
     internal void Reregister(Collider c)
     {
@@ -259,7 +285,6 @@ public sealed class PhysicsWorld : IDisposable
         var shape = c.Shape!;
         shape.Translation = Vector3.Transform(c.Center, m);
         shape.Transformation = PoseMath.Linear(m);
-        c.SyncedVersion = c.CachedTransform!.Version;
         c.PoseDirty = false;
     }
 
@@ -272,7 +297,6 @@ public sealed class PhysicsWorld : IDisposable
         var shape = c.Shape!;
         shape.Translation = Vector3.Transform(c.Center, m);
         shape.Transformation = PoseMath.Linear(m);
-        c.SyncedVersion = c.CachedTransform!.Version;
         c.PoseDirty = false;
     }
 

@@ -11,11 +11,8 @@ internal sealed class TriggerContacts
 {
     private readonly record struct Pair(ulong Key, Collider A, Collider B);
 
-    private sealed class ByKey : IComparer<Pair>
-    {
-        public static readonly ByKey Instance = new();
-        public int Compare(Pair x, Pair y) => x.Key.CompareTo(y.Key);
-    }
+    // A comparison delegate (not a comparer object) sorts without allocating.
+    private static readonly Comparison<Pair> s_byKey = (x, y) => x.Key.CompareTo(y.Key);
 
     private HashSet<ulong> _live = new();
     private HashSet<ulong> _next = new();
@@ -60,7 +57,7 @@ internal sealed class TriggerContacts
         if (_began.Count == 0) return;
         _delivering.AddRange(_began);
         _began.Clear();
-        _delivering.Sort(ByKey.Instance);
+        _delivering.Sort(s_byKey);
         try
         {
             foreach (var pair in _delivering)

@@ -9,12 +9,12 @@ namespace HoleFeast.Engine.Tests.Physics;
 /// <summary>Writes every trigger contact its object hears into the fixture's log as "receiver&lt;-other".</summary>
 internal sealed class ContactRecorder : Component
 {
-    public List<string>? Log;
+    public List<string>? Sink;
     public bool Throw;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Log?.Add($"{Name}<-{other.Name}");
+        Sink?.Add($"{Name}<-{other.Name}");
         if (Throw) throw new InvalidOperationException("listener failed");
     }
 }
@@ -53,7 +53,7 @@ internal sealed class PhysicsFixture
         go.Transform.Position = position;
         if (body) go.AddComponent(new Rigidbody());
         go.AddComponent(collider);
-        go.AddComponent(new ContactRecorder { Log = Contacts });
+        go.AddComponent(new ContactRecorder { Sink = Contacts });
         return go;
     }
 }

@@ -126,11 +126,11 @@ public class TriggerContactTests
             var hole = s.CreateObject("hole");
             hole.Transform.Position = new Vector3(0, 0, -10);
             hole.AddComponent(new Rigidbody());
-            hole.AddComponent(new ContactRecorder { Log = f.Contacts });
+            hole.AddComponent(new ContactRecorder { Sink = f.Contacts });
             var collect = s.CreateObject("collect", hole.Transform);
             collect.Transform.LocalPosition = new Vector3(0, 0, 0.5f);
             collect.AddComponent(new CylinderCollider { Radius = 1f, Height = 1f, IsTrigger = true });
-            collect.AddComponent(new ContactRecorder { Log = f.Contacts });
+            collect.AddComponent(new ContactRecorder { Sink = f.Contacts });
             hole.AddComponent(new VelocityDriver { Velocity = new Vector3(0, 0, 25f) });
             f.Add(s, "apple", new Vector3(0.5f, 0, 0), new SphereCollider { Radius = 0.25f, IsTrigger = true });
             f.Add(s, "pear", new Vector3(-0.5f, 0, 0), new SphereCollider { Radius = 0.25f, IsTrigger = true });
@@ -151,7 +151,7 @@ public class TriggerContactTests
         {
             var gate = f.Add(s, "gate", Vector3.Zero, new SphereCollider { IsTrigger = true });
             gate.GetComponent<ContactRecorder>()!.Throw = true;
-            gate.AddComponent(new ContactRecorder { Log = f.Contacts });
+            gate.AddComponent(new ContactRecorder { Sink = f.Contacts });
             mover = f.Add(s, "mover", new Vector3(5, 0, 0), new SphereCollider(), body: true);
         });
         mover.Transform.Position = Vector3.Zero;
