@@ -35,18 +35,20 @@ public class TriggerContactTests
 
     // Which pairs report: a trigger is needed, and a body on at least one side.
     [Theory]
-    [InlineData(true, false, true, true)]   // body trigger over a static solid
-    [InlineData(false, true, true, true)]   // body solid over a static trigger
-    [InlineData(true, true, true, true)]    // both triggers
-    [InlineData(false, false, true, false)] // two solids: a collision, not a trigger contact
-    [InlineData(true, true, false, false)]  // two static triggers never report
-    public void Only_pairs_with_a_trigger_and_a_body_report(bool moverTrigger, bool gateTrigger, bool moverHasBody, bool reports)
+    [InlineData(true, false, true, false, true)]   // body trigger over a static solid
+    [InlineData(false, true, true, false, true)]   // body solid over a static trigger
+    [InlineData(true, true, true, false, true)]    // both triggers
+    [InlineData(false, true, true, true, true)]    // a kinematic body reports like a dynamic one
+    [InlineData(false, false, true, false, false)] // two solids: a collision, not a trigger contact
+    [InlineData(true, true, false, false, false)]  // two static triggers never report
+    public void Only_pairs_with_a_trigger_and_a_body_report(bool moverTrigger, bool gateTrigger, bool moverHasBody, bool kinematic, bool reports)
     {
         GameObject mover = null!;
         var f = new PhysicsFixture((f, s) =>
         {
             f.Add(s, "gate", Vector3.Zero, new BoxCollider { IsTrigger = gateTrigger });
             mover = f.Add(s, "mover", new Vector3(5, 0, 0), new SphereCollider { IsTrigger = moverTrigger }, body: moverHasBody);
+            if (kinematic) mover.GetComponent<Rigidbody>()!.IsKinematic = true;
         });
         f.Frames();
         mover.Transform.Position = new Vector3(0.3f, 0, 0);
