@@ -87,9 +87,17 @@ public class PlayerMovementTests : GameTest
     {
         Stage();
         _host.Release();
-        _host.Runtime.Input.SetSteer(new Vector2(0, 1));
+        _host.HoldKey(Key.Up, true);
+        _host.HoldKey(Key.Left, true);
         _host.RunFrames(3);
-        Assert.Equal(new Vector3(0, 0, 5f), _rb.Velocity);
+        var diagonal = 5f / MathF.Sqrt(2f);
+        Assert.Equal(-diagonal, _rb.Velocity.X, 1e-4f);
+        Assert.Equal(diagonal, _rb.Velocity.Z, 1e-4f);
+
+        _host.HoldKey(Key.Up, false);
+        _host.HoldKey(Key.Left, false);
+        _host.Frame();
+        Assert.IsType<CharacterMovementIdleState>(_player.CurrentState);
     }
 
     [Fact]
