@@ -312,6 +312,7 @@ public sealed class PhysicsWorld : IDisposable
         var body = _world.CreateRigidBody();
         body.Tag = rb;
         body.Friction = 0f;
+        body.Damping = (0f, 0f); // the game sets velocities whole each step; no hidden slow-down
         body.Position = t.Position;
         body.Orientation = t.Rotation;
         rb.World = this;
