@@ -288,6 +288,8 @@ public sealed class PhysicsWorld : IDisposable
         var body = _world.CreateRigidBody();
         body.Tag = rb;
         body.Friction = 0f;
+        // No hidden drag: a body moves at the velocity the game gives it.
+        body.Damping = (0f, 0f);
         body.Position = t.Position;
         body.Orientation = t.Rotation;
         rb.World = this;
