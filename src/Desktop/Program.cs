@@ -47,8 +47,8 @@ public static class Program
         }
 
         // The embedded publisher SDK keeps its analytics file beside the saved progress.
-        PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir };
         var runtime = new GameRuntime(buildList, store, log);
+        PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = runtime.Post };
         using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error);
         if (window == null)
         {
