@@ -5,6 +5,7 @@ using HoleFeast.Engine.Runtime;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.Storage;
 using HoleFeast.Game.Content;
+using HoleFeast.Game.Platform;
 
 namespace HoleFeast.Desktop;
 
@@ -45,7 +46,9 @@ public static class Program
             return 1;
         }
 
+        // The embedded publisher SDK keeps its analytics file beside the saved progress.
         var runtime = new GameRuntime(buildList, store, log);
+        PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = runtime.Post };
         using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error);
         if (window == null)
         {

@@ -312,7 +312,8 @@ public sealed class PhysicsWorld : IDisposable
         var body = _world.CreateRigidBody();
         body.Tag = rb;
         body.Friction = 0f;
-        body.Damping = (0f, 0f); // the game sets velocities whole each step; no hidden slow-down
+        // No hidden drag: a body moves at the velocity the game gives it.
+        body.Damping = (0f, 0f);
         body.Position = t.Position;
         body.Orientation = t.Rotation;
         rb.World = this;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Input;
 using HoleFeast.Engine.Logging;
@@ -19,6 +20,7 @@ public sealed class GameRuntime
 {
     [ThreadStatic] private static GameRuntime? s_current;
 
+    private readonly ConcurrentQueue<Action> _posted = new();
     private double _fixedAccumulator;
     private double _dirtySince = -1;
 
@@ -70,6 +72,7 @@ public sealed class GameRuntime
         s_current = this;
         var scene = ActiveScene;
         Time.BeginFrame(realDeltaSeconds);
+        RunPosted();
 
         // Fixed steps: each is the fixed updates, the physics step and its trigger contacts.
         _fixedAccumulator += Time.DeltaTime;
@@ -117,6 +120,22 @@ public sealed class GameRuntime
         {
             try { h(); }
             catch (Exception e) { Log.Exception(e, h.Target); }
+        }
+    }
+
+    /// <summary>
+    /// Queues <paramref name="action"/> to run on the game's thread at the start of the next frame, before the fixed
+    /// steps. Safe to call from any thread: work finished elsewhere (a file opened, a platform callback) comes back here.
+    /// </summary>
+    public void Post(Action action) => _posted.Enqueue(action);
+
+    private void RunPosted()
+    {
+        int count = _posted.Count;
+        for (int i = 0; i < count && _posted.TryDequeue(out var action); i++)
+        {
+            try { action(); }
+            catch (Exception e) { Log.Exception(e, "a posted call"); }
         }
     }
 

@@ -18,21 +18,21 @@ public static class PlayerHoleBuilder
     {
         var hole = scene.CreateObject("PlayerHole");
         hole.Tag = PlayerTag;
-        hole.Layer = SceneLayers.Player;
+        hole.Layer = Layers.Player;
         hole.Transform.Position = position;
 
         var body = hole.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.FreezeRotation = true;
+        // The body that the walls stop: as wide as the opening, standing on the ground.
+        hole.AddComponent(new CylinderCollider { Radius = 0.5f, Height = 1f, Center = new Vector3(0, 0.5f, 0) });
         hole.AddComponent<PlayerMovementController>();
+        hole.AddComponent(new HoleRenderer { Diameter = 1f });
 
         var trigger = scene.CreateObject("CollectTrigger", hole.Transform);
         trigger.Tag = CollectTriggerTag;
-        trigger.Layer = SceneLayers.Player;
-
-        var look = scene.CreateObject("Look", hole.Transform);
-        StagePieces.Piece(scene, "Rim", PrimitiveShape.Cylinder, StagePieces.HoleRim, new Vector3(0, 0.01f, 0), new Vector3(1.15f, 0.02f, 1.15f), look.Transform).GetComponent<MeshRenderer>()!.CastShadow = false;
-        StagePieces.Piece(scene, "Inside", PrimitiveShape.Cylinder, StagePieces.HoleInside, new Vector3(0, 0.02f, 0), new Vector3(1f, 0.02f, 1f), look.Transform).GetComponent<MeshRenderer>()!.CastShadow = false;
+        trigger.Layer = Layers.Player;
+        trigger.AddComponent(new CylinderCollider { IsTrigger = true, Radius = 0.5f, Height = 2f, Center = new Vector3(0, 0.5f, 0) });
         return hole;
     }
 }

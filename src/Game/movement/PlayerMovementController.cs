@@ -20,6 +20,7 @@ public sealed class PlayerMovementController : CharacterMovementControllerBase
     public const float FinishTurnSeconds = 0.4f;
 
     private Joystick? _joystick;
+    private Routine? _glide;
 
     protected override void Awake()
     {
@@ -63,8 +64,10 @@ public sealed class PlayerMovementController : CharacterMovementControllerBase
 
     private void OnFinishGame()
     {
+        // The gliding hole may touch the finish again on its way: one glide is enough.
+        if (_glide is { IsDone: false }) return;
         ChangeToFinishState();
-        StartRoutine(MoveToEndStage(FinishGlideSeconds));
+        _glide = StartRoutine(MoveToEndStage(FinishGlideSeconds));
     }
 
     /// <summary>Glides the hole to the end-stage target, turns it to face back, then wins the level.</summary>

@@ -33,11 +33,29 @@ public sealed class LocalAnalyticsSdk : IPublisherSdk, IDisposable
         _readyListeners.Add(listener);
     }
 
+    /// <summary>
+    /// Opens the sink: in the background when the settings give a way back to the game's thread (ready is then
+    /// reported there, in a later frame), else at once. Only the first call counts.
+    /// </summary>
     public void Initialize(PublisherSdkSettings settings)
     {
         if (_initialized) return;
         _initialized = true;
-        if (!string.IsNullOrWhiteSpace(settings.DataFolder) && !OpenSink(settings.DataFolder)) return;
+        var folder = settings.DataFolder;
+        if (string.IsNullOrWhiteSpace(folder)) { BecomeReady(null); return; }
+        if (settings.MainThread is not { } mainThread) { BecomeReady(OpenSink(folder)); return; }
+        Task.Run(() =>
+        {
+            var sink = OpenSink(folder);
+            mainThread(() => BecomeReady(sink));
+        });
+    }
+
+    private void BecomeReady(Sink? sink)
+    {
+        if (sink is { Error: { } error }) { Report(error); return; }
+        _sink = sink?.Stream;
+        SinkPath = sink?.Path;
         IsReady = true;
         var listeners = _readyListeners.ToArray();
         _readyListeners.Clear();
@@ -54,20 +72,20 @@ public sealed class LocalAnalyticsSdk : IPublisherSdk, IDisposable
         _sink = null;
     }
 
-    private bool OpenSink(string folder)
+    /// <summary>The opened file, or why it could not be opened. Touches nothing of the SDK, so it may run on any thread.</summary>
+    private sealed record Sink(FileStream? Stream, string? Path, string? Error);
+
+    private static Sink OpenSink(string folder)
     {
         try
         {
             Directory.CreateDirectory(folder);
-            var path = Path.Combine(folder, FileName);
-            _sink = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            SinkPath = path;
-            return true;
+            var path = System.IO.Path.Combine(folder, FileName);
+            return new Sink(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), path, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Report($"The analytics file could not be opened in '{folder}': {e.Message}");
-            return false;
+            return new Sink(null, null, $"The analytics file could not be opened in '{folder}': {e.Message}");
         }
     }
 

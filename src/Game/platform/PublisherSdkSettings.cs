@@ -8,4 +8,10 @@ public sealed class PublisherSdkSettings
 
     /// <summary>The game's data folder; the embedded SDK writes analytics.jsonl there. Without one nothing is written.</summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>
+    /// Hands an action back to the game's thread (the runtime's <c>Post</c>). With it the SDK starts in the
+    /// background and reports ready in a later frame; without it everything happens inside the call.
+    /// </summary>
+    public Action<Action>? MainThread { get; init; }
 }

@@ -138,14 +138,15 @@ public class PlayerMovementTests : GameTest
         Assert.IsType<CharacterFinishState>(_player.CurrentState);
         Assert.Equal(priority + 2, finishCam.Priority);
 
-        _host.RunSeconds(1f);
-        var halfway = Vector3.Lerp(start, MainStageSceneBuilder.EndStageTarget, 0.5f);
-        Assert.True(Vector3.Distance(halfway, _player.Transform.Position) < 0.3f);
-
-        _host.RunSeconds(1.05f);
         var target = MainStageSceneBuilder.EndStageTarget;
-        Assert.True(Vector3.Distance(target, _player.Transform.Position) < 0.3f);
-        Assert.NotEqual(target, _player.Transform.Position); // no final snap
+        Vector3 At(float f) => start + (target - start) * f;
+        _host.RunSeconds(1f);
+        Assert.True(Vector3.Distance(At(0.5f), _player.Transform.Position) < 1e-3f);
+
+        // The last placement, 119 of 120 frames in, lies just short of the target (it crosses the finish line on
+        // the way without a second glide); there is no final snap.
+        _host.RunFrames(59);
+        Assert.True(Vector3.Distance(At(119f / 120f), _player.Transform.Position) < 1e-3f);
         Assert.Equal(0, wins);
 
         _host.RunSeconds(0.3f);

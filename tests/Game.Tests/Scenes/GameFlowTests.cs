@@ -1,5 +1,6 @@
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.Input;
+using HoleFeast.Engine.UI;
 using HoleFeast.Game.Content;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.Tests.Support;
@@ -11,16 +12,37 @@ public class GameFlowTests : GameTest
 {
     private HeadlessHost _host = null!;
 
+    /// <summary>Taps, steers straight up the stage into the finish, and waits for the win panel.</summary>
     private void ReachFinishAndWin()
     {
         _host.Press(270, 800);
         _host.Frame();
         Assert.True(LevelManager.gameStarted);
-        var player = _host.Scene.FindWithTag("Player")!;
-        _host.Scene.FindObjectOfType<FinishTrigger>()!.OnEntered(player);
-        Assert.True(_host.RunUntil(() => _host.Scene.Find("WinPanel") != null, 200));
+        _host.Scene.FindWithTag("Joystick")!.GetComponent<Joystick>()!.Vertical = 1f;
+        Assert.True(_host.RunUntil(() => _host.Scene.Find("WinPanel") != null, 10 * 60));
         _host.Release();
         _host.Frame();
+    }
+
+    [Fact]
+    public void The_hole_moves_at_five_units_a_second_and_the_walls_stop_it()
+    {
+        _host = GameHost(Levels(1));
+        _host.Frame();
+        _host.Press(270, 800);
+        _host.Frame();
+        var hole = _host.Scene.FindWithTag("Player")!.Transform;
+        var stick = _host.Scene.FindWithTag("Joystick")!.GetComponent<Joystick>()!;
+        stick.Horizontal = -1f;
+        _host.RunSeconds(0.2f);
+        var x0 = hole.Position.X;
+        _host.RunSeconds(0.8f);
+        Assert.Equal(-4f, hole.Position.X - x0, 0.1f);
+
+        _host.RunSeconds(2f);
+        float wallInside = -MainStageSceneBuilder.GroundWidth / 2f;
+        Assert.InRange(hole.Position.X, wallInside + 0.4f, wallInside + 0.6f); // the hole's edge on the wall
+        Assert.True(LevelManager.gameStarted);
     }
 
     private void Click(Key key)

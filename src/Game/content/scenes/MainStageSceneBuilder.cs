@@ -55,8 +55,11 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     private static void BuildGround(Scene scene)
     {
         var stage = scene.CreateObject("Stage");
-        StagePieces.Piece(scene, "Ground", PrimitiveShape.Cube, StagePieces.Ground, new Vector3(0, -0.5f, 0), new Vector3(GroundWidth, 1f, GroundLength), stage.Transform)
-            .GetComponent<MeshRenderer>()!.CastShadow = false;
+        var ground = StagePieces.Piece(scene, "Ground", PrimitiveShape.Cube, StagePieces.Ground, new Vector3(0, -0.5f, 0), new Vector3(GroundWidth, 1f, GroundLength), stage.Transform)
+            .GetComponent<MeshRenderer>()!;
+        ground.CastShadow = false;
+        ground.CutByHoles = true;
+        ground.GameObject.Layer = Layers.Ground;
 
         float halfW = GroundWidth / 2f + WallThickness / 2f, halfL = GroundLength / 2f + WallThickness / 2f;
         float y = WallHeight / 2f;
@@ -69,7 +72,8 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     private static void Wall(Scene scene, Transform parent, string name, Vector3 position, Vector3 size)
     {
         var wall = StagePieces.Piece(scene, name, PrimitiveShape.Cube, StagePieces.Wall, position, size, parent);
-        wall.Layer = SceneLayers.Boundary;
+        wall.Layer = Layers.Boundary;
+        wall.AddComponent<BoxCollider>();
     }
 
     private static void BuildFinish(Scene scene)
@@ -77,6 +81,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         var finish = scene.CreateObject("Finish");
         finish.Transform.Position = FinishCentre;
         finish.AddComponent(new FinishTrigger { hasStageToWin = true });
+        finish.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(GroundWidth, 2f, 1f), Center = new Vector3(0, 1f, 0) });
 
         // A chequered line across the ground.
         const int squares = 14;
@@ -86,7 +91,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
             {
                 var m = (i + row) % 2 == 0 ? StagePieces.Finish : StagePieces.FinishStripe;
                 StagePieces.Piece(scene, "Square", PrimitiveShape.Cube, m, new Vector3(-GroundWidth / 2f + size * (i + 0.5f), 0.005f, (row - 0.5f) * size), new Vector3(size, 0.01f, size), finish.Transform)
-                    .GetComponent<MeshRenderer>()!.CastShadow = false;
+                    .GetComponent<MeshRenderer>()!.CutByHoles = true;
             }
         scene.CreateObject("Confetti", finish.Transform).AddComponent<ParticleSystem>();
 
