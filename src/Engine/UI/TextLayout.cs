@@ -10,6 +10,9 @@ public sealed class TextLayout
     /// <summary>An inline sprite is this many font sizes wide and tall.</summary>
     public const float SpriteSize = 1.05f;
 
+    /// <summary>The room an inline sprite takes on its line: its size and a little space on either side.</summary>
+    public const float SpriteAdvance = SpriteSize + 0.12f;
+
     public readonly record struct PlacedRun(TextRun Run, float X, float Top, float Width, int Line);
 
     public List<PlacedRun> Runs { get; } = new();
@@ -41,7 +44,7 @@ public sealed class TextLayout
             var b = bold || run.Bold;
             if (run.IsSprite)
             {
-                var w = fontSize * SpriteSize;
+                var w = fontSize * SpriteAdvance;
                 if (wrap && lineWidth > 0 && lineWidth + w > width) NewLine();
                 lines[^1].Add((run with { Bold = b }, w));
                 lineWidth += w;

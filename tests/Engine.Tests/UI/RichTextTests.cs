@@ -53,7 +53,7 @@ public class RichTextTests
         // An inline sprite is a square of about the font size after the number.
         var price = TextLayout.Build(RichText.Parse("267<sprite=0>"), 100, true, TextAlignment.LowerLeft, 1000, 400, true, 1.2f, m);
         Assert.Equal(3 * 60f, price.Runs[1].X, 3);
-        Assert.Equal(100 * TextLayout.SpriteSize, price.Runs[1].Width, 3);
+        Assert.Equal(100 * TextLayout.SpriteAdvance, price.Runs[1].Width, 3);
         Assert.Equal(300f, price.Runs[0].Top, 3);
     }
 }

@@ -47,7 +47,8 @@ public class PlayerMovementTests : GameTest
     [Theory]
     [InlineData(1f, 0f, false, false)]
     [InlineData(0.3f, 0.4f, false, false)] // a small deflection still goes at full speed
-    [InlineData(0.3f, 0.8f, true, true)]   // snapped axes: (1, 1)
+    [InlineData(0.3f, 0.8f, true, true)]   // snapped axes: (0, 1), the stick is within 22.5 degrees of up
+    [InlineData(0.6f, 0.8f, true, true)]   // snapped axes: (1, 1)
     [InlineData(-0.2f, 0f, true, false)]
     public void The_hole_goes_toward_the_stick_at_full_speed(float h, float v, bool snapX, bool snapY)
     {
@@ -55,8 +56,8 @@ public class PlayerMovementTests : GameTest
         (_stick.Horizontal, _stick.Vertical, _stick.SnapX, _stick.SnapY) = (h, v, snapX, snapY);
         _host.RunFrames(3);
 
-        var sx = snapX ? MathF.Sign(h) : h;
-        var sy = snapY ? MathF.Sign(v) : v;
+        var sx = snapX ? Joystick.Snap(h, v) : h;
+        var sy = snapY ? Joystick.Snap(v, h) : v;
         var expected = Vector3.Normalize(new Vector3(sx, 0, sy)) * 250f * 0.02f;
         Assert.Equal(expected.X, _rb.Velocity.X, 1e-4f);
         Assert.Equal(expected.Z, _rb.Velocity.Z, 1e-4f);

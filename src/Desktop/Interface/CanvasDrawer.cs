@@ -1,0 +1,273 @@
+using System.Numerics;
+using HoleFeast.Engine.Scenes;
+using HoleFeast.Engine.UI;
+using Raylib_cs;
+using EngineColor = HoleFeast.Engine.Core.Color;
+using UIImage = HoleFeast.Engine.UI.Image;
+
+namespace HoleFeast.Desktop.Interface;
+
+/// <summary>
+/// Draws the enabled canvases of a scene with raylib, lowest sort order first, each in hierarchy order: images (plain,
+/// nine-sliced, filled horizontally, vertically or radially, with their drop shadows) and rich texts (outline, shadow,
+/// colours, bold and inline sprites).
+/// </summary>
+public sealed class CanvasDrawer
+{
+    private const int RadialSegments = 96;
+
+    private readonly FontLibrary _fonts;
+    private readonly SpriteTextures _textures;
+    private readonly List<Graphic> _graphics = new();
+    private readonly List<Canvas> _canvases = new();
+
+    public CanvasDrawer(FontLibrary fonts, SpriteTextures textures)
+    {
+        _fonts = fonts;
+        _textures = textures;
+    }
+
+    /// <summary>Graphics drawn by the last <see cref="Draw"/>.</summary>
+    public int LastDrawCount { get; private set; }
+
+    public void Draw(Scene scene)
+    {
+        LastDrawCount = 0;
+        _canvases.Clear();
+        _canvases.AddRange(Canvas.ActiveIn(scene));
+        foreach (var canvas in _canvases)
+        {
+            var scale = canvas.ScaleFactor;
+            var height = canvas.Runtime.Screen.Height;
+            canvas.CollectGraphics(_graphics);
+            foreach (var g in _graphics)
+            {
+                if (!g.Rect.TryGetLayout(out var rect, out var toCanvas)) continue;
+                var frame = new ScreenFrame(toCanvas, scale, height);
+                if (frame.IsFlat || !Shows(g)) continue;
+                if (g is UIImage image) DrawImage(image, rect, frame);
+                else if (g is UIText text) DrawText(text, rect, frame);
+                LastDrawCount++;
+            }
+            _graphics.Clear();
+        }
+    }
+
+    /// <summary>A see-through graphic (such as the joystick's touch area) draws nothing, its shadow included.</summary>
+    private static bool Shows(Graphic g) => g.DrawColor.A > 0.002f;
+
+    // ---------- images ----------
+
+    private void DrawImage(UIImage image, UIRect rect, ScreenFrame frame)
+    {
+        var color = image.DrawColor;
+        if (image.PreserveAspect && image.Sprite is { } sp) rect = FitAspect(rect, sp.Width / (float)sp.Height);
+        if (image.ShadowOffset != Vector2.Zero && image.ShadowColor.A > 0)
+        {
+            var sc = image.ShadowColor;
+            var shadow = new EngineColor(sc.R, sc.G, sc.B, sc.A * color.A);
+            var r = rect with { X = rect.X + image.ShadowOffset.X, Y = rect.Y + image.ShadowOffset.Y };
+            DrawImageShape(image, r, frame, shadow);
+        }
+        if (color.A > 0.002f) DrawImageShape(image, rect, frame, color);
+    }
+
+    private void DrawImageShape(UIImage image, UIRect rect, ScreenFrame frame, EngineColor color)
+    {
+        var fill = image.FillAmount;
+        switch (image.FillMethod)
+        {
+            case FillMethod.Radial360:
+                if (fill > 0f) DrawRadial(image.Sprite, rect, frame, color, fill, image.FillClockwise);
+                return;
+            case FillMethod.Horizontal:
+                if (fill <= 0f) return;
+                DrawSpriteRect(image, rect with { Width = rect.Width * fill }, frame, color, new Vector2(fill, 1f));
+                return;
+            case FillMethod.Vertical:
+                if (fill <= 0f) return;
+                DrawSpriteRect(image, rect with { Height = rect.Height * fill }, frame, color, new Vector2(1f, fill));
+                return;
+            default:
+                DrawSpriteRect(image, rect, frame, color, Vector2.One);
+                return;
+        }
+    }
+
+    /// <summary>The sprite (or a plain rectangle) in <paramref name="rect"/>; a fill shows the left or bottom part of a simple sprite.</summary>
+    private void DrawSpriteRect(UIImage image, UIRect rect, ScreenFrame frame, EngineColor color, Vector2 part)
+    {
+        var tint = ToRaylib(color);
+        var sprite = image.Sprite;
+        if (sprite == null)
+        {
+            var tl = frame.Map(new Vector2(rect.X, rect.Y + rect.Height));
+            Raylib.DrawRectanglePro(new Rectangle(tl.X, tl.Y, rect.Width * frame.ScaleX, rect.Height * frame.ScaleY), Vector2.Zero, frame.Rotation, tint);
+            return;
+        }
+        var tex = _textures.Get(sprite);
+        if (sprite.HasBorder)
+        {
+            DrawSliced(tex, sprite, rect, frame, tint, image.BorderScale);
+            return;
+        }
+        // The filled part of a simple sprite: its left part, or its bottom part (rows are stored top first).
+        var src = new Rectangle(0, sprite.Height * (1 - part.Y), sprite.Width * part.X, sprite.Height * part.Y);
+        DrawPiece(tex, src, rect.X, rect.Y + rect.Height, rect.Width, rect.Height, frame, tint);
+    }
+
+    private static void DrawSliced(Texture2D tex, Sprite sprite, UIRect rect, ScreenFrame frame, Color tint, float borderScale)
+    {
+        var b = sprite.Border;
+        float bl = b.Left * borderScale, br = b.Right * borderScale, bt = b.Top * borderScale, bb = b.Bottom * borderScale;
+        // Corners shrink together when the rectangle is smaller than them.
+        if (bl + br > rect.Width && bl + br > 0) { var k = rect.Width / (bl + br); bl *= k; br *= k; }
+        if (bt + bb > rect.Height && bt + bb > 0) { var k = rect.Height / (bt + bb); bt *= k; bb *= k; }
+
+        Span<float> sx = stackalloc float[] { 0, b.Left, sprite.Width - b.Right, sprite.Width };
+        Span<float> sy = stackalloc float[] { 0, b.Top, sprite.Height - b.Bottom, sprite.Height };
+        Span<float> dx = stackalloc float[] { rect.X, rect.X + bl, rect.X + rect.Width - br, rect.X + rect.Width };
+        Span<float> dy = stackalloc float[] { rect.Y + rect.Height, rect.Y + rect.Height - bt, rect.Y + bb, rect.Y };
+        for (int j = 0; j < 3; j++)
+        for (int i = 0; i < 3; i++)
+        {
+            float w = dx[i + 1] - dx[i], h = dy[j] - dy[j + 1];
+            if (w <= 0.001f || h <= 0.001f) continue;
+            var src = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
+            if (src.Width <= 0 || src.Height <= 0) continue;
+            DrawPiece(tex, src, dx[i], dy[j], w, h, frame, tint);
+        }
+    }
+
+    /// <summary>Draws <paramref name="src"/> into the local rectangle whose top-left corner is (left, top), y up.</summary>
+    private static void DrawPiece(Texture2D tex, Rectangle src, float left, float top, float width, float height, ScreenFrame frame, Color tint)
+    {
+        var tl = frame.Map(new Vector2(left, top));
+        Raylib.DrawTexturePro(tex, src, new Rectangle(tl.X, tl.Y, width * frame.ScaleX, height * frame.ScaleY), Vector2.Zero, frame.Rotation, tint);
+    }
+
+    /// <summary>A pie slice from the top: a fan of triangles to points on the rectangle's edge, textured by the sprite.</summary>
+    private void DrawRadial(Sprite? sprite, UIRect rect, ScreenFrame frame, EngineColor color, float fill, bool clockwise)
+    {
+        uint texId = sprite != null ? _textures.Get(sprite).Id : Rlgl.GetTextureIdDefault();
+        var tint = ToRaylib(color);
+        var centre = rect.Center;
+        var half = rect.Size * 0.5f;
+        int segments = Math.Max(2, (int)MathF.Ceiling(RadialSegments * fill));
+        float sweep = MathF.Tau * fill * (clockwise ? 1 : -1);
+
+        // Starting triangles resets the batch's texture, so the texture is set after the begin.
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(texId);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int k = 1; k <= segments; k++)
+        {
+            var p0 = EdgePoint(sweep * (k - 1) / segments);
+            var p1 = EdgePoint(sweep * k / segments);
+            var a = frame.Map(centre);
+            var b = frame.Map(p0);
+            var c = frame.Map(p1);
+            Vertex(a, centre);
+            // raylib's triangles go counter-clockwise as seen on the screen.
+            if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0)
+            {
+                Vertex(c, p1);
+                Vertex(b, p0);
+            }
+            else
+            {
+                Vertex(b, p0);
+                Vertex(c, p1);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        Vector2 EdgePoint(float angle)
+        {
+            // From the top, turning clockwise (y up: the top is +y).
+            var d = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
+            float tx = MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.MaxValue;
+            float ty = MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.MaxValue;
+            return centre + d * MathF.Min(tx, ty);
+        }
+
+        void Vertex(Vector2 screen, Vector2 local)
+        {
+            float u = (local.X - rect.X) / rect.Width;
+            float v = 1f - (local.Y - rect.Y) / rect.Height;
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(screen.X, screen.Y);
+        }
+    }
+
+    private static UIRect FitAspect(UIRect r, float aspect)
+    {
+        if (r.Width / r.Height > aspect)
+        {
+            var w = r.Height * aspect;
+            return r with { X = r.X + (r.Width - w) * 0.5f, Width = w };
+        }
+        var h = r.Width / aspect;
+        return r with { Y = r.Y + (r.Height - h) * 0.5f, Height = h };
+    }
+
+    // ---------- texts ----------
+
+    private static readonly Vector2[] OutlineDirections = Enumerable.Range(0, 12)
+        .Select(i => new Vector2(MathF.Cos(i * MathF.Tau / 12), MathF.Sin(i * MathF.Tau / 12))).ToArray();
+
+    private void DrawText(UIText text, UIRect rect, ScreenFrame frame)
+    {
+        var layout = text.GetLayout(_fonts);
+        var baseColor = text.DrawColor;
+        var size = text.FontSize * frame.ScaleY;
+        if (size < 1f) return;
+        var sprites = text.Sprites;
+
+        if (text.ShadowOffset != Vector2.Zero && text.ShadowColor.A > 0)
+            DrawRuns(text, layout, rect, frame, size, text.ShadowOffset, Fade(text.ShadowColor, baseColor.A), sprites);
+        if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
+        {
+            var oc = Fade(text.OutlineColor, baseColor.A);
+            foreach (var d in OutlineDirections)
+                DrawRuns(text, layout, rect, frame, size, d * text.OutlineWidth, oc, sprites);
+        }
+        DrawRuns(text, layout, rect, frame, size, Vector2.Zero, null, sprites);
+    }
+
+    /// <summary>One pass over the runs: with <paramref name="solid"/> every run (and sprite silhouette) in one colour, else in its own.</summary>
+    private void DrawRuns(UIText text, TextLayout layout, UIRect rect, ScreenFrame frame, float size, Vector2 offset,
+        EngineColor? solid, IReadOnlyList<Sprite> sprites)
+    {
+        var baseColor = text.DrawColor;
+        foreach (var placed in layout.Runs)
+        {
+            var run = placed.Run;
+            var left = rect.X + placed.X + offset.X + (run.IsSprite ? text.FontSize * (TextLayout.SpriteAdvance - TextLayout.SpriteSize) * 0.5f : 0f);
+            var top = rect.Y + rect.Height - placed.Top + offset.Y;
+            if (run.IsSprite)
+            {
+                if (run.SpriteIndex >= sprites.Count) continue;
+                var sz = text.FontSize * TextLayout.SpriteSize;
+                var spriteTop = top + (sz - text.FontSize) * 0.5f + text.FontSize * 0.04f;
+                var sprite = sprites[run.SpriteIndex];
+                // In the outline and shadow passes the sprite's shape takes the pass's colour.
+                var tint = solid ?? new EngineColor(1, 1, 1, baseColor.A);
+                DrawPiece(_textures.Get(sprite), new Rectangle(0, 0, sprite.Width, sprite.Height), left, spriteTop, sz, sz, frame, ToRaylib(tint));
+                continue;
+            }
+            var color = solid ?? (run.Color is { } rc ? new EngineColor(rc.R, rc.G, rc.B, rc.A * baseColor.A) : baseColor);
+            var pos = frame.Map(new Vector2(left, top));
+            Raylib.DrawTextPro(_fonts.For(run.Bold), run.Text, pos, Vector2.Zero, frame.Rotation, size, size * FontLibrary.Spacing, ToRaylib(color));
+        }
+    }
+
+    private static EngineColor Fade(EngineColor c, float alpha) => new(c.R, c.G, c.B, c.A * alpha);
+
+    public static Color ToRaylib(EngineColor c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
+}

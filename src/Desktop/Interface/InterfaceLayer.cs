@@ -1,0 +1,39 @@
+using HoleFeast.Engine.Runtime;
+
+namespace HoleFeast.Desktop.Interface;
+
+/// <summary>
+/// The interface on the desktop: fonts, sprite textures, the canvas drawer and the screen-text drawer, and the device
+/// input feeder. The window draws it after the 3D pass and feeds input through it before each frame. Needs the window open.
+/// </summary>
+public sealed class InterfaceLayer : IDisposable
+{
+    private readonly FontLibrary _fonts;
+    private readonly SpriteTextures _textures = new();
+    private readonly CanvasDrawer _canvas;
+    private readonly ScreenGuiDrawer _screenGui;
+
+    public InterfaceLayer(GameRuntime runtime)
+    {
+        _fonts = new FontLibrary(runtime.Log);
+        _canvas = new CanvasDrawer(_fonts, _textures);
+        _screenGui = new ScreenGuiDrawer(_fonts);
+    }
+
+    public DeviceInputFeeder Input { get; } = new();
+    public FontLibrary Fonts => _fonts;
+
+    public void Feed(GameRuntime runtime) => Input.Feed(runtime);
+
+    public void Draw(GameRuntime runtime)
+    {
+        if (runtime.Scenes.ActiveScene is { } scene) _canvas.Draw(scene);
+        _screenGui.Draw(runtime);
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+}
