@@ -1,4 +1,5 @@
 using HoleFeast.Desktop.Demo;
+using HoleFeast.Desktop.Sound;
 using HoleFeast.Desktop.Window;
 using HoleFeast.Engine.Logging;
 using HoleFeast.Engine.Runtime;
@@ -28,6 +29,21 @@ public static class Program
             return 0;
         }
 
+        if (options.ExportSoundsDir != null)
+        {
+            try
+            {
+                var files = SoundExporter.Export(options.ExportSoundsDir);
+                Console.WriteLine($"HoleFeast: wrote {files.Count} sounds to {Path.GetFullPath(options.ExportSoundsDir)}");
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"HoleFeast: the sounds could not be written to '{options.ExportSoundsDir}': {e.Message}");
+                return 1;
+            }
+        }
+
         var log = new GameLog { Echo = Console.Error };
 
         string dataDir = DataDirectory.Resolve(options.DataDir);
@@ -39,7 +55,10 @@ public static class Program
             return 1;
         }
 
-        IReadOnlyList<ISceneBuilder> buildList = options.Demo ? new[] { DemoScene.Create() } : GameBuildList.Create();
+        IReadOnlyList<ISceneBuilder> buildList =
+            options.BenchObjects is int n ? new[] { BenchScene.Create(n) } :
+            options.Demo ? new[] { DemoScene.Create() } :
+            GameBuildList.Create();
         if (options.Scene >= buildList.Count)
         {
             Console.Error.WriteLine($"HoleFeast: --scene {options.Scene} is out of range; the build list has scenes 0 to {buildList.Count - 1}.");
@@ -55,7 +74,10 @@ public static class Program
             Console.Error.WriteLine($"HoleFeast: {error}.");
             return 2;
         }
+        window.Draw3D = !options.NoDraw;
         runtime.Start(options.Scene);
-        return window.Run(options.Frames, options.ScreenshotPath);
+        int code = window.Run(options.Frames, options.ScreenshotPath);
+        if (options.BenchObjects is int count) FrameReport.Print(window, count);
+        return code;
     }
 }

@@ -21,6 +21,13 @@ internal sealed class SceneDrawer : IDisposable
     private readonly InstanceBatches _batches = new();
     private readonly InstanceBatch _shadows = new();
     private readonly Vector3[] _holes = new Vector3[LitShaderSource.MaxHoles];
+    private readonly ParticleDrawer _particles = new();
+    private readonly WorldTextDrawer _texts;
+
+    public SceneDrawer(HoleFeast.Engine.Logging.GameLog log) => _texts = new WorldTextDrawer(log);
+
+    /// <summary>The particle sprite, shared with the screen particles.</summary>
+    public Raylib_cs.Texture2D ParticleDot => _particles.Dot;
 
     public TextureCache Textures => _textures;
 
@@ -30,6 +37,7 @@ internal sealed class SceneDrawer : IDisposable
     public void Draw(Scene scene, in CameraPose pose)
     {
         DrawCalls = 0;
+        _texts.Prepare(scene);
         var camera = RenderSpace.Camera(pose);
         Raylib.BeginMode3D(camera);
         // Mirrored meshes: their outsides are OpenGL's back faces.
@@ -37,7 +45,7 @@ internal sealed class SceneDrawer : IDisposable
         _shader.SetLight(RenderSpace.Point(new Vector3(-0.45f, 1f, -0.35f)), new Vector3(0.78f, 0.74f, 0.68f),
             new Vector3(0.62f, 0.68f, 0.78f), new Vector3(0.42f, 0.38f, 0.36f));
 
-        var holes = DrawList<HoleRenderer>.Of(scene);
+        var holes = ActiveComponents<HoleRenderer>.Of(scene);
         int holeCount = 0;
         foreach (var h in holes)
         {
@@ -48,14 +56,26 @@ internal sealed class SceneDrawer : IDisposable
         _shader.SetHoles(_holes.AsSpan(0, holeCount));
 
         CollectRenderers(scene);
+        _particles.CollectMeshes(scene, _batches);
+        bool holesDrawn = false;
         foreach (var (key, batch) in _batches.Ordered())
         {
-            if (key.Transparent) DrawShadows();
+            if (key.Transparent && !holesDrawn)
+            {
+                DrawShadows();
+                DrawHoles(holes);
+                holesDrawn = true;
+            }
             DrawBatch(key, batch);
         }
-        if (_shadows.Count > 0) DrawShadows();
-        DrawHoles(holes);
+        if (!holesDrawn)
+        {
+            DrawShadows();
+            DrawHoles(holes);
+        }
         Rlgl.SetCullFace(1);
+        _particles.DrawSprites(scene, camera);
+        _texts.Draw(scene, camera);
         Raylib.EndMode3D();
     }
 
@@ -63,13 +83,13 @@ internal sealed class SceneDrawer : IDisposable
     {
         _batches.Clear();
         _shadows.Count = 0;
-        foreach (var r in DrawList<MeshRenderer>.Of(scene))
+        foreach (var r in ActiveComponents<MeshRenderer>.Of(scene))
         {
             var color = r.EffectiveColor;
             var world = r.Transform.LocalToWorldMatrix;
             var key = new BatchKey(r.Shape, r.EffectiveTexture, r.SharedMaterial?.Unlit ?? false, r.CutByHoles, color.A < 0.999f);
             _batches.Add(key, RenderSpace.Instance(world, color));
-            if (r.CastShadow && !r.CutByHoles) AddShadow(world);
+            if (r.CastShadow && !r.CutByHoles && Environment.GetEnvironmentVariable("NOSHADOW") == null) AddShadow(world);
         }
     }
 
@@ -158,5 +178,7 @@ internal sealed class SceneDrawer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _shader.Dispose();
+        _particles.Dispose();
+        _texts.Dispose();
     }
 }

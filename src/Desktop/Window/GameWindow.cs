@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using HoleFeast.Desktop.Drawing;
+using HoleFeast.Desktop.Sound;
 using HoleFeast.Engine.Cameras;
 using HoleFeast.Engine.Runtime;
 using Raylib_cs;
@@ -22,6 +23,7 @@ public sealed class GameWindow : IDisposable
     private readonly GameRuntime _runtime;
     private readonly string _screenshotFolder;
     private SceneDrawer? _drawer;
+    private AudioBackend? _audio;
     private bool _open;
 
     private GameWindow(GameRuntime runtime, string screenshotFolder)
@@ -30,7 +32,10 @@ public sealed class GameWindow : IDisposable
         _screenshotFolder = screenshotFolder;
     }
 
-    /// <summary>Drawn after the 3D pass, in order: the interface registers its drawer here.</summary>
+    /// <summary>
+    /// Drawn after the 3D pass, in order. It starts with the screen-particle drawer; the interface inserts its drawer
+    /// before that one (<c>Overlays.Insert(0, ...)</c>) so interface particles show over the interface.
+    /// </summary>
     public List<IOverlayDrawer> Overlays { get; } = new();
 
     /// <summary>Run after the mouse and keys are read, before the engine's frame (gamepad, steering keys).</summary>
@@ -42,6 +47,12 @@ public sealed class GameWindow : IDisposable
     public GameRuntime Runtime => _runtime;
     public CameraRig Rig => CameraRig.For(_runtime);
 
+    /// <summary>Draw calls of the last frame's 3D pass.</summary>
+    public int LastDrawCalls => _drawer?.DrawCalls ?? 0;
+
+    /// <summary>When false the 3D pass is skipped (the frame is cleared only), to measure what drawing costs.</summary>
+    public bool Draw3D { get; set; } = true;
+
     /// <summary>Real seconds each shown frame took, for the frame-time report.</summary>
     public List<double> FrameSeconds { get; } = new();
 
@@ -51,7 +62,7 @@ public sealed class GameWindow : IDisposable
         error = DisplayProbe.MissingDisplayReason();
         if (error != null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (Environment.GetEnvironmentVariable("NOMSAA") == null ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -62,7 +73,9 @@ public sealed class GameWindow : IDisposable
         // Escape belongs to the game; the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new GameWindow(runtime, screenshotFolder) { _open = true };
-        window._drawer = new SceneDrawer();
+        window._drawer = new SceneDrawer(runtime.Log);
+        window._audio = AudioBackend.Open(runtime.Log);
+        window.Overlays.Add(new ScreenParticleDrawer(window._drawer.ParticleDot));
         return window;
     }
 
@@ -90,10 +103,11 @@ public sealed class GameWindow : IDisposable
             _runtime.Frame(frame == 1 ? 1f / 60f : dt);
             var scene = _runtime.ActiveScene;
             var pose = Rig.Update(scene, dt);
+            _audio!.Update(scene, pose.Position);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
-            _drawer!.Draw(scene, pose);
+            if (Draw3D) _drawer!.Draw(scene, pose);
             foreach (var overlay in Overlays)
             {
                 try { overlay.Draw(_runtime); }
@@ -132,6 +146,7 @@ public sealed class GameWindow : IDisposable
         if (!_open) return;
         _open = false;
         _runtime.Shutdown();
+        _audio?.Dispose();
         _drawer?.Dispose();
         Raylib.CloseWindow();
     }

@@ -12,6 +12,7 @@ public sealed class LaunchOptions
     public bool Demo { get; private set; }
     public string? ExportSoundsDir { get; private set; }
     public int? BenchObjects { get; private set; }
+    public bool NoDraw { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -22,6 +23,7 @@ public sealed class LaunchOptions
           --scene N             start at scene N of the build list
           --demo                run the drawing demo scene instead of the game
           --bench-objects N     run a scene of N lit objects of six meshes (0 draws nothing) and report frame times
+          --no-draw             skip the 3D pass (with --bench-objects: the cost of everything but drawing)
           --export-sounds DIR   write the game's sound clips as WAV files and quit
         Keys: F11 fullscreen, F12 screenshot.
         """;
@@ -55,6 +57,7 @@ public sealed class LaunchOptions
                 case "--demo": o.Demo = true; break;
                 case "--bench-objects": o.BenchObjects = Count(0); break;
                 case "--export-sounds": o.ExportSoundsDir = Value(); break;
+                case "--no-draw": o.NoDraw = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }

@@ -69,7 +69,7 @@ public sealed class CameraRig
     private static VirtualCamera? PickLive(Scene scene)
     {
         VirtualCamera? best = null;
-        foreach (var cam in DrawList<VirtualCamera>.Of(scene))
+        foreach (var cam in ActiveComponents<VirtualCamera>.Of(scene))
         {
             if (best == null || cam.Priority >= best.Priority) best = cam;
         }

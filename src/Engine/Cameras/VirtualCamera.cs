@@ -35,6 +35,6 @@ public sealed class VirtualCamera : Component
         return new CameraPose(position, rotation, FieldOfView);
     }
 
-    protected override void OnEnable() => DrawList<VirtualCamera>.Add(Scene, this);
-    protected override void OnDisable() => DrawList<VirtualCamera>.Remove(Scene, this);
+    protected override void OnEnable() => ActiveComponents<VirtualCamera>.Add(Scene, this);
+    protected override void OnDisable() => ActiveComponents<VirtualCamera>.Remove(Scene, this);
 }

@@ -34,6 +34,6 @@ public sealed class HoleRenderer : Component
         return d.LengthSquared() < r * r;
     }
 
-    protected override void OnEnable() => DrawList<HoleRenderer>.Add(Scene, this);
-    protected override void OnDisable() => DrawList<HoleRenderer>.Remove(Scene, this);
+    protected override void OnEnable() => ActiveComponents<HoleRenderer>.Add(Scene, this);
+    protected override void OnDisable() => ActiveComponents<HoleRenderer>.Remove(Scene, this);
 }

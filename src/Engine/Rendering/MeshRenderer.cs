@@ -18,8 +18,8 @@ public sealed class MeshRenderer : Component
 
     public bool HasPropertyBlock => _block is { IsEmpty: false };
 
-    protected override void OnEnable() => DrawList<MeshRenderer>.Add(Scene, this);
-    protected override void OnDisable() => DrawList<MeshRenderer>.Remove(Scene, this);
+    protected override void OnEnable() => ActiveComponents<MeshRenderer>.Add(Scene, this);
+    protected override void OnDisable() => ActiveComponents<MeshRenderer>.Remove(Scene, this);
 
     /// <summary>Copies the overrides into this renderer (null clears them).</summary>
     public void SetPropertyBlock(MaterialPropertyBlock? block)

@@ -7,7 +7,7 @@ namespace HoleFeast.Engine.Rendering;
 /// The enabled components of one kind in each scene (mesh renderers, holes, texts, particle systems, sound sources),
 /// kept by the components themselves as they are enabled and disabled, so the drawing never searches the scene.
 /// </summary>
-public static class DrawList<T> where T : class
+public static class ActiveComponents<T> where T : class
 {
     private static readonly ConditionalWeakTable<Scene, List<T>> s_lists = new();
 
