@@ -42,6 +42,9 @@ public sealed class GameObject
 
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>Makes a new object as a child of this one (local pose at the origin).</summary>
+    public GameObject CreateChild(string name) => Scene.CreateObject(name, Transform);
+
     public override string ToString() => Name;
 
     // ---------- components ----------
@@ -55,7 +58,6 @@ public sealed class GameObject
         if (component.GameObjectOrNull != null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.GameObjectOrNull.Name}'");
         component.Attach(this);
         _components.Add(component);
-        Scene.Register(component);
         if (ActiveInHierarchy && !Scene.WakeSuspended) Scene.Lifecycle.Activate(component);
         return component;
     }

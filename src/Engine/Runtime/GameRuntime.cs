@@ -99,7 +99,6 @@ public sealed class GameRuntime
         scene.FlushDestroyed();
         Scenes.ApplyPendingLoad();
         AutoSave();
-        Time.EndFrame();
         Input.EndFrame();
     }
 

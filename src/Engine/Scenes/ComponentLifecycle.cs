@@ -14,6 +14,7 @@ internal sealed class ComponentLifecycle(Scene scene)
         if (!c.Awoken)
         {
             c.Awoken = true;
+            scene.Register(c);
             scene.Runtime.SafeCall(c, static x => x.CallAwake());
             if (c.IsDestroyed || !go.ActiveInHierarchy) return;
         }

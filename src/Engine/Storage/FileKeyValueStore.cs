@@ -49,7 +49,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             var bytes = File.ReadAllBytes(FilePath);
             Deserialize(bytes);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or DecoderFallbackException or InvalidOperationException or OverflowException)
         {
             Values.Clear();
             var aside = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfff", CultureInfo.InvariantCulture);

@@ -29,6 +29,7 @@ public sealed class GameTime
     public float UnscaledTime => (float)_unscaledTime;
     public double UnscaledTimeAsDouble => _unscaledTime;
     public float FixedTime => (float)_fixedTime;
+    /// <summary>The number of the frame running now (1 in the first frame); between frames, the last one's.</summary>
     public long FrameCount { get; private set; }
 
     public bool InFixedStep { get; internal set; }
@@ -40,9 +41,9 @@ public sealed class GameTime
         _deltaTime = UnscaledDeltaTime * Math.Max(0f, TimeScale);
         _time += _deltaTime;
         _unscaledTime += UnscaledDeltaTime;
+        FrameCount++;
     }
 
     internal void AdvanceFixed() => _fixedTime += FixedDeltaTime;
 
-    internal void EndFrame() => FrameCount++;
 }

@@ -1,14 +1,20 @@
 using HoleFeast.Engine.Scenes;
+using HoleFeast.Game.Core;
 
 namespace HoleFeast.Game.Content;
 
 /// <summary>The game's scenes in build order: 0 the loader, 1 the main stage, 2 the end-level stage.</summary>
 public static class GameBuildList
 {
-    public static IReadOnlyList<ISceneBuilder> Create() => new ISceneBuilder[]
+    public const int LoaderIndex = 0;
+    public const int MainStageIndex = 1;
+    public const int EndLevelStageIndex = 2;
+
+    /// <summary>The build list; <paramref name="gameData"/> replaces the shipped level list (tests, tools).</summary>
+    public static IReadOnlyList<ISceneBuilder> Create(Func<GameDataSO>? gameData = null) => new ISceneBuilder[]
     {
-        new SceneBuilder("Loader", _ => { }),
-        new SceneBuilder("MainStage", _ => { }),
-        new SceneBuilder("EndLevelStage", _ => { }),
+        new LoaderSceneBuilder(),
+        new MainStageSceneBuilder(gameData),
+        new EndLevelStageSceneBuilder(),
     };
 }

@@ -1,0 +1,38 @@
+using HoleFeast.Engine.Cameras;
+using HoleFeast.Engine.Input;
+using HoleFeast.Engine.Rendering;
+using HoleFeast.Engine.Scenes;
+using HoleFeast.Game.Core;
+
+namespace HoleFeast.Game.Content;
+
+/// <summary>
+/// Scene 2: the end-level stage, a stand-in for now: the hub, the container of the handed-over boss anger,
+/// a floor with the giant boss at its far end, and a panel with the two ways back to the main stage.
+/// </summary>
+public sealed class EndLevelStageSceneBuilder : ISceneBuilder
+{
+    public string Name => "EndLevelStage";
+
+    public void Build(Scene scene)
+    {
+        scene.CreateObject("EventManager").AddComponent<EventManager>();
+        scene.CreateObject("EndLevelVariables").AddComponent<EndLevelVariableContainer>();
+        var changer = scene.CreateObject("SceneChanger").AddComponent<SceneChanger>();
+
+        StagePieces.Piece(scene, "Floor", PrimitiveShape.Cube, StagePieces.Ground, new Vector3(0, -0.5f, 10), new Vector3(10, 1, 30)).GetComponent<MeshRenderer>()!.CastShadow = false;
+        var player = scene.CreateObject("EndLevelPlayer");
+        player.Tag = PlayerHoleBuilder.PlayerTag;
+        StagePieces.Piece(scene, "Look", PrimitiveShape.Capsule, StagePieces.HoleRim, new Vector3(0, 1, 0), new Vector3(0.8f, 1f, 0.8f), player.Transform);
+        StagePieces.Piece(scene, "EndLevelBoss", PrimitiveShape.Sphere, StagePieces.Boss, new Vector3(0, 3, 20), new Vector3(6, 6, 6));
+
+        var cam = scene.CreateObject("EndLevelCamera").AddComponent<VirtualCamera>();
+        cam.Follow = player.Transform;
+        cam.LookAt = StagePieces.Piece(scene, "LookPoint", PrimitiveShape.Sphere, StagePieces.Boss, new Vector3(0, 2, 8), Vector3.Zero).Transform;
+        cam.FollowOffset = new Vector3(0, 6f, -8f);
+
+        MainStageSceneBuilder.Panel(scene, "EndPanel", true,
+            ("Next Level", Key.N, changer.NextLevel),
+            ("Back To Level", Key.R, changer.LoseLevel));
+    }
+}

@@ -1,0 +1,135 @@
+using HoleFeast.Engine.Cameras;
+using HoleFeast.Engine.Input;
+using HoleFeast.Engine.Particles;
+using HoleFeast.Engine.Physics;
+using HoleFeast.Engine.Rendering;
+using HoleFeast.Engine.Scenes;
+using HoleFeast.Engine.UI;
+using HoleFeast.Game.Core;
+
+namespace HoleFeast.Game.Content;
+
+/// <summary>
+/// Scene 1: the main stage's fixed objects. A walled ground, the player's hole at the near end, the finish
+/// across the far end with the end-stage target behind it, the cameras, the hub and the level manager
+/// (which spawns the level's own content), the start screen's tap gate, the joystick and the end panels.
+/// </summary>
+public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : ISceneBuilder
+{
+    public const float GroundWidth = 14f;
+    public const float GroundLength = 36f;
+    public const float WallHeight = 1.5f;
+    public const float WallThickness = 0.5f;
+    public static readonly Vector3 PlayerStart = new(0, 0, -14f);
+    public static readonly Vector3 FinishCentre = new(0, 0, 12.5f);
+    public static readonly Vector3 EndStageTarget = new(0, 0, 16f);
+
+    private static GameDataSO? s_shippedData;
+    private readonly Func<GameDataSO> _gameData = gameData ?? ShippedData;
+
+    public string Name => "MainStage";
+
+    private static GameDataSO ShippedData() => s_shippedData ??= GameContent.Load().gameData;
+
+    public void Build(Scene scene)
+    {
+        scene.CreateObject("EventManager").AddComponent<EventManager>();
+
+        var hole = PlayerHoleBuilder.Create(scene, PlayerStart);
+        BuildGround(scene);
+        BuildFinish(scene);
+        BuildCameras(scene, hole.Transform);
+
+        var level = scene.CreateObject("LevelManager");
+        level.AddComponent(new LevelManager { gameData = _gameData() });
+        var changer = scene.CreateObject("SceneChanger").AddComponent<SceneChanger>();
+
+        var joystick = scene.CreateObject("Joystick");
+        joystick.Tag = UIHelper.JoystickTag;
+        joystick.AddComponent<Joystick>();
+
+        scene.CreateObject("StartScreen").AddComponent<TutorialController>();
+        BuildPanels(scene, changer);
+    }
+
+    private static void BuildGround(Scene scene)
+    {
+        var stage = scene.CreateObject("Stage");
+        StagePieces.Piece(scene, "Ground", PrimitiveShape.Cube, StagePieces.Ground, new Vector3(0, -0.5f, 0), new Vector3(GroundWidth, 1f, GroundLength), stage.Transform)
+            .GetComponent<MeshRenderer>()!.CastShadow = false;
+
+        float halfW = GroundWidth / 2f + WallThickness / 2f, halfL = GroundLength / 2f + WallThickness / 2f;
+        float y = WallHeight / 2f;
+        Wall(scene, stage.Transform, "WallLeft", new Vector3(-halfW, y, 0), new Vector3(WallThickness, WallHeight, GroundLength + 2 * WallThickness));
+        Wall(scene, stage.Transform, "WallRight", new Vector3(halfW, y, 0), new Vector3(WallThickness, WallHeight, GroundLength + 2 * WallThickness));
+        Wall(scene, stage.Transform, "WallBack", new Vector3(0, y, -halfL), new Vector3(GroundWidth, WallHeight, WallThickness));
+        Wall(scene, stage.Transform, "WallFront", new Vector3(0, y, halfL), new Vector3(GroundWidth, WallHeight, WallThickness));
+    }
+
+    private static void Wall(Scene scene, Transform parent, string name, Vector3 position, Vector3 size)
+    {
+        var wall = StagePieces.Piece(scene, name, PrimitiveShape.Cube, StagePieces.Wall, position, size, parent);
+        wall.Layer = SceneLayers.Boundary;
+    }
+
+    private static void BuildFinish(Scene scene)
+    {
+        var finish = scene.CreateObject("Finish");
+        finish.Transform.Position = FinishCentre;
+        finish.AddComponent(new FinishTrigger { hasStageToWin = true });
+
+        // A chequered line across the ground.
+        const int squares = 14;
+        float size = GroundWidth / squares;
+        for (int row = 0; row < 2; row++)
+            for (int i = 0; i < squares; i++)
+            {
+                var m = (i + row) % 2 == 0 ? StagePieces.Finish : StagePieces.FinishStripe;
+                StagePieces.Piece(scene, "Square", PrimitiveShape.Cube, m, new Vector3(-GroundWidth / 2f + size * (i + 0.5f), 0.005f, (row - 0.5f) * size), new Vector3(size, 0.01f, size), finish.Transform)
+                    .GetComponent<MeshRenderer>()!.CastShadow = false;
+            }
+        scene.CreateObject("Confetti", finish.Transform).AddComponent<ParticleSystem>();
+
+        var target = scene.CreateObject("EndStageTarget");
+        target.Tag = Movement.PlayerMovementController.EndStageTargetTag;
+        target.Transform.Position = EndStageTarget;
+    }
+
+    private static void BuildCameras(Scene scene, Transform player)
+    {
+        var game = scene.CreateObject("GameCamera").AddComponent<VirtualCamera>();
+        game.Priority = 1;
+        game.Follow = player;
+        game.LookAt = player;
+        game.FollowOffset = new Vector3(0, 13f, -9f);
+
+        var finishGo = scene.CreateObject("FinishCamera");
+        finishGo.Tag = Movement.PlayerMovementController.FinishCamTag;
+        var finish = finishGo.AddComponent<VirtualCamera>();
+        finish.Priority = 0;
+        finish.Follow = player;
+        finish.LookAt = player;
+        finish.FollowOffset = new Vector3(0, 7f, 7f);
+    }
+
+    private static void BuildPanels(Scene scene, SceneChanger changer)
+    {
+        var panels = scene.CreateObject("Panels").AddComponent<PlaceholderEndPanels>();
+        panels.playPanel = Panel(scene, "PlayPanel", true, ("Restart", Key.R, changer.RestartLevel));
+        panels.winPanel = Panel(scene, "WinPanel", false,
+            ("Next Level", Key.N, changer.NextLevelFromMainScene),
+            ("Feed The Boss", Key.E, changer.GoToEndLevelStage));
+        panels.losePanel = Panel(scene, "LosePanel", false,
+            ("Try Again", Key.R, changer.RestartLevel),
+            ("Feed The Boss", Key.E, changer.GoToEndLevelStage));
+    }
+
+    internal static GameObject Panel(Scene scene, string name, bool active, params (string Label, Key Shortcut, Action OnClick)[] buttons)
+    {
+        var panel = scene.CreateObject(name);
+        foreach (var (label, key, click) in buttons)
+            scene.CreateObject(label + "Button", panel.Transform).AddComponent(new PlaceholderButton { label = label, shortcut = key, onClick = click });
+        panel.SetActive(active);
+        return panel;
+    }
+}

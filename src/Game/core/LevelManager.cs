@@ -1,0 +1,83 @@
+using HoleFeast.Game.Platform;
+
+namespace HoleFeast.Game.Core;
+
+/// <summary>
+/// Picks the level record for the saved level number, spawns its content, announces the level
+/// (<see cref="EventManager.LevelInitialized"/>, then <see cref="EventManager.AfterLevelInitialized"/>),
+/// counts attempts and tells the publisher SDK when a level starts, is completed or fails.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    public const string PlayerLevelKey = "PlayerLevel";
+    public const string AttemptCountKey = "AttemptCount";
+    public const string LastPlayedLevelIndexKey = "LastPlayedLevelIndex";
+
+    /// <summary>The level in play; kept across scene loads, so the end-level stage still sees it.</summary>
+    public static LevelData? currentLevel;
+
+    /// <summary>True between <see cref="EventManager.GameStarted"/> and <see cref="EventManager.GameEnded"/>.</summary>
+    public static bool gameStarted;
+
+    public GameDataSO gameData = new();
+
+    private int _currentPlayerLevel;
+
+    /// <summary>The saved level number read at level start; the number told to the publisher SDK.</summary>
+    public int CurrentPlayerLevel => _currentPlayerLevel;
+
+    /// <summary>The spawned level content, if the record has any.</summary>
+    public GameObject? LevelContent { get; private set; }
+
+    protected override void Awake()
+    {
+        gameStarted = false;
+        EventManager.GameStarted.Subscribe(OnGameStarted);
+        EventManager.WinGame.Subscribe(OnWinGame);
+        EventManager.LoseGame.Subscribe(OnLoseGame);
+        EventManager.GameEnded.Subscribe(() => gameStarted = false);
+    }
+
+    protected override void Start() => InstantiateLevel();
+
+    public void InstantiateLevel()
+    {
+        var levels = gameData.levels;
+        if (levels.Length == 0)
+            throw new InvalidOperationException("The level list is empty: the game data must hold at least one level.");
+
+        int playerLevel = Prefs.GetInt(PlayerLevelKey, 0);
+        int index = CatalogueIndex(playerLevel, levels.Length);
+        currentLevel = levels[index];
+        _currentPlayerLevel = playerLevel;
+
+        if (index != Prefs.GetInt(LastPlayedLevelIndexKey, 0))
+        {
+            Prefs.SetInt(AttemptCountKey, 0);
+            Prefs.SetInt(LastPlayedLevelIndexKey, index);
+        }
+
+        if (currentLevel.levelTemplate != null) LevelContent = Instantiate(currentLevel.levelTemplate);
+
+        EventManager.LevelInitialized.Raise();
+        EventManager.AfterLevelInitialized.Raise();
+    }
+
+    /// <summary>The record for a level number: the catalogue repeats from its first record after its last.</summary>
+    public static int CatalogueIndex(int playerLevel, int levelCount)
+    {
+        int index = playerLevel % levelCount;
+        return index < 0 ? index + levelCount : index;
+    }
+
+    private void OnGameStarted()
+    {
+        gameStarted = true;
+        Prefs.SetInt(AttemptCountKey, Prefs.GetInt(AttemptCountKey, 0) + 1);
+        PublisherSdk.Instance.LevelStarted(_currentPlayerLevel);
+    }
+
+    private void OnWinGame() => PublisherSdk.Instance.LevelCompleted(_currentPlayerLevel);
+
+    private void OnLoseGame() => PublisherSdk.Instance.LevelFailed(_currentPlayerLevel);
+}
