@@ -22,7 +22,7 @@ public sealed class BossHoleController : Component
 
     private void OnLevelInitialized()
     {
-        _level = LevelManager.currentLevel.bossLevel;
+        _level = LevelManager.currentLevel?.bossLevel ?? 0f;
         if (IsDestroyed) return;
         float s = _level * playerHoleSettings.scaleUpValue;
         Transform.TweenScale(new Vector3(s, Transform.LocalScale.Y, s), playerHoleSettings.scaleUpAnimationDuration);

@@ -55,7 +55,7 @@ public abstract class CharacterHoleControllerBase : Component
 
     private void OnLevelInitialized()
     {
-        if (LevelManager.currentLevel.isBonusLevel) LevelUp(5);
+        if (LevelManager.currentLevel is { isBonusLevel: true }) LevelUp(5);
     }
 
     /// <summary>An object this hole took: count its level; at the requirement, one level-up (the excess is dropped).</summary>
@@ -76,7 +76,7 @@ public abstract class CharacterHoleControllerBase : Component
     {
         if (levelUpCount <= 0) return;
         _holeLevel += holeSettings.holeLevelUp * levelUpCount;
-        if (_holeLevel >= LevelManager.currentLevel.bossLevel) playerCanEatBossParticle?.Play();
+        if (LevelManager.currentLevel is { } level && _holeLevel >= level.bossLevel) playerCanEatBossParticle?.Play();
         UpdateMovementSpeed();
         OnLevelUp();
     }

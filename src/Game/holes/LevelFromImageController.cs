@@ -21,7 +21,7 @@ public sealed class LevelFromImageController : Component
 
     protected override void Awake()
     {
-        _levelImage = LevelManager.currentLevel.levelSprite;
+        _levelImage = LevelManager.currentLevel?.levelSprite;
         GenerateMovablesFromImage();
     }
 
@@ -29,7 +29,7 @@ public sealed class LevelFromImageController : Component
     {
         if (_levelImage == null)
         {
-            Log.Error($"Level '{LevelManager.currentLevel.name}' has no layout image; no objects were placed.");
+            Log.Error($"Level '{LevelManager.currentLevel?.name}' has no layout image; no objects were placed.");
             return;
         }
         int width = _levelImage.Width, height = _levelImage.Height;

@@ -72,7 +72,7 @@ public class ObstacleController : Component
         OnCollect(() => hole.OnCollectableCollected(ObstacleLevel));
         FallToward(collectTrigger);
         CoinManager.IncreaseCollectedCoinCount(_obstacleCoinIncreaseValue);
-        if (!LevelManager.currentLevel.isBonusLevel && _obstacleModelSetter != null)
+        if (LevelManager.currentLevel is not { isBonusLevel: true } && _obstacleModelSetter != null)
             CollectedObstacleHolderController.AddCollectableAsCollected(new CollectedObstacleData(_obstacleModelSetter.CurrentObstacleModelData, 1));
     }
 

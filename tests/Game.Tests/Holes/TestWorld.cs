@@ -79,5 +79,8 @@ internal sealed class TestCollider : Collider;
 
 internal sealed class TestMovement : CharacterMovementControllerBase
 {
-    protected override void Awake() => SetMoveSpeed(100f);
+    public TestMovement() => moveSpeed = 100f;
+    public override bool CheckCanChangeToMoveState() => false;
+    public override bool CheckCanChangeToIdleState() => true;
+    public override void CalculateDirection() { }
 }
