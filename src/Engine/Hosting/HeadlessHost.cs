@@ -4,6 +4,7 @@ using HoleFeast.Engine.Logging;
 using HoleFeast.Engine.Runtime;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.Storage;
+using HoleFeast.Engine.UI;
 
 namespace HoleFeast.Engine.Hosting;
 
@@ -16,6 +17,8 @@ public sealed class HeadlessHost
     private bool _pointerHeld;
     private Vector2 _pointer;
     private readonly List<Key> _keysToTap = new();
+    private readonly InputRouter _router = new();
+    private Vector2? _steer;
 
     public HeadlessHost(IEnumerable<ISceneBuilder> buildList, IKeyValueStore? prefs = null, int randomSeed = 12345, GameLog? log = null)
     {
@@ -41,7 +44,8 @@ public sealed class HeadlessHost
     /// <summary>Runs one frame with the current scripted input.</summary>
     public void Frame()
     {
-        Runtime.Input.SetPointer(_pointerHeld, _pointer);
+        // Steering (held arrow keys or WASD, or a scripted stick) holds the pointer as the desktop does.
+        _router.Feed(Runtime, _pointerHeld, _pointer, _steer ?? SteeringKeys.Read(Runtime.Input));
         foreach (var k in _keysToTap) Runtime.Input.TapKey(k);
         _keysToTap.Clear();
         Runtime.Frame(FrameDelta);
@@ -88,6 +92,9 @@ public sealed class HeadlessHost
     public void PressKey(Key key) => _keysToTap.Add(key);
 
     public void HoldKey(Key key, bool held) => Runtime.Input.SetKey(key, held);
+
+    /// <summary>A gamepad stick held at <paramref name="stick"/> (y up) from the next frame on; null gives steering back to the keys.</summary>
+    public void Steer(Vector2? stick) => _steer = stick;
 
     public void SetScreen(int width, int height)
     {

@@ -1,12 +1,70 @@
+using System.Numerics;
 using HoleFeast.Engine.Core;
+using Jitter2.Collision.Shapes;
 
 namespace HoleFeast.Engine.Physics;
 
-/// <summary>A collision shape on an object. A trigger reports contacts and never pushes.</summary>
+/// <summary>
+/// A collision shape on an object. A trigger reports contacts and never pushes. The shape follows the object's
+/// world pose and scale; a collider without a rigid body on its object or a parent is static.
+/// It takes part in the world while it is enabled on an active object.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // The pair filters of the broad phase are decided when a pair forms, so the shape goes in again.
+            if (InWorld) World!.Reregister(this);
+        }
+    }
+
+    /// <summary>The centre of the shape in the object's space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; GeometryChanged(); }
+    }
 
     /// <summary>The rigid body on this object or the nearest parent, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>(includeInactive: true);
+
+    // ---------- world bookkeeping ----------
+
+    internal PhysicsWorld? World;
+    /// <summary>The Jitter2 shape; made at the first registration and kept for the next.</summary>
+    internal ColliderShape? Shape;
+    internal bool InWorld;
+    internal Transform? CachedTransform;
+    /// <summary>The rigid body carrying the shape, or null when it sits on a static host.</summary>
+    internal Rigidbody? BoundBody;
+    internal Jitter2.Dynamics.RigidBody? Host;
+    internal int Id;
+    internal int StaticSlot = -1;
+    internal uint SyncedVersion;
+    internal bool PoseDirty;
+
+    /// <summary>The Jitter2 geometry in the object's units (scale and centre are applied around it).</summary>
+    internal abstract RigidBodyShape CreateGeometry();
+
+    /// <summary>Writes the current sizes into the geometry made by <see cref="CreateGeometry"/>.</summary>
+    internal abstract void ApplyGeometry(RigidBodyShape geometry);
+
+    /// <summary>A size changed: the shape is refreshed before the next step.</summary>
+    protected void GeometryChanged()
+    {
+        if (Shape == null) return;
+        ApplyGeometry(Shape.OriginalShape);
+        PoseDirty = true;
+    }
+
+    protected override void OnEnable() => Scene.Physics.Register(this);
+    protected override void OnDisable() => World?.Unregister(this);
 }

@@ -13,7 +13,13 @@ public sealed class MeshRenderer : Component
     /// <summary>Casts a soft blob shadow on the ground.</summary>
     public bool CastShadow { get; set; } = true;
 
+    /// <summary>A ground surface: holes open through it (it is not drawn inside a hole's opening).</summary>
+    public bool CutByHoles { get; set; }
+
     public bool HasPropertyBlock => _block is { IsEmpty: false };
+
+    protected override void OnEnable() => DrawList<MeshRenderer>.Add(Scene, this);
+    protected override void OnDisable() => DrawList<MeshRenderer>.Remove(Scene, this);
 
     /// <summary>Copies the overrides into this renderer (null clears them).</summary>
     public void SetPropertyBlock(MaterialPropertyBlock? block)

@@ -91,6 +91,7 @@ public sealed class GameRuntime
         }
 
         scene.RunStarts();
+        RaiseBeforeUpdate();
         scene.RunUpdates();
         Routines.Tick();
         DelayedCalls.Tick();
@@ -100,6 +101,23 @@ public sealed class GameRuntime
         Scenes.ApplyPendingLoad();
         AutoSave();
         Input.EndFrame();
+    }
+
+    /// <summary>
+    /// Raised every frame after the starts and before the updates. The interface's event system routes the
+    /// pointer to its elements and the joystick reads its steering here, so every update sees this frame's input.
+    /// </summary>
+    public event Action? BeforeUpdate;
+
+    private void RaiseBeforeUpdate()
+    {
+        var handlers = BeforeUpdate;
+        if (handlers == null) return;
+        foreach (Action h in handlers.GetInvocationList())
+        {
+            try { h(); }
+            catch (Exception e) { Log.Exception(e, h.Target); }
+        }
     }
 
     /// <summary>Writes the store now if anything changed.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using HoleFeast.Engine.Cameras;
+using HoleFeast.Engine.Input;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Core;
 
@@ -86,7 +87,16 @@ public sealed class PlayerMovementController : CharacterMovementControllerBase
     }
 
     /// <summary>A finger (or mouse button) on the screen, or an arrow key held.</summary>
-    private bool IsSteering() => Input.PointerHeld || Input.Steer != Vector2.Zero;
+    private bool IsSteering() => Input.PointerHeld || KeySteer() != Vector2.Zero;
+
+    /// <summary>Steering from the host (keys or a pad), else from the arrow keys held; y is away from the player.</summary>
+    private Vector2 KeySteer()
+    {
+        if (Input.Steer != Vector2.Zero) return Input.Steer;
+        float x = (Input.IsKeyHeld(Key.Right) ? 1f : 0f) - (Input.IsKeyHeld(Key.Left) ? 1f : 0f);
+        float y = (Input.IsKeyHeld(Key.Up) ? 1f : 0f) - (Input.IsKeyHeld(Key.Down) ? 1f : 0f);
+        return new Vector2(x, y);
+    }
 
     /// <summary>The stick's outputs, snapped per axis where the stick says so; the arrow keys when the stick is centred.</summary>
     private Vector2 StickOutput()
@@ -97,7 +107,7 @@ public sealed class PlayerMovementController : CharacterMovementControllerBase
             float v = _joystick.SnapY ? Snap(_joystick.Vertical) : _joystick.Vertical;
             if (h != 0f || v != 0f) return new Vector2(h, v);
         }
-        return Input.Steer;
+        return KeySteer();
     }
 
     private static float Snap(float value) => value > 0f ? 1f : value < 0f ? -1f : 0f;

@@ -60,7 +60,7 @@ public sealed class LocalAnalyticsSdk : IPublisherSdk, IDisposable
         {
             Directory.CreateDirectory(folder);
             var path = Path.Combine(folder, FileName);
-            _sink = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            _sink = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             SinkPath = path;
             return true;
         }

@@ -1,0 +1,80 @@
+using System.Numerics;
+using HoleFeast.Engine.Cameras;
+using HoleFeast.Engine.Core;
+using HoleFeast.Engine.MathUtil;
+using HoleFeast.Engine.Rendering;
+using HoleFeast.Engine.Scenes;
+
+namespace HoleFeast.Desktop.Demo;
+
+/// <summary>
+/// The drawing demo (--demo): a striped ground, a wandering hole, bright objects that slide to it and fall in,
+/// and a camera that follows the hole.
+/// </summary>
+public static class DemoScene
+{
+    public static readonly Color[] Palette =
+    {
+        Color.Hex("#FF5A5F"), Color.Hex("#FFB400"), Color.Hex("#00A699"), Color.Hex("#7B61FF"),
+        Color.Hex("#FF7AB6"), Color.Hex("#3DDC84"), Color.Hex("#FF8A3D"), Color.Hex("#2EC4F1"),
+    };
+
+    public static ISceneBuilder Create() => new SceneBuilder("Demo", Build);
+
+    private static void Build(Scene scene)
+    {
+        var groundMat = new Material("Ground", Color.White,
+            TexturePatterns.Stripes(Color.Hex("#9BE37A"), Color.Hex("#8AD66B"), bands: 6));
+        var ground = scene.CreateObject("Ground");
+        ground.Transform.LocalPosition = new Vector3(0, -0.25f, 2);
+        ground.Transform.LocalScale = new Vector3(14, 0.5f, 26);
+        var gr = ground.AddComponent<MeshRenderer>();
+        gr.Shape = PrimitiveShape.Cube;
+        gr.SharedMaterial = groundMat;
+        gr.CutByHoles = true;
+        gr.CastShadow = false;
+
+        var wallMat = new Material("Wall", Color.Hex("#FFD166"));
+        foreach (var x in new[] { -7.25f, 7.25f })
+            AddBox(scene, "Wall", wallMat, new Vector3(x, 0.4f, 2), new Vector3(0.5f, 0.8f, 26));
+
+        var hole = scene.CreateObject("Hole");
+        hole.Transform.LocalPosition = new Vector3(0, 0, 0);
+        hole.Transform.LocalScale = new Vector3(3, 1, 3);
+        hole.AddComponent<HoleRenderer>();
+        var feeder = hole.AddComponent<DemoHoleFeeder>();
+
+        var camObj = scene.CreateObject("Camera");
+        var cam = camObj.AddComponent<VirtualCamera>();
+        cam.Follow = hole.Transform;
+        cam.FollowOffset = new Vector3(0, 15, -10);
+        cam.FieldOfView = 52;
+
+        var materials = Palette.Select((c, i) => new Material($"Toy{i}", c)).ToArray();
+        var dots = new Material("Dots", Color.White, TexturePatterns.Dots(Color.Hex("#FF5A5F"), Color.White));
+        var shapes = new[] { PrimitiveShape.Cube, PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Cone, PrimitiveShape.Torus, PrimitiveShape.Capsule, PrimitiveShape.Hemisphere };
+        var rnd = new Random(7);
+        for (int i = 0; i < 28; i++)
+        {
+            var go = scene.CreateObject("Toy" + i);
+            var shape = shapes[i % shapes.Length];
+            float s = 0.6f + (float)rnd.NextDouble() * 0.5f;
+            go.Transform.LocalScale = shape == PrimitiveShape.Capsule ? new Vector3(s, s * 0.5f, s) : new Vector3(s);
+            go.Transform.LocalRotation = Rotations.Euler(0, rnd.Next(360), 0);
+            var r = go.AddComponent<MeshRenderer>();
+            r.Shape = shape;
+            r.SharedMaterial = i % 9 == 4 ? dots : materials[i % materials.Length];
+            feeder.Toys.Add(go.Transform);
+        }
+    }
+
+    private static void AddBox(Scene scene, string name, Material m, Vector3 pos, Vector3 scale)
+    {
+        var go = scene.CreateObject(name);
+        go.Transform.LocalPosition = pos;
+        go.Transform.LocalScale = scale;
+        var r = go.AddComponent<MeshRenderer>();
+        r.SharedMaterial = m;
+        r.CastShadow = false;
+    }
+}

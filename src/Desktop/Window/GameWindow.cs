@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using System.Globalization;
+using HoleFeast.Desktop.Drawing;
+using HoleFeast.Engine.Cameras;
+using HoleFeast.Engine.Runtime;
+using Raylib_cs;
+
+namespace HoleFeast.Desktop.Window;
+
+/// <summary>
+/// The game's window and frame loop: reads input into the engine, runs the engine's frame with the real frame time,
+/// updates the camera rig, draws the 3D pass and then every overlay drawer, and saves the store when the window closes.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    public const string Title = "HoleFeast";
+
+    /// <summary>Longest frame time handed to the engine; a longer stall (a dragged window, a breakpoint) counts as this.</summary>
+    public const float MaxFrameSeconds = 0.25f;
+
+    private readonly GameRuntime _runtime;
+    private readonly string _screenshotFolder;
+    private SceneDrawer? _drawer;
+    private bool _open;
+
+    private GameWindow(GameRuntime runtime, string screenshotFolder)
+    {
+        _runtime = runtime;
+        _screenshotFolder = screenshotFolder;
+    }
+
+    /// <summary>Drawn after the 3D pass, in order: the interface registers its drawer here.</summary>
+    public List<IOverlayDrawer> Overlays { get; } = new();
+
+    /// <summary>Run after the mouse and keys are read, before the engine's frame (gamepad, steering keys).</summary>
+    public List<IInputFeeder> InputFeeders { get; } = new();
+
+    /// <summary>Runs after each frame has been drawn and shown, with the frame's number (from 1).</summary>
+    public event Action<int>? FramePresented;
+
+    public GameRuntime Runtime => _runtime;
+    public CameraRig Rig => CameraRig.For(_runtime);
+
+    /// <summary>Real seconds each shown frame took, for the frame-time report.</summary>
+    public List<double> FrameSeconds { get; } = new();
+
+    /// <summary>Opens the window; null with <paramref name="error"/> set when no window can be had.</summary>
+    public static GameWindow? Open(GameRuntime runtime, string screenshotFolder, out string? error)
+    {
+        error = DisplayProbe.MissingDisplayReason();
+        if (error != null) return null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "the window could not be opened (no usable display or OpenGL 3.3 driver)";
+            return null;
+        }
+        Raylib.SetWindowMinSize(270, 480);
+        // Escape belongs to the game; the window closes from its close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var window = new GameWindow(runtime, screenshotFolder) { _open = true };
+        window._drawer = new SceneDrawer();
+        return window;
+    }
+
+    /// <summary>Runs until the window closes or <paramref name="maxFrames"/> have been shown; returns the exit code.</summary>
+    public int Run(int? maxFrames, string? screenshotPath)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        int frame = 0;
+        int exitCode = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)Math.Min(now - last, MaxFrameSeconds);
+            last = now;
+            if (frame > 0) FrameSeconds.Add(dt);
+            frame++;
+
+            _runtime.Screen.Width = Raylib.GetScreenWidth();
+            _runtime.Screen.Height = Raylib.GetScreenHeight();
+            InputReader.Read(_runtime.Input);
+            foreach (var feeder in InputFeeders) feeder.Feed(_runtime);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+
+            _runtime.Frame(frame == 1 ? 1f / 60f : dt);
+            var scene = _runtime.ActiveScene;
+            var pose = Rig.Update(scene, dt);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
+            _drawer!.Draw(scene, pose);
+            foreach (var overlay in Overlays)
+            {
+                try { overlay.Draw(_runtime); }
+                catch (Exception e) { _runtime.Log.Exception(e, overlay); }
+            }
+
+            bool last_ = maxFrames.HasValue && frame >= maxFrames.Value;
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) TakeScreenshot(NextScreenshotPath());
+            if (last_ && screenshotPath != null && !TakeScreenshot(screenshotPath)) exitCode = 1;
+            Raylib.EndDrawing();
+            FramePresented?.Invoke(frame);
+            if (last_) break;
+        }
+        return exitCode;
+    }
+
+    private bool TakeScreenshot(string path)
+    {
+        var error = ScreenshotWriter.Write(path);
+        if (error != null) _runtime.Log.Error(error);
+        else _runtime.Log.Log($"Screenshot written to {Path.GetFullPath(path)}");
+        return error == null;
+    }
+
+    private string NextScreenshotPath() => Path.Combine(_screenshotFolder,
+        "holefeast-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+
+    private static void ToggleFullscreen()
+    {
+        // Borderless full screen keeps the desktop's resolution and switches back cleanly.
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        _runtime.Shutdown();
+        _drawer?.Dispose();
+        Raylib.CloseWindow();
+    }
+}

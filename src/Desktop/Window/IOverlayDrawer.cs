@@ -1,0 +1,19 @@
+using HoleFeast.Engine.Runtime;
+
+namespace HoleFeast.Desktop.Window;
+
+/// <summary>
+/// Something drawn over the 3D picture each frame, in screen pixels (the interface, screen-space particles).
+/// Drawers run in the order they were added to <see cref="GameWindow.Overlays"/>, after the 3D pass and before
+/// the frame is shown.
+/// </summary>
+public interface IOverlayDrawer
+{
+    void Draw(GameRuntime runtime);
+}
+
+/// <summary>Reads extra input into the engine each frame, after the mouse and keys and before the game's frame.</summary>
+public interface IInputFeeder
+{
+    void Feed(GameRuntime runtime);
+}

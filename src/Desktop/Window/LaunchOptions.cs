@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace HoleFeast.Desktop.Window;
+
+/// <summary>The command line of the desktop game.</summary>
+public sealed class LaunchOptions
+{
+    public string? DataDir { get; private set; }
+    public int? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public int Scene { get; private set; }
+    public bool Demo { get; private set; }
+    public string? ExportSoundsDir { get; private set; }
+    public int? BenchObjects { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Usage: HoleFeast.Desktop [options]
+          --data-dir DIR        where the saved progress lives
+          --frames N            quit after N frames
+          --screenshot PATH     write a PNG of the last frame
+          --scene N             start at scene N of the build list
+          --demo                run the drawing demo scene instead of the game
+          --bench-objects N     run a scene of N lit objects of six meshes (0 draws nothing) and report frame times
+          --export-sounds DIR   write the game's sound clips as WAV files and quit
+        Keys: F11 fullscreen, F12 screenshot.
+        """;
+
+    /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{a} needs a value.");
+                return args[++i];
+            }
+            int Count(int min)
+            {
+                var v = Value();
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min)
+                    throw new ArgumentException($"{a} needs a whole number of at least {min}, not '{v}'.");
+                return n;
+            }
+            switch (a)
+            {
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--frames": o.Frames = Count(1); break;
+                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--scene": o.Scene = Count(0); break;
+                case "--demo": o.Demo = true; break;
+                case "--bench-objects": o.BenchObjects = Count(0); break;
+                case "--export-sounds": o.ExportSoundsDir = Value(); break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new ArgumentException($"Unknown option '{a}'.");
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Runtime.CompilerServices;
+using HoleFeast.Engine.Scenes;
+
+namespace HoleFeast.Engine.Rendering;
+
+/// <summary>
+/// The enabled components of one kind in each scene (mesh renderers, holes, texts, particle systems, sound sources),
+/// kept by the components themselves as they are enabled and disabled, so the drawing never searches the scene.
+/// </summary>
+public static class DrawList<T> where T : class
+{
+    private static readonly ConditionalWeakTable<Scene, List<T>> s_lists = new();
+
+    /// <summary>The live list of the scene (do not change it).</summary>
+    public static IReadOnlyList<T> Of(Scene scene) => s_lists.GetValue(scene, _ => new List<T>());
+
+    internal static void Add(Scene scene, T item) => ((List<T>)Of(scene)).Add(item);
+
+    internal static void Remove(Scene scene, T item)
+    {
+        var list = (List<T>)Of(scene);
+        int i = list.LastIndexOf(item);
+        if (i < 0) return;
+        // Order does not matter for drawing: move the last one into the gap.
+        list[i] = list[^1];
+        list.RemoveAt(list.Count - 1);
+    }
+}

@@ -1,0 +1,248 @@
+using System.Numerics;
+
+namespace HoleFeast.Engine.Rendering.Meshes;
+
+/// <summary>
+/// The low-poly meshes of the built-in shapes (see <see cref="PrimitiveShape"/> for their sizes), built once and shared,
+/// and the few helper meshes the drawing needs (a disc for shadows and hole floors, an open tube for hole walls).
+/// </summary>
+public static class PrimitiveMeshes
+{
+    public const int RoundSegments = 16;
+    private static readonly MeshData?[] s_cache = new MeshData?[Enum.GetValues<PrimitiveShape>().Length];
+    private static MeshData? s_disc;
+    private static MeshData? s_tube;
+    private static MeshData? s_rim;
+
+    public static MeshData Get(PrimitiveShape shape)
+    {
+        var i = (int)shape;
+        if ((uint)i >= (uint)s_cache.Length) throw new ArgumentOutOfRangeException(nameof(shape), shape, "Not a built-in shape.");
+        return s_cache[i] ??= Create(shape);
+    }
+
+    /// <summary>A flat disc of diameter 1 at y = 0 facing up; texture coordinates run 0..1 across it.</summary>
+    public static MeshData Disc => s_disc ??= BuildDisc(24);
+
+    /// <summary>A tube of diameter 1 from y = 0 down to y = -1 with no ends, facing inward; v runs 0 at the top to 1 at the bottom.</summary>
+    public static MeshData OpenTube => s_tube ??= BuildTube(24);
+
+    /// <summary>A flat ring at y = 0 facing up, from diameter 1 out to diameter 1.16 (the lip round a hole).</summary>
+    public static MeshData Rim => s_rim ??= BuildRim(32, 0.5f, 0.58f);
+
+    private static MeshData Create(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Cube => BuildCube(),
+        PrimitiveShape.Sphere => BuildSphere(10, RoundSegments),
+        PrimitiveShape.Hemisphere => BuildHemisphere(5, RoundSegments),
+        PrimitiveShape.Cylinder => BuildCylinder(RoundSegments),
+        PrimitiveShape.Cone => BuildCone(RoundSegments),
+        PrimitiveShape.Torus => BuildTorus(RoundSegments, 8),
+        PrimitiveShape.Capsule => BuildCapsule(4, RoundSegments),
+        PrimitiveShape.Plane => BuildPlane(),
+        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Not a built-in shape."),
+    };
+
+    private static MeshData BuildCube()
+    {
+        var b = new MeshBuilder();
+        Vector3[] normals = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        foreach (var n in normals)
+        {
+            // Two axes across the face.
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var v = Vector3.Cross(n, u);
+            var c = n * 0.5f;
+            int a0 = b.Vertex(c - u * 0.5f - v * 0.5f, n, new Vector2(0, 0));
+            int a1 = b.Vertex(c + u * 0.5f - v * 0.5f, n, new Vector2(1, 0));
+            int a2 = b.Vertex(c + u * 0.5f + v * 0.5f, n, new Vector2(1, 1));
+            int a3 = b.Vertex(c - u * 0.5f + v * 0.5f, n, new Vector2(0, 1));
+            b.Quad(a0, a1, a2, a3);
+        }
+        return b.Build("Cube");
+    }
+
+    private static MeshData BuildSphere(int rings, int segments)
+    {
+        var b = new MeshBuilder();
+        SphereBand(b, rings, segments, 0, rings, 0f, 0.5f);
+        return b.Build("Sphere");
+    }
+
+    /// <summary>Rings first..last of a UV sphere of the given radius centred at (0, centreY, 0); ring 0 is the top pole.</summary>
+    private static void SphereBand(MeshBuilder b, int rings, int segments, int first, int last, float centreY, float radius,
+        float vFrom = 0f, float vTo = 1f)
+    {
+        int start = b.VertexCount;
+        for (int r = first; r <= last; r++)
+        {
+            float theta = MathF.PI * r / rings;
+            float y = MathF.Cos(theta), ring = MathF.Sin(theta);
+            for (int s = 0; s <= segments; s++)
+            {
+                float phi = 2 * MathF.PI * s / segments;
+                var n = new Vector3(ring * MathF.Sin(phi), y, ring * MathF.Cos(phi));
+                float t = (r - first) / (float)Math.Max(1, last - first);
+                b.Vertex(new Vector3(0, centreY, 0) + n * radius, n, new Vector2(s / (float)segments, 1f - (vFrom + (vTo - vFrom) * t)));
+            }
+        }
+        int stride = segments + 1;
+        for (int r = 0; r < last - first; r++)
+        for (int s = 0; s < segments; s++)
+        {
+            int i0 = start + r * stride + s, i1 = i0 + 1, i2 = i0 + stride + 1, i3 = i0 + stride;
+            if (r + first != 0) b.Triangle(i0, i1, i2);
+            if (r + first != rings - 1) b.Triangle(i0, i2, i3);
+        }
+    }
+
+    private static MeshData BuildHemisphere(int rings, int segments)
+    {
+        var b = new MeshBuilder();
+        SphereBand(b, rings * 2, segments, 0, rings, 0f, 0.5f);
+        Cap(b, segments, 0f, 0.5f, -1);
+        return b.Build("Hemisphere");
+    }
+
+    private static MeshData BuildCylinder(int segments)
+    {
+        var b = new MeshBuilder();
+        Side(b, segments, -0.5f, 0.5f, 0.5f, 0.5f);
+        Cap(b, segments, 0.5f, 0.5f, 1);
+        Cap(b, segments, -0.5f, 0.5f, -1);
+        return b.Build("Cylinder");
+    }
+
+    private static MeshData BuildCone(int segments)
+    {
+        var b = new MeshBuilder();
+        Side(b, segments, -0.5f, 0.5f, 0.5f, 0f);
+        Cap(b, segments, -0.5f, 0.5f, -1);
+        return b.Build("Cone");
+    }
+
+    /// <summary>The side of a (possibly tapering) cylinder from y0 (radius r0) to y1 (radius r1).</summary>
+    private static void Side(MeshBuilder b, int segments, float y0, float y1, float r0, float r1)
+    {
+        int start = b.VertexCount;
+        float slope = (r0 - r1) / (y1 - y0);
+        for (int s = 0; s <= segments; s++)
+        {
+            float phi = 2 * MathF.PI * s / segments;
+            var dir = new Vector3(MathF.Sin(phi), 0, MathF.Cos(phi));
+            var n = dir + new Vector3(0, slope, 0);
+            b.Vertex(dir * r0 + new Vector3(0, y0, 0), n, new Vector2(s / (float)segments, 0));
+            b.Vertex(dir * r1 + new Vector3(0, y1, 0), n, new Vector2(s / (float)segments, 1));
+        }
+        for (int s = 0; s < segments; s++)
+        {
+            int a = start + s * 2;
+            if (r0 > 0) b.Triangle(a, a + 2, a + 3);
+            if (r1 > 0) b.Triangle(a, a + 3, a + 1);
+        }
+    }
+
+    /// <summary>A flat round cap at height y facing up (+1) or down (-1).</summary>
+    private static void Cap(MeshBuilder b, int segments, float y, float radius, int facing)
+    {
+        var n = new Vector3(0, facing, 0);
+        int centre = b.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
+        for (int s = 0; s <= segments; s++)
+        {
+            float phi = 2 * MathF.PI * s / segments;
+            float x = MathF.Sin(phi), z = MathF.Cos(phi);
+            b.Vertex(new Vector3(x * radius, y, z * radius), n, new Vector2(0.5f + x * 0.5f, 0.5f + z * 0.5f));
+        }
+        for (int s = 0; s < segments; s++) b.Triangle(centre, centre + 1 + s, centre + 2 + s);
+    }
+
+    private static MeshData BuildTorus(int segments, int sides)
+    {
+        // Lies flat (around the y axis), 1 across: ring radius 0.35, tube radius 0.15.
+        const float major = 0.35f, minor = 0.15f;
+        var b = new MeshBuilder();
+        for (int s = 0; s <= segments; s++)
+        {
+            float phi = 2 * MathF.PI * s / segments;
+            var dir = new Vector3(MathF.Sin(phi), 0, MathF.Cos(phi));
+            for (int t = 0; t <= sides; t++)
+            {
+                float theta = 2 * MathF.PI * t / sides;
+                var n = dir * MathF.Cos(theta) + Vector3.UnitY * MathF.Sin(theta);
+                b.Vertex(dir * major + n * minor, n, new Vector2(s / (float)segments, t / (float)sides));
+            }
+        }
+        int stride = sides + 1;
+        for (int s = 0; s < segments; s++)
+        for (int t = 0; t < sides; t++)
+        {
+            int i0 = s * stride + t;
+            b.Quad(i0, i0 + stride, i0 + stride + 1, i0 + 1);
+        }
+        return b.Build("Torus");
+    }
+
+    private static MeshData BuildCapsule(int capRings, int segments)
+    {
+        // Diameter 1, 2 tall: two half spheres joined by a cylinder of height 1.
+        var b = new MeshBuilder();
+        SphereBand(b, capRings * 2, segments, 0, capRings, 0.5f, 0.5f, 0f, 0.25f);
+        Side(b, segments, -0.5f, 0.5f, 0.5f, 0.5f);
+        SphereBand(b, capRings * 2, segments, capRings, capRings * 2, -0.5f, 0.5f, 0.75f, 1f);
+        return b.Build("Capsule");
+    }
+
+    private static MeshData BuildPlane()
+    {
+        var b = new MeshBuilder();
+        int a0 = b.Vertex(new Vector3(-0.5f, 0, -0.5f), Vector3.UnitY, new Vector2(0, 0));
+        int a1 = b.Vertex(new Vector3(0.5f, 0, -0.5f), Vector3.UnitY, new Vector2(1, 0));
+        int a2 = b.Vertex(new Vector3(0.5f, 0, 0.5f), Vector3.UnitY, new Vector2(1, 1));
+        int a3 = b.Vertex(new Vector3(-0.5f, 0, 0.5f), Vector3.UnitY, new Vector2(0, 1));
+        b.Quad(a0, a1, a2, a3);
+        return b.Build("Plane");
+    }
+
+    private static MeshData BuildDisc(int segments)
+    {
+        var b = new MeshBuilder();
+        Cap(b, segments, 0f, 0.5f, 1);
+        return b.Build("Disc");
+    }
+
+    private static MeshData BuildRim(int segments, float inner, float outer)
+    {
+        var b = new MeshBuilder();
+        for (int s = 0; s <= segments; s++)
+        {
+            float phi = 2 * MathF.PI * s / segments;
+            var dir = new Vector3(MathF.Sin(phi), 0, MathF.Cos(phi));
+            b.Vertex(dir * inner, Vector3.UnitY, new Vector2(s / (float)segments, 1));
+            b.Vertex(dir * outer, Vector3.UnitY, new Vector2(s / (float)segments, 0));
+        }
+        for (int s = 0; s < segments; s++)
+        {
+            int a = s * 2;
+            b.Quad(a, a + 2, a + 3, a + 1);
+        }
+        return b.Build("Rim");
+    }
+
+    private static MeshData BuildTube(int segments)
+    {
+        var b = new MeshBuilder();
+        for (int s = 0; s <= segments; s++)
+        {
+            float phi = 2 * MathF.PI * s / segments;
+            var dir = new Vector3(MathF.Sin(phi), 0, MathF.Cos(phi));
+            b.Vertex(dir * 0.5f, -dir, new Vector2(s / (float)segments, 0));
+            b.Vertex(dir * 0.5f - Vector3.UnitY, -dir, new Vector2(s / (float)segments, 1));
+        }
+        for (int s = 0; s < segments; s++)
+        {
+            int a = s * 2;
+            b.Quad(a, a + 2, a + 3, a + 1);
+        }
+        return b.Build("OpenTube");
+    }
+}

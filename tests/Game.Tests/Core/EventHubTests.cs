@@ -1,0 +1,79 @@
+using HoleFeast.Game.Core;
+using HoleFeast.Game.Tests.Support;
+
+namespace HoleFeast.Game.Tests.Core;
+
+public class EventHubTests : GameTest
+{
+    /// <summary>Subscribes at its first frame, as the HUD does, so its end handlers run after the hub's GameEnded.</summary>
+    private sealed class EndListener : Component
+    {
+        public List<string> Seen = null!;
+        protected override void Start()
+        {
+            EventManager.WinGame.Subscribe(() => Seen.Add("win"));
+            EventManager.LoseGame.Subscribe(() => Seen.Add("lose"));
+            EventManager.GameEnded.Subscribe(() => Seen.Add("ended"));
+        }
+    }
+
+    [Theory]
+    [InlineData(true, "ended,win")]
+    [InlineData(false, "ended,lose")]
+    public void First_end_of_a_scene_wins_and_reaches_later_subscribers_after_GameEnded(bool winFirst, string expected)
+    {
+        var log = new List<string>();
+        var host = SceneHost(s =>
+        {
+            s.CreateObject("hub").AddComponent<EventManager>();
+            s.CreateObject("hud").AddComponent(new EndListener { Seen = log });
+        });
+        host.Frame();
+
+        if (winFirst) { EventManager.WinGame.Raise(); EventManager.LoseGame.Raise(); }
+        else { EventManager.LoseGame.Raise(); EventManager.WinGame.Raise(); }
+        EventManager.WinGame.Raise();
+
+        Assert.Equal(expected, string.Join(",", log));
+    }
+
+    [Fact]
+    public void Scene_change_empties_the_hub_so_a_raise_reaches_nobody()
+    {
+        int calls = 0;
+        var host = new HoleFeast.Engine.Hosting.HeadlessHost(new[]
+        {
+            new HoleFeast.Engine.Scenes.SceneBuilder("a", s => s.CreateObject("hub").AddComponent<EventManager>()),
+            new HoleFeast.Engine.Scenes.SceneBuilder("b", _ => { }),
+        }, Prefs).Start();
+        EventManager.GameStarted.Subscribe(() => calls++);
+        EventManager.ShakeCamera.Subscribe((_, _, _) => calls++);
+
+        host.Runtime.Scenes.LoadScene(1);
+        host.Frame();
+        EventManager.GameStarted.Raise();
+        EventManager.ShakeCamera.Raise(2f, 2.5f, 0.3f);
+        EventManager.WinGame.Raise();
+
+        Assert.Equal(0, calls);
+        Assert.Equal(0, EventManager.GameEnded.SubscriberCount);
+    }
+
+    [Fact]
+    public void Raise_delivers_to_the_list_as_it_began_and_nested_raises_run_depth_first()
+    {
+        var log = new List<string>();
+        EventManager.OnHoleLevelUp.Subscribe(level =>
+        {
+            log.Add($"a{level}");
+            EventManager.OnHoleLevelUp.Subscribe(l => log.Add($"late{l}"));
+            if (level < 2) EventManager.OnHoleLevelUp.Raise(level + 1);
+        });
+        EventManager.OnHoleLevelUp.Subscribe(level => log.Add($"b{level}"));
+
+        EventManager.OnHoleLevelUp.Raise(1);
+
+        // The nested raise sees the subscription added by the outer handler; the outer raise does not.
+        Assert.Equal("a1,a2,b2,late2,b1", string.Join(",", log));
+    }
+}

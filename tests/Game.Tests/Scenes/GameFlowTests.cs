@@ -1,0 +1,75 @@
+using HoleFeast.Engine.Hosting;
+using HoleFeast.Engine.Input;
+using HoleFeast.Game.Content;
+using HoleFeast.Game.Core;
+using HoleFeast.Game.Tests.Support;
+
+namespace HoleFeast.Game.Tests.Scenes;
+
+/// <summary>A new player's road through the scenes, driven through the headless host.</summary>
+public class GameFlowTests : GameTest
+{
+    private HeadlessHost _host = null!;
+
+    private void ReachFinishAndWin()
+    {
+        _host.Press(270, 800);
+        _host.Frame();
+        Assert.True(LevelManager.gameStarted);
+        var player = _host.Scene.FindWithTag("Player")!;
+        _host.Scene.FindObjectOfType<FinishTrigger>()!.OnEntered(player);
+        Assert.True(_host.RunUntil(() => _host.Scene.Find("WinPanel") != null, 200));
+        _host.Release();
+        _host.Frame();
+    }
+
+    private void Click(Key key)
+    {
+        _host.PressKey(key);
+        _host.RunFrames(2);
+    }
+
+    [Fact]
+    public void Splash_then_stage_then_a_won_level_moves_on_to_the_next()
+    {
+        _host = GameHost(Levels(3), GameBuildList.LoaderIndex);
+        _host.RunSeconds(1f);
+        Sdk.BecomeReady();
+        _host.RunFrames(2);
+        Assert.Equal(GameBuildList.MainStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
+        Assert.Equal("L0", LevelManager.currentLevel?.name);
+        Assert.NotNull(_host.Scene.Find("PlayPanel"));
+
+        ReachFinishAndWin();
+        Assert.Null(_host.Scene.Find("PlayPanel"));
+        Click(Key.N);
+
+        Assert.Equal(1, Prefs.GetInt(LevelManager.PlayerLevelKey));
+        Assert.Equal("L1", LevelManager.currentLevel?.name);
+        Assert.False(LevelManager.gameStarted);
+        Assert.NotNull(_host.Scene.Find("StartScreen"));
+        Assert.Equal(new[] { "init", "started 0", "completed 0" }, Sdk.Calls);
+    }
+
+    [Fact]
+    public void Won_level_through_the_end_level_stage_and_back()
+    {
+        _host = GameHost(Levels(2));
+        _host.Frame();
+        ReachFinishAndWin();
+        Click(Key.E);
+        Assert.Equal(GameBuildList.EndLevelStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
+        Assert.Equal(10, EndLevelVariableContainer.BossMaxAngryLevel);
+
+        Click(Key.R); // lost there: the same level again
+        Assert.Equal(GameBuildList.MainStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
+        Assert.Equal("L0", LevelManager.currentLevel?.name);
+        ReachFinishAndWin();
+        Assert.Equal(2, Prefs.GetInt(LevelManager.AttemptCountKey));
+
+        Click(Key.E);
+        Click(Key.N); // won there: the next level
+        Assert.Equal("L1", LevelManager.currentLevel?.name);
+        Assert.Equal(0, Prefs.GetInt(LevelManager.AttemptCountKey));
+    }
+}

@@ -1,0 +1,52 @@
+using HoleFeast.Engine.Hosting;
+using HoleFeast.Engine.Scenes;
+using HoleFeast.Engine.Storage;
+using HoleFeast.Game.Content;
+using HoleFeast.Game.Core;
+using HoleFeast.Game.Platform;
+
+namespace HoleFeast.Game.Tests.Support;
+
+/// <summary>Resets the game's process-wide state before each test and builds hosts over the game's scenes.</summary>
+public abstract class GameTest : IDisposable
+{
+    protected readonly RecordingPublisherSdk Sdk = new();
+    protected readonly MemoryKeyValueStore Prefs = new();
+
+    protected GameTest()
+    {
+        EventManager.ClearAll();
+        LevelManager.currentLevel = null;
+        LevelManager.gameStarted = false;
+        EndLevelVariableContainer.SetBossAngryLevel(0);
+        PublisherSdk.Instance = Sdk;
+        PublisherSdkSettings.Default = new PublisherSdkSettings();
+        UIHelper.Raycaster = _ => new List<GameObject>();
+    }
+
+    public virtual void Dispose() => PublisherSdk.Instance = new LocalAnalyticsSdk();
+
+    /// <summary>Three plain records; record i has end-level anger 10 + i and boss level 3 + i.</summary>
+    protected static GameDataSO Levels(int count) => new()
+    {
+        levels = Enumerable.Range(0, count)
+            .Select(i => new LevelData { name = $"L{i}", endLevelBossMaxAngryLevel = 10 + i, bossLevel = 3 + i })
+            .ToArray(),
+    };
+
+    /// <summary>A host over the game's build list with the given levels, started at <paramref name="scene"/>.</summary>
+    protected HeadlessHost GameHost(GameDataSO data, int scene = GameBuildList.MainStageIndex)
+    {
+        var host = new HeadlessHost(GameBuildList.Create(() => data), Prefs);
+        host.Start(scene);
+        return host;
+    }
+
+    /// <summary>A host over one scene built by <paramref name="build"/>.</summary>
+    protected HeadlessHost SceneHost(Action<Scene> build)
+    {
+        var host = new HeadlessHost(new[] { new SceneBuilder("Test", build) }, Prefs);
+        host.Start();
+        return host;
+    }
+}
