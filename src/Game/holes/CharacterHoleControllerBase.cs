@@ -1,5 +1,6 @@
 using HoleFeast.Engine.Particles;
 using HoleFeast.Engine.Physics;
+using HoleFeast.Engine.UI;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.Movement;
 
@@ -31,19 +32,19 @@ public abstract class CharacterHoleControllerBase : Component
     private Vector3 _restScale;
     private CharacterMovementControllerBase? _characterMovementController;
     private SliderTransformTracker? _sliderTransformTracker;
-    private FillImage? _slider;
+    private Image? _slider;
     private float _holeLevel;
 
     public float HoleLevel => _holeLevel;
 
     /// <summary>The level-up progress bar (a fill image among the children).</summary>
-    public FillImage? Slider => _slider;
+    public Image? Slider => _slider;
 
     protected override void Awake()
     {
         _holeLevel = StartHoleLevel;
         _restScale = Transform.LocalScale;
-        _slider = GetComponentInChildren<FillImage>(includeInactive: true);
+        _slider = GetComponentInChildren<Image>(includeInactive: true);
         SetSliderValue();
         _characterMovementController = GetComponent<CharacterMovementControllerBase>();
         _sliderTransformTracker = GetComponentInChildren<SliderTransformTracker>(includeInactive: true);
@@ -132,7 +133,8 @@ public abstract class CharacterHoleControllerBase : Component
     /// <summary>Only the boss's collider counts: a strictly bigger hole swallows the boss.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Boss")) return;
+        // The hole hears the boss through each of its colliders; only the first contact swallows it.
+        if (!other.CompareTag("Boss") || !other.Enabled) return;
         var boss = other.GetComponentInParent<BossHoleController>();
         if (boss == null || !(_holeLevel > boss.Level)) return;
 

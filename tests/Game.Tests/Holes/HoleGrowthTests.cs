@@ -1,3 +1,4 @@
+using HoleFeast.Engine.Physics;
 using System.Numerics;
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.Input;
@@ -190,8 +191,8 @@ public class HoleGrowthTests
         Assert.Equal(playerLevel, hole.HoleLevel);
         Assert.Equal(3f, boss.Level);
 
-        Touch(hole, boss.GetComponent<TestCollider>()!);
-        Touch(boss, hole.GetComponent<TestCollider>()!);
+        Touch(hole, boss.GetComponent<SphereCollider>()!);
+        Touch(boss, hole.GetComponent<SphereCollider>()!);
         host.RunSeconds(0.4f);
 
         Assert.Equal(eater == "nobody" ? 0 : 1, losses());

@@ -1,3 +1,4 @@
+using HoleFeast.Engine.Physics;
 using System.Numerics;
 using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Hosting;
@@ -23,7 +24,7 @@ public class ObstacleTests
     private static ObstacleController AddObstacle(Scene scene, int level, params ObjectTemplate[] models)
     {
         var go = scene.CreateObject($"Obstacle{level}");
-        go.AddComponent<TestCollider>().IsTrigger = true;
+        go.AddComponent<SphereCollider>().IsTrigger = true;
         var obstacle = go.AddComponent(new ObstacleController { obstacleData = new ObstacleDataSO { level = level } });
         var data = models.Length == 0 ? [Apple] : models;
         go.AddComponent(new ObstacleModelSetter
@@ -75,7 +76,7 @@ public class ObstacleTests
         Assert.Equal(taken, obstacle.IsFalling);
         Assert.Equal(taken ? [obstacle] : Array.Empty<ObstacleController>(), collected);
         Assert.Equal(taken ? level : 0f, st.Hole.collectedObstacleCount);
-        Assert.Equal(!taken, obstacle.GetComponent<TestCollider>()!.Enabled);
+        Assert.Equal(!taken, obstacle.GetComponent<SphereCollider>()!.Enabled);
         Assert.Equal(taken ? 1 : 0, CollectedObstacleHolderController.CollectedObstacles.Count);
         if (!taken) Assert.NotEqual(Quaternion.Identity, obstacle.Transform.LocalRotation);
 
@@ -161,7 +162,7 @@ public class ObstacleTests
         EventManager.ObstacleCollectedByPlayer.Subscribe(_ => events++);
         var obstacle = st.Obstacles[0];
 
-        Touch(obstacle, boss.GetComponent<TestCollider>()!);
+        Touch(obstacle, boss.GetComponent<SphereCollider>()!);
         st.Host.RunSeconds(1.5f);
 
         Assert.True(obstacle.GameObject.IsDestroyed);

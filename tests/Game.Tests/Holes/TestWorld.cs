@@ -9,6 +9,7 @@ using HoleFeast.Game.EndLevel;
 using HoleFeast.Game.Holes;
 using HoleFeast.Game.Movement;
 using HoleFeast.Game.Shop;
+using HoleFeast.Engine.UI;
 
 namespace HoleFeast.Game.Tests.Holes;
 
@@ -39,13 +40,13 @@ internal static class TestWorld
         var go = scene.CreateObject("PlayerHole");
         go.Tag = "Player";
         go.AddComponent<TestMovement>();
-        go.AddComponent<TestCollider>();
+        go.AddComponent<SphereCollider>();
         var slider = scene.CreateObject("Slider", go.Transform);
         slider.AddComponent<SliderTransformTracker>();
-        scene.CreateObject("Fill", slider.Transform).AddComponent<FillImage>();
+        scene.CreateObject("Fill", slider.Transform).AddComponent<Image>();
         var trigger = scene.CreateObject("CollectTrigger", go.Transform);
         trigger.Tag = ObstacleController.PlayerCollectTriggerTag;
-        trigger.AddComponent<TestCollider>();
+        trigger.AddComponent<SphereCollider>();
         return go.AddComponent(new PlayerHoleController { holeSettings = settings ?? new HoleSettingsSO() });
     }
 
@@ -55,7 +56,7 @@ internal static class TestWorld
     {
         var go = scene.CreateObject("Boss");
         go.Tag = "Boss";
-        go.AddComponent<TestCollider>();
+        go.AddComponent<SphereCollider>();
         return go.AddComponent(new BossHoleController());
     }
 
@@ -75,7 +76,7 @@ internal static class TestWorld
     }
 }
 
-internal sealed class TestCollider : Collider;
+
 
 internal sealed class TestMovement : CharacterMovementControllerBase
 {

@@ -6,7 +6,7 @@ using S = HoleFeast.Engine.Rendering.PrimitiveShape;
 namespace HoleFeast.Game.Content.Models;
 
 /// <summary>
-/// The collectable models, built from primitives: each about one unit across, standing on y = 0, so a kind's size
+/// The collectable models, built from primitives (capsules are 2 tall, hemispheres start at their flat side): each about one unit across, standing on y = 0, so a kind's size
 /// is its footprint in world units. Models are named in content/data/obstacles.json.
 /// </summary>
 public static class CollectableModels
@@ -66,7 +66,7 @@ public static class CollectableModels
 
     private static void Pineapple(GameObject r)
     {
-        P(r, S.Capsule, PineappleSkin, 0, 0.4f, 0, 0.65f, 0.8f, 0.65f);
+        P(r, S.Capsule, PineappleSkin, 0, 0.4f, 0, 0.65f, 0.4f, 0.65f);
         P(r, S.Cone, Leaf, 0, 0.95f, 0, 0.35f, 0.4f, 0.35f);
         P(r, S.Cone, Leaf, 0.1f, 0.9f, 0, 0.2f, 0.35f, 0.2f, 0, 0, -25);
         P(r, S.Cone, Leaf, -0.1f, 0.9f, 0, 0.2f, 0.35f, 0.2f, 0, 0, 25);
@@ -117,7 +117,7 @@ public static class CollectableModels
 
     private static void Eggplant(GameObject r)
     {
-        P(r, S.Capsule, EggplantPurple, 0, 0.3f, 0, 0.55f, 0.95f, 0.55f, 90, 0, 0);
+        P(r, S.Capsule, EggplantPurple, 0, 0.3f, 0, 0.55f, 0.45f, 0.55f, 90, 0, 0);
         P(r, S.Cone, Leaf, 0, 0.33f, 0.5f, 0.3f, 0.2f, 0.3f, -90, 0, 0);
     }
 
@@ -174,8 +174,8 @@ public static class CollectableModels
 
     private static void HotDog(GameObject r)
     {
-        P(r, S.Capsule, Bun, 0, 0.18f, 0, 0.45f, 0.95f, 0.4f, 0, 0, 90);
-        P(r, S.Capsule, Sausage, 0, 0.32f, 0, 0.26f, 1.05f, 0.26f, 0, 0, 90);
+        P(r, S.Capsule, Bun, 0, 0.2f, 0, 0.42f, 0.46f, 0.42f, 0, 0, 90);
+        P(r, S.Capsule, Sausage, 0, 0.34f, 0, 0.26f, 0.52f, 0.26f, 0, 0, 90);
         P(r, S.Cube, Mustard, 0, 0.45f, 0, 0.7f, 0.04f, 0.06f);
     }
 }

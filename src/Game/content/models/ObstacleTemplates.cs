@@ -1,3 +1,4 @@
+using HoleFeast.Engine.Physics;
 using HoleFeast.Game.Holes;
 
 namespace HoleFeast.Game.Content.Models;
@@ -29,6 +30,8 @@ public static class ObstacleTemplates
         ObstacleController controller = kind.IsCoin ? new CoinObstacleController() : new ObstacleController();
         controller.obstacleData = kind.Data;
         root.AddComponent(controller);
+        // A small trigger round the object's middle: the object is taken once its middle is over the hole.
+        root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.3f * kind.Size, Center = new Vector3(0f, 0.3f * kind.Size, 0f) });
 
         var models = new List<ObstacleModelData>();
         foreach (var name in kind.Models)
