@@ -1,12 +1,88 @@
+using HoleFeast.Game.Content.Loading;
+using HoleFeast.Game.Content.Models;
 using HoleFeast.Game.Core;
+using HoleFeast.Game.Holes;
+using HoleFeast.Game.Shop;
 
 namespace HoleFeast.Game.Content;
 
-/// <summary>All designer data of the game, loaded once: the level list and the records the scenes use.</summary>
+/// <summary>
+/// All designer data of the game, loaded once from content/data (JSON) and content/levels (layout PNGs): the level
+/// list, the hole settings, the six upgrade items, the obstacle kinds and the object templates they spawn.
+/// </summary>
 public sealed class GameContent
 {
-    public GameDataSO gameData = new();
+    public const string DataFolder = "data";
+    public const string LevelsFolder = "levels";
 
-    /// <summary>Loads the designer data shipped with the game.</summary>
-    public static GameContent Load() => new() { gameData = new GameDataSO { levels = [new LevelData { name = "Level 1", bossLevel = 3f, endLevelBossMaxAngryLevel = 10 }] } };
+    private static GameContent? s_shipped;
+
+    public GameDataSO gameData = new();
+    public HoleSettingsSO holeSettings = new();
+    public BuyItemSO radiusItem = new(), incomeItem = new(), rageTimeItem = new(), speedItem = new(), magnetItem = new(), timeItem = new();
+    public AllObstacleDatasSO allObstacleDatas = new();
+    /// <summary>The obstacle kinds in layout order: the colour list of every level image.</summary>
+    public ObstacleData[] obstacleKinds = [];
+    public IReadOnlyList<ObstacleKind> kinds = [];
+    /// <summary>The obstacle templates by kind name.</summary>
+    public IReadOnlyDictionary<string, ObjectTemplate> obstacleTemplates = new Dictionary<string, ObjectTemplate>();
+    /// <summary>The model templates by model name (what the end-level stage shoots).</summary>
+    public IReadOnlyDictionary<string, ObjectTemplate> modelTemplates = new Dictionary<string, ObjectTemplate>();
+
+    /// <summary>The content shipped beside the game, loaded at first use.</summary>
+    public static GameContent Shipped => s_shipped ??= Load();
+
+    /// <summary>The folder the shipped content is copied to.</summary>
+    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Loads the designer data; throws <see cref="ContentException"/> listing every error found.</summary>
+    public static GameContent Load(string? directory = null)
+    {
+        var errors = new ContentErrors();
+        var content = Read(directory ?? DefaultDirectory, errors);
+        if (errors.Any) throw new ContentException(errors.All);
+        return content;
+    }
+
+    /// <summary>Reads every data file and level image and returns every error found, none if the content is sound.</summary>
+    public static ContentErrors Check(string? directory = null)
+    {
+        var errors = new ContentErrors();
+        Read(directory ?? DefaultDirectory, errors);
+        return errors;
+    }
+
+    private static GameContent Read(string directory, ContentErrors errors)
+    {
+        var data = Path.Combine(directory, DataFolder);
+        var content = new GameContent { holeSettings = HoleSettingsReader.Read(data, errors) };
+
+        var items = BuyItemsReader.Read(data, errors);
+        (content.radiusItem, content.incomeItem, content.rageTimeItem, content.speedItem, content.magnetItem, content.timeItem) =
+            (items[0], items[1], items[2], items[3], items[4], items[5]);
+
+        var kinds = ObstacleKindsReader.Read(data, errors);
+        var models = ObstacleTemplates.CreateModelTemplates(kinds);
+        var obstacles = new Dictionary<string, ObjectTemplate>(StringComparer.Ordinal);
+        foreach (var kind in kinds) obstacles.TryAdd(kind.Name, ObstacleTemplates.CreateObstacleTemplate(kind, models));
+        content.kinds = kinds;
+        content.modelTemplates = models;
+        content.obstacleTemplates = obstacles;
+        content.allObstacleDatas = new AllObstacleDatasSO { obstacleDatas = kinds.Select(k => k.Data).ToArray() };
+        content.obstacleKinds = kinds.Select(k => new ObstacleData(obstacles[k.Name], k.Color, k.YPos)).ToArray();
+
+        content.gameData = new GameDataSO { levels = LevelsReader.Read(data, Path.Combine(directory, LevelsFolder), content.obstacleKinds, errors).ToArray() };
+        return content;
+    }
+
+    /// <summary>The main stage's upgrade controller, holding the six items.</summary>
+    public BuyItemController CreateBuyItemController() => new()
+    {
+        radiusItem = radiusItem,
+        incomeItem = incomeItem,
+        rageTimeItem = rageTimeItem,
+        speedItem = speedItem,
+        magnetItem = magnetItem,
+        timeItem = timeItem,
+    };
 }

@@ -1,13 +1,16 @@
 using HoleFeast.Engine.Physics;
 using HoleFeast.Engine.Rendering;
 using HoleFeast.Engine.Scenes;
+using HoleFeast.Engine.UI;
+using HoleFeast.Game.Holes;
 using HoleFeast.Game.Movement;
 
 namespace HoleFeast.Game.Content;
 
 /// <summary>
 /// Builds the player's hole: tag "Player" on layer "Player", a rigid body moved by its velocity, the joystick
-/// movement, the collect trigger child (tag "PlayerCollectTrigger") and its look.
+/// movement, its trigger, the collect trigger child (tag "PlayerCollectTrigger"), its growth
+/// (<see cref="PlayerHoleController"/>) with the level slider, and its look.
 /// </summary>
 public static class PlayerHoleBuilder
 {
@@ -29,10 +32,25 @@ public static class PlayerHoleBuilder
         hole.AddComponent<PlayerMovementController>();
         hole.AddComponent(new HoleRenderer { Diameter = 1f });
 
+        // The hole's own trigger (what the boss eats) and the collect trigger (what objects fall into) both
+        // grow with the hole's scale.
+        hole.AddComponent(new CylinderCollider { IsTrigger = true, Radius = 0.5f, Height = 0.4f });
         var trigger = scene.CreateObject("CollectTrigger", hole.Transform);
         trigger.Tag = CollectTriggerTag;
         trigger.Layer = Layers.Player;
-        trigger.AddComponent(new CylinderCollider { IsTrigger = true, Radius = 0.5f, Height = 2f, Center = new Vector3(0, 0.5f, 0) });
+        trigger.AddComponent(new CylinderCollider { IsTrigger = true, Radius = 0.42f, Height = 2f });
+
+        // The level-up progress bar rides on its own object, which leaves the hole at the first frame and follows it.
+        var slider = scene.CreateObject("LevelSlider", hole.Transform);
+        slider.AddComponent<SliderTransformTracker>();
+        var bar = slider.AddComponent(new LevelSliderBar { length = 1.1f });
+        scene.CreateObject("Fill", slider.Transform).AddComponent(new Image { FillMethod = FillMethod.Horizontal, FillAmount = 0f });
+        StagePieces.Piece(scene, "SliderBack", PrimitiveShape.Cube, StagePieces.BarBack, new Vector3(0, 0.03f, -0.8f), new Vector3(1.2f, 0.04f, 0.2f), slider.Transform).GetComponent<MeshRenderer>()!.CastShadow = false;
+        var fill = StagePieces.Piece(scene, "SliderFill", PrimitiveShape.Cube, StagePieces.BarFill, new Vector3(-0.55f, 0.05f, -0.8f), new Vector3(0.001f, 0.05f, 0.14f), slider.Transform);
+        fill.GetComponent<MeshRenderer>()!.CastShadow = false;
+        bar.fillPiece = fill.Transform;
+
+        hole.AddComponent(new PlayerHoleController { holeSettings = GameContent.Shipped.holeSettings });
         return hole;
     }
 }

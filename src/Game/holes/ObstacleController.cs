@@ -1,8 +1,136 @@
-using HoleFeast.Engine.Core;
+using HoleFeast.Engine.Physics;
+using HoleFeast.Game.Core;
+using HoleFeast.Game.EndLevel;
+using HoleFeast.Game.Shop;
 
 namespace HoleFeast.Game.Holes;
 
-/// <summary>A collectable object lying on the level.</summary>
+/// <summary>
+/// A collectable object lying on the level. The player's hole takes it when its level is at least the object's:
+/// it falls in, is pulled to the hole's centre, pays its coins, counts toward the next level-up and is recorded
+/// for the end-level stage. A hole too small only makes it wobble. The boss swallows whatever it touches.
+/// </summary>
 public class ObstacleController : Component
 {
+    public const string PlayerCollectTriggerTag = "PlayerCollectTrigger";
+    public const string BossTag = "Boss";
+    private const float PullSpeed = 4f;
+    private const float WobbleDuration = 0.3f;
+    private const float MinWobbleStrength = 5f;
+    private const float MaxWobbleStrength = 8.5f;
+
+    public ObstacleDataSO obstacleData = new();
+
+    private ObstacleModelSetter? _obstacleModelSetter;
+    private Transform? _transformToMove;
+    private Collider? _collider;
+    private float _obstacleCoinIncreaseValue;
+    private bool _moveToCenter;
+    private Tween? _wobble;
+    private Quaternion _restRotation;
+
+    public int ObstacleLevel => obstacleData.level;
+    public float ObstacleCoinIncreaseValue => _obstacleCoinIncreaseValue;
+    public ObstacleModelSetter? ObstacleModelSetter => _obstacleModelSetter;
+    public bool IsFalling { get; private set; }
+
+    protected override void Awake()
+    {
+        _collider = GetComponent<Collider>();
+        _obstacleModelSetter = GetComponent<ObstacleModelSetter>();
+        EventManager.GameStarted.Subscribe(OnGameStarted);
+    }
+
+    /// <summary>The coin value is fixed when play starts, from the income upgrade then.</summary>
+    private void OnGameStarted()
+    {
+        var income = BuyItemController.Instance?.IncomeItem;
+        float incomeValue = income == null ? 0f : BuyItemController.GetItemValue<float>(income.ItemId);
+        _obstacleCoinIncreaseValue = incomeValue * ObstacleLevel;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (IsFalling) return;
+        if (other.CompareTag(PlayerCollectTriggerTag))
+        {
+            var hole = other.GetComponentInParent<PlayerHoleController>();
+            if (hole == null) return;
+            if (hole.HoleLevel < ObstacleLevel) Wobble();
+            else TakeBy(hole, other.Transform);
+        }
+        else if (other.CompareTag(BossTag))
+        {
+            OnCollect(null);
+            FallToward(other.Transform);
+        }
+    }
+
+    private void TakeBy(PlayerHoleController hole, Transform collectTrigger)
+    {
+        EventManager.ObstacleCollectedByPlayer.Raise(this);
+        OnCollect(() => hole.OnCollectableCollected(ObstacleLevel));
+        FallToward(collectTrigger);
+        CoinManager.IncreaseCollectedCoinCount(_obstacleCoinIncreaseValue);
+        if (LevelManager.currentLevel is not { isBonusLevel: true } && _obstacleModelSetter != null)
+            CollectedObstacleHolderController.AddCollectableAsCollected(new CollectedObstacleData(_obstacleModelSetter.CurrentObstacleModelData, 1));
+    }
+
+    private void FallToward(Transform target)
+    {
+        MoveToCenter(target);
+        if (_collider != null) _collider.Enabled = false;
+    }
+
+    /// <summary>Too small a hole: a short random shake; the object stays where it lies.</summary>
+    private void Wobble()
+    {
+        // A wobble still running would leave the object tilted; spring every new one from the resting pose.
+        if (_wobble is { IsActive: true })
+        {
+            _wobble.Kill();
+            Transform.LocalRotation = _restRotation;
+        }
+        _restRotation = Transform.LocalRotation;
+        var p = Random.InsideUnitSphere();
+        var direction = p.Length() > 0.00001f ? Vector3.Normalize(p) : Vector3.Zero;
+        float strength = Random.Range(MinWobbleStrength, MaxWobbleStrength);
+        _wobble = Transform.PunchRotation(direction * strength, WobbleDuration, 8, 1f).SetEase(Ease.Linear);
+    }
+
+    /// <summary>The fall: a spin and an accelerating drop below the ground, after which the object is gone.</summary>
+    public void OnCollect(Action? onMovementCompleted)
+    {
+        IsFalling = true;
+        if (_wobble is { IsActive: true }) _wobble.Kill();
+        var spin = Random.InsideUnitSphere() * 180f;
+        Transform.TweenRotate(spin, RotationDuration(ObstacleLevel), RotateMode.Fast);
+        Transform.TweenMoveY(FallDepth(ObstacleLevel), FallDuration(ObstacleLevel))
+            .SetEase(Ease.InSine)
+            .OnComplete(() => Destroy(GameObject));
+        onMovementCompleted?.Invoke();
+    }
+
+    public static float FallDepth(int level) => -2f * level;
+    public static float FallDuration(int level) => level * 0.15f;
+    public static float RotationDuration(int level) => MathF.Min(level * 0.15f, 0.25f);
+
+    public void MoveToCenter(Transform transform)
+    {
+        _transformToMove = transform;
+        _moveToCenter = true;
+    }
+
+    protected override void Update()
+    {
+        if (!_moveToCenter) return;
+        if (_transformToMove == null || _transformToMove.GameObject.IsDestroyed)
+        {
+            _moveToCenter = false;
+            return;
+        }
+        var offset = _transformToMove.Position - Transform.Position;
+        var direction = offset.Length() > 0.00001f ? Vector3.Normalize(offset) : Vector3.Zero;
+        Transform.Position += direction * (PullSpeed * Time.DeltaTime);
+    }
 }

@@ -43,6 +43,8 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         var level = scene.CreateObject("LevelManager");
         level.AddComponent(new LevelManager { gameData = _gameData() });
         var changer = scene.CreateObject("SceneChanger").AddComponent<SceneChanger>();
+        scene.CreateObject("Shop").AddComponent(GameContent.Shipped.CreateBuyItemController());
+        scene.CreateObject("CoinManager").AddComponent<CoinManager>();
 
         var joystick = scene.CreateObject("Joystick");
         joystick.Tag = UIHelper.JoystickTag;

@@ -1,0 +1,59 @@
+using HoleFeast.Game.Shop;
+
+namespace HoleFeast.Game.Content.Loading;
+
+/// <summary>Reads content/data/buyItems.json: the six upgrades, each under its own name.</summary>
+public static class BuyItemsReader
+{
+    public const string FileName = "buyItems.json";
+
+    /// <summary>The items in the shop's order.</summary>
+    public static readonly string[] ItemNames = ["radius", "income", "rageTime", "speed", "magnet", "time"];
+
+    /// <summary>Keys the game keeps for itself; an item id may not take one of them.</summary>
+    private static readonly HashSet<string> s_reservedKeys = new(StringComparer.Ordinal)
+    {
+        "Coin", "PlayerLevel", "PlayerSize", "LevelUpRequirement", "CollectedObstacleCount", "AttemptCount",
+        "LastPlayedLevelIndex", "ShowedTutorial", "RageTime", "LastIncreasedRageValue", "RevealItemIndex", "RevealItemPercentage",
+    };
+
+    public static BuyItemSO[] Read(string directory, ContentErrors errors)
+    {
+        var items = ItemNames.Select(_ => new BuyItemSO()).ToArray();
+        var root = DataFile.Open(directory, FileName, errors, out var document);
+        if (root is not DataObject top) return items;
+        using (document)
+        {
+            var seen = new Dictionary<string, string>(StringComparer.Ordinal);
+            for (int i = 0; i < ItemNames.Length; i++)
+            {
+                if (top.Object(ItemNames[i]) is not DataObject o) continue;
+                var item = items[i];
+                item.ItemId = Key(o, "ItemId", seen);
+                item.ItemCostId = Key(o, "ItemCostId", seen);
+                item.ItemBuyCountId = Key(o, "ItemBuyCountId", seen);
+                item.StartValue = o.Float("StartValue");
+                item.StartCost = o.Int("StartCost", min: 1);
+                item.IncreaseValue = o.Float("IncreaseValue");
+                item.MaxBuyCount = o.Int("MaxBuyCount", min: 1);
+                o.RejectUnknownFields();
+            }
+            top.RejectUnknownFields();
+        }
+        return items;
+    }
+
+    /// <summary>A store key of an item: every key of every item is its own.</summary>
+    private static string Key(DataObject o, string field, Dictionary<string, string> seen)
+    {
+        var key = o.String(field);
+        if (key.Length == 0) return key;
+        string where = o.FieldPath(field);
+        if (s_reservedKeys.Contains(key) || key.EndsWith("ObstacleModel", StringComparison.Ordinal))
+            o.Fail(field, $"\"{key}\" is a key the game keeps for itself");
+        else if (seen.TryGetValue(key, out var other))
+            o.Fail(field, $"\"{key}\" is already the key of {other}");
+        else seen[key] = where;
+        return key;
+    }
+}

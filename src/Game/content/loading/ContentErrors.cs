@@ -1,0 +1,22 @@
+namespace HoleFeast.Game.Content.Loading;
+
+/// <summary>Every problem found in the designer data, each naming the file, the field and the reason.</summary>
+public sealed class ContentErrors
+{
+    private readonly List<string> _errors = new();
+
+    public IReadOnlyList<string> All => _errors;
+    public bool Any => _errors.Count > 0;
+
+    public void Add(string file, string field, string reason) =>
+        _errors.Add(field.Length == 0 ? $"{file}: {reason}" : $"{file}: {field}: {reason}");
+
+    public override string ToString() => string.Join(Environment.NewLine, _errors);
+}
+
+/// <summary>The designer data could not be loaded; <see cref="Errors"/> lists every problem found.</summary>
+public sealed class ContentException(IReadOnlyList<string> errors)
+    : Exception($"The game's content has {errors.Count} error(s):{Environment.NewLine}{string.Join(Environment.NewLine, errors)}")
+{
+    public IReadOnlyList<string> Errors { get; } = errors;
+}

@@ -1,0 +1,73 @@
+using HoleFeast.Engine.Rendering;
+using HoleFeast.Game.Core;
+using HoleFeast.Game.Holes;
+
+namespace HoleFeast.Game.Content.Loading;
+
+/// <summary>
+/// Reads content/data/levels.json: the level records in play order, each with its layout image (content/levels)
+/// and the place of the layout's first cell. Every image is checked against the obstacle colours.
+/// </summary>
+public static class LevelsReader
+{
+    public const string FileName = "levels.json";
+
+    public static List<LevelData> Read(string dataDirectory, string imageDirectory, ObstacleData[] kinds, ContentErrors errors)
+    {
+        var levels = new List<LevelData>();
+        var root = DataFile.Open(dataDirectory, FileName, errors, out var document);
+        if (root is not DataObject top) return levels;
+        using (document)
+        {
+            foreach (var o in top.Objects("levels", minCount: 1))
+            {
+                var level = new LevelData
+                {
+                    name = o.String("name"),
+                    playerSkinType = o.Enum("playerSkinType", PlayerSkinType.Child),
+                    bossType = o.Enum("bossType", BossType.Fruit),
+                    bossTextureIndex = o.Int("bossTextureIndex", 0, min: 0),
+                    endLevelBossMaxAngryLevel = o.Int("endLevelBossMaxAngryLevel", min: 1),
+                    bossLevel = o.Float("bossLevel", min: 0f),
+                    bossFollowSpeed = o.Float("bossFollowSpeed", 12f, min: 0f),
+                    bonusLevelDuration = o.Int("bonusLevelDuration", 30, min: 1),
+                    isBonusLevel = o.Bool("isBonusLevel", false),
+                };
+                var image = o.String("image");
+                var origin = o.Floats("origin", 2);
+                o.RejectUnknownFields();
+
+                if (image.Length > 0)
+                {
+                    level.levelSprite = LevelImageLoader.Load(imageDirectory, image, FileName, o.FieldPath("image"), errors);
+                    if (level.levelSprite != null) CheckLayout(level.levelSprite, kinds, o.FieldPath("image"), errors);
+                }
+                level.levelTemplate = LevelTemplate(level.name, new Vector3(origin[0], 0f, origin[1]), kinds);
+                levels.Add(level);
+            }
+            top.RejectUnknownFields();
+        }
+        return levels;
+    }
+
+    /// <summary>The level's content: the layout generator, standing on the first cell of the layout.</summary>
+    public static ObjectTemplate LevelTemplate(string name, Vector3 origin, ObstacleData[] kinds) =>
+        new($"{name} content", root => root.AddComponent(new LevelFromImageController { obstacles = kinds })) { Position = origin };
+
+    /// <summary>A coloured pixel before any pixel of a known colour has no kind to place: report where it is.</summary>
+    public static void CheckLayout(Texture2D image, ObstacleData[] kinds, string field, ContentErrors errors)
+    {
+        var pixels = image.GetPixels();
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            var p = pixels[i];
+            if (LevelFromImageController.IsWhite(p)) continue;
+            if (kinds.Any(k => LevelFromImageController.CheckIfColorEquals(p, k.obstacleColor.R, k.obstacleColor.G, k.obstacleColor.B))) return;
+            int column = i % image.Width, rowFromTop = image.Height - 1 - i / image.Width;
+            errors.Add(FileName, field, $"the image \"{image.Name}\" has the colour {Hex(p)} at pixel ({column}, {rowFromTop}) counted from the top left, which is no obstacle kind's colour and comes before any known colour");
+        }
+    }
+
+    private static string Hex(Color c) =>
+        $"#{(int)MathF.Round(c.R * 255):X2}{(int)MathF.Round(c.G * 255):X2}{(int)MathF.Round(c.B * 255):X2}";
+}

@@ -1,0 +1,35 @@
+namespace HoleFeast.Game.Holes;
+
+/// <summary>Shows one of an obstacle's models: the one chosen for its level in the saved "Level{n}ObstacleModel".</summary>
+public sealed class ObstacleModelSetter : Component
+{
+    public const string ModelKeyFormat = "Level{0}ObstacleModel";
+
+    public ObstacleModelData[] models = [];
+
+    private ObstacleModelData _currentModelData;
+    private ObstacleController? _obstacleController;
+
+    public ObstacleModelData CurrentObstacleModelData => _currentModelData;
+
+    protected override void Awake()
+    {
+        _obstacleController = GetComponent<ObstacleController>();
+        foreach (var model in models) model.modelObject?.SetActive(false);
+        SetModel();
+    }
+
+    public void SetModel()
+    {
+        if (models.Length == 0)
+        {
+            Log.Error($"Obstacle '{Name}' has no models to show.");
+            return;
+        }
+        int level = _obstacleController?.ObstacleLevel ?? 0;
+        int saved = Prefs.GetInt(string.Format(System.Globalization.CultureInfo.InvariantCulture, ModelKeyFormat, level));
+        int index = Math.Clamp(saved, 0, models.Length - 1);
+        models[index].modelObject?.SetActive(true);
+        _currentModelData = models[index];
+    }
+}

@@ -1,0 +1,60 @@
+using HoleFeast.Engine.Input;
+using HoleFeast.Game.Core;
+using HoleFeast.Game.Shop;
+
+namespace HoleFeast.Game.Holes;
+
+/// <summary>
+/// The player's hole: keeps its progress across restarts of a level, turns a radius purchase into an immediate
+/// level-up, and levels up four times on the G key (a testing aid).
+/// </summary>
+public sealed class PlayerHoleController : CharacterHoleControllerBase
+{
+    public const string PlayerSizeKey = "PlayerSize";
+    public const string LevelUpRequirementKey = "LevelUpRequirement";
+    public const string CollectedObstacleCountKey = "CollectedObstacleCount";
+
+    protected override void Awake()
+    {
+        base.Awake();
+        EventManager.AfterLevelInitialized.Subscribe(SetPlayerSize);
+        EventManager.SaveGame.Subscribe(SavePlayerSize);
+        EventManager.IncreaseLevel.Subscribe(OnIncreaseLevel);
+    }
+
+    protected override void Update()
+    {
+        if (Input.IsKeyPressed(Key.G)) LevelUp(4);
+    }
+
+    /// <summary>Before a restart: keep the level-up progress.</summary>
+    public void SavePlayerSize()
+    {
+        Prefs.SetInt(LevelUpRequirementKey, totalCollectableCountForLevelUp);
+        Prefs.SetFloat(CollectedObstacleCountKey, collectedObstacleCount);
+    }
+
+    /// <summary>After the level started: grow back to the bought size and restore the saved progress.</summary>
+    public void SetPlayerSize()
+    {
+        int size = Prefs.GetInt(PlayerSizeKey);
+        if (size == 0) return;
+        LevelUp(size);
+        int requirement = Prefs.GetInt(LevelUpRequirementKey);
+        if (requirement != 0) totalCollectableCountForLevelUp = requirement;
+        float collected = Prefs.GetFloat(CollectedObstacleCountKey);
+        if (collected != 0f) collectedObstacleCount = collected;
+        SetSliderValue();
+    }
+
+    /// <summary>Half of a radius purchase (the button raises it twice): one level-up that is saved.</summary>
+    private void OnIncreaseLevel()
+    {
+        levelUpCount++;
+        totalCollectableCountForLevelUp += holeSettings.nextLevelCollectableCountIncreaseValue;
+        LevelUp(1);
+        Prefs.SetInt(PlayerSizeKey, Prefs.GetInt(PlayerSizeKey) + 1);
+        var radius = BuyItemController.Instance?.RadiusItem;
+        if (radius != null) BuyItemController.IncreaseItemValue(radius.ItemId, radius.IncreaseValue);
+    }
+}

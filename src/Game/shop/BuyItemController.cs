@@ -1,0 +1,150 @@
+using HoleFeast.Engine.Runtime;
+using HoleFeast.Engine.Storage;
+using HoleFeast.Game.Core;
+
+namespace HoleFeast.Game.Shop;
+
+/// <summary>
+/// Owns the six upgrades of the main stage and their saved value, price and purchase count; sells them and gives
+/// every other component typed access to the stored values by key. Reached through <see cref="Instance"/>.
+/// </summary>
+public sealed class BuyItemController : Component
+{
+    private const string IncreaseValueSuffix = "IncreaseValue";
+    private const string RageTimeKey = "RageTime";
+
+    /// <summary>The controller that woke last.</summary>
+    public static BuyItemController? Instance;
+
+    public BuyItemSO radiusItem = null!;
+    public BuyItemSO incomeItem = null!;
+    public BuyItemSO rageTimeItem = null!;
+    public BuyItemSO speedItem = null!;
+    public BuyItemSO magnetItem = null!;
+    public BuyItemSO timeItem = null!;
+
+    private List<BuyItemSO> _buyItems = new();
+    private static Dictionary<string, int> _itemDefaultCosts = new();
+    private static Dictionary<string, int> _itemBuyCounts = new();
+
+    public BuyItemSO RadiusItem => radiusItem;
+    public BuyItemSO IncomeItem => incomeItem;
+    public BuyItemSO RageTimeItem => rageTimeItem;
+
+    private static IKeyValueStore Store => GameRuntime.Current.Prefs;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        _buyItems = new List<BuyItemSO>();
+        _itemDefaultCosts = new Dictionary<string, int>();
+        _itemBuyCounts = new Dictionary<string, int>();
+
+        foreach (var item in new[] { radiusItem, incomeItem, rageTimeItem, speedItem, magnetItem, timeItem })
+        {
+            if (item == null) throw new InvalidOperationException("The shop needs all six upgrade items (radius, income, rage time, speed, magnet, time).");
+            _buyItems.Add(item);
+        }
+
+        foreach (var item in _buyItems)
+        {
+            // Two items sharing a key would silently share a price or a purchase count; the content check rejects it.
+            if (_itemDefaultCosts.ContainsKey(item.ItemCostId) || _itemBuyCounts.ContainsKey(item.ItemBuyCountId))
+                Log.Error($"Upgrade '{item.ItemId}' shares its cost or purchase-count key with another item; the later item wins.");
+            _itemDefaultCosts[item.ItemCostId] = item.StartCost;
+            _itemBuyCounts[item.ItemBuyCountId] = item.MaxBuyCount - 1;
+        }
+
+        foreach (var item in _buyItems)
+        {
+            if (Store.HasKey(item.ItemId)) continue;
+            Store.SetFloat(item.ItemId, item.StartValue);
+            Store.SetFloat(item.ItemCostId, item.StartCost);
+            Store.SetFloat(item.ItemId + IncreaseValueSuffix, item.IncreaseValue);
+        }
+
+        EventManager.ResetPrefsForNextLevel.Subscribe(OnResetPrefsForNextLevel);
+    }
+
+    // ---------- typed access to stored values ----------
+
+    public static T GetItemValue<T>(string itemId)
+    {
+        if (typeof(T) == typeof(int)) return (T)(object)Store.GetInt(itemId);
+        if (typeof(T) == typeof(float)) return (T)(object)Store.GetFloat(itemId);
+        if (typeof(T) == typeof(string)) return (T)(object)Store.GetString(itemId);
+        return default!;
+    }
+
+    public static void SetItemValue<T>(string itemId, T value)
+    {
+        switch (value)
+        {
+            case int i: Store.SetInt(itemId, i); break;
+            case float f: Store.SetFloat(itemId, f); break;
+            case string s: Store.SetString(itemId, s); break;
+        }
+    }
+
+    public static void IncreaseItemValue<T>(string itemId, T increaseValue)
+    {
+        switch (increaseValue)
+        {
+            case int i: Store.SetInt(itemId, Store.GetInt(itemId) + i); break;
+            case float f: Store.SetFloat(itemId, Store.GetFloat(itemId) + f); break;
+        }
+    }
+
+    /// <summary>Adds a whole number to a value stored as a float.</summary>
+    public static void IncreaseItemValue(string itemId, int increaseValue) =>
+        Store.SetFloat(itemId, Store.GetFloat(itemId) + increaseValue);
+
+    // ---------- the shop's questions ----------
+
+    public static bool IsMaxLevel(string itemBuyCountId) => Store.GetFloat(itemBuyCountId) >= _itemBuyCounts[itemBuyCountId];
+
+    public static bool CheckCanBuy(string itemCostId) =>
+        PrefsManager.GetItemValue<float>(PrefsKey.Coin) - Store.GetFloat(itemCostId) >= 0f;
+
+    public static int GetDefaultItemCost(string itemCostId) => _itemDefaultCosts[itemCostId];
+
+    /// <summary>Sells one level of an item: −1 at its last level, 0 when the coins do not reach the price, 1 when bought.</summary>
+    public static int BuyItem(string itemCostId, string itemBuyCountId, bool isOneTimePurchaseItem)
+    {
+        if (IsMaxLevel(itemBuyCountId)) return -1;
+
+        float price = Store.GetFloat(itemCostId);
+        if (!(price > 0f)) price = GetDefaultItemCost(itemCostId);
+
+        float left = PrefsManager.GetItemValue<float>(PrefsKey.Coin) - price;
+        if (left < 0f) return 0;
+
+        PrefsManager.SetItemValue(PrefsKey.Coin, left);
+        EventManager.UpdateCoinCount.Raise(left);
+
+        Store.SetFloat(itemCostId, isOneTimePurchaseItem ? price : NextPrice(price));
+        Store.SetFloat(itemBuyCountId, Store.GetFloat(itemBuyCountId) + 1f);
+        return 1;
+    }
+
+    /// <summary>The price after a purchase, in single precision and in this order; not rounded (100 → 140 → 194 → 266.9).</summary>
+    public static float NextPrice(float price)
+    {
+        float raised = price + price * 0.35f;
+        raised += 5f;
+        raised /= 10f;
+        return raised * 10f;
+    }
+
+    /// <summary>Moving on to the next level: every upgrade starts again (its step key stays).</summary>
+    private void OnResetPrefsForNextLevel()
+    {
+        Store.DeleteKey(RageTimeKey);
+        foreach (var item in _buyItems)
+        {
+            Store.DeleteKey(item.ItemId);
+            Store.DeleteKey(item.ItemBuyCountId);
+            Store.DeleteKey(item.ItemCostId);
+        }
+    }
+}

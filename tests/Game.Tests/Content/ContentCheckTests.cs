@@ -1,0 +1,35 @@
+using HoleFeast.Game.Content;
+using HoleFeast.Game.Content.Loading;
+
+namespace HoleFeast.Game.Tests.Content;
+
+public class ContentCheckTests
+{
+    [Fact]
+    public void The_shipped_content_loads_without_a_single_error()
+    {
+        var errors = GameContent.Check();
+        Assert.True(!errors.Any, "Content errors:" + Environment.NewLine + errors);
+    }
+
+    [Fact]
+    public void The_shipped_content_holds_everything_the_main_stage_needs()
+    {
+        var content = GameContent.Load();
+        Assert.Equal(3, content.gameData.levels.Length);
+        Assert.All(content.gameData.levels, l =>
+        {
+            Assert.NotNull(l.levelSprite);
+            Assert.NotNull(l.levelTemplate);
+            Assert.True(l.endLevelBossMaxAngryLevel >= 1);
+        });
+        Assert.Equal(["HoleRadius", "Income", "BossRageTime", "PlayerSpeed", "Magnet", "ExtraTime"],
+            new[] { content.radiusItem, content.incomeItem, content.rageTimeItem, content.speedItem, content.magnetItem, content.timeItem }.Select(i => i.ItemId));
+        Assert.Equal(Enumerable.Range(1, 7), content.kinds.Select(k => k.Level).Distinct().Order());
+        // every category has at least two models
+        var categories = content.kinds.SelectMany(k => k.Models).Distinct()
+            .GroupBy(m => HoleFeast.Game.Content.Models.CollectableModels.All[m].Type);
+        Assert.Equal(6, categories.Count());
+        Assert.All(categories, g => Assert.True(g.Count() >= 2, $"{g.Key} has {g.Count()} model(s)"));
+    }
+}

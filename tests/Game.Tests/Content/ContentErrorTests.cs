@@ -1,0 +1,115 @@
+using HoleFeast.Game.Content;
+using HoleFeast.Game.Content.Loading;
+using StbImageWriteSharp;
+
+namespace HoleFeast.Game.Tests.Content;
+
+public sealed class ContentErrorTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "holefeast-content-" + Guid.NewGuid().ToString("N"));
+
+    public ContentErrorTests()
+    {
+        foreach (var folder in new[] { "data", "levels" })
+        {
+            Directory.CreateDirectory(Path.Combine(_dir, folder));
+            foreach (var f in Directory.GetFiles(Path.Combine(GameContent.DefaultDirectory, folder)))
+                File.Copy(f, Path.Combine(_dir, folder, Path.GetFileName(f)));
+        }
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private void Write(string file, string text) => File.WriteAllText(Path.Combine(_dir, "data", file), text);
+
+    private void Edit(string file, string from, string to)
+    {
+        var path = Path.Combine(_dir, "data", file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(from, text);
+        File.WriteAllText(path, text.Replace(from, to));
+    }
+
+    /// <summary>A one-row PNG: '.' white, 'r' the first kind's red, 'x' a colour of no kind.</summary>
+    private void WriteImage(string name, string row)
+    {
+        var pixels = row.SelectMany(c => c switch
+        {
+            '.' => new byte[] { 255, 255, 255, 255 },
+            'r' => [0xE5, 0x39, 0x35, 255],
+            _ => [0x12, 0x34, 0x56, 255],
+        }).ToArray();
+        using var s = File.Create(Path.Combine(_dir, "levels", name));
+        new ImageWriter().WritePng(pixels, row.Length, 1, ColorComponents.RedGreenBlueAlpha, s);
+    }
+
+    [Fact]
+    public void Every_error_in_every_file_is_reported_at_once_with_file_field_and_reason()
+    {
+        Edit("holeSettings.json", "\"holeLevelUp\": 0.5,", "\"holeLevelUp\": \"big\",");
+        Edit("holeSettings.json", "\"scaleUpValue\": 0.6,", "\"scaleUpVaule\": 0.6,");
+        Edit("buyItems.json", "\"ItemCostId\": \"IncomeCost\"", "\"ItemCostId\": \"HoleRadiusCost\"");
+        Edit("buyItems.json", "\"StartCost\": 75", "\"StartCost\": 0");
+        Edit("obstacles.json", "\"models\": [\"sodaCan\", \"bottle\"]", "\"models\": [\"sodaCan\", \"teapot\"]");
+        Edit("obstacles.json", "\"color\": \"#43A047\"", "\"color\": \"#FFFFFF\"");
+        Edit("levels.json", "\"image\": \"level2.png\"", "\"image\": \"missing.png\"");
+        Edit("levels.json", "\"image\": \"level3.png\"", "\"image\": \"stray.png\"");
+        Edit("levels.json", "\"endLevelBossMaxAngryLevel\": 20", "\"endLevelBossMaxAngryLevel\": 0");
+        WriteImage("stray.png", "..xr.");
+
+        var errors = GameContent.Check(_dir).All;
+
+        string[] expected =
+        [
+            "holeSettings.json: holeLevelUp: must be a number, not the text \"big\"",
+            "holeSettings.json: scaleUpValue: is missing",
+            "holeSettings.json: scaleUpVaule: is not a known field",
+            "buyItems.json: income.ItemCostId: \"HoleRadiusCost\" is already the key of radius.ItemCostId",
+            "buyItems.json: rageTime.StartCost: must be at least 1, not 0",
+            "obstacles.json: kinds[2].models: names the model \"teapot\", which does not exist",
+            "obstacles.json: kinds[3].color: is white, which marks an empty cell in the layout images",
+            "levels.json: levels[0].endLevelBossMaxAngryLevel: must be at least 1, not 0",
+            "levels.json: levels[1].image: the image \"missing.png\" is missing or unreadable",
+            "levels.json: levels[2].image: the image \"stray.png\" has the colour #123456 at pixel (2, 0) counted from the top left",
+        ];
+        foreach (var e in expected) Assert.Contains(errors, actual => actual.StartsWith(e, StringComparison.Ordinal));
+        Assert.Equal(expected.Length, errors.Count);
+
+        var thrown = Assert.Throws<ContentException>(() => GameContent.Load(_dir));
+        Assert.Equal(errors, thrown.Errors);
+    }
+
+    [Theory]
+    [InlineData("{ \"levels\": [ ", "levels.json: is not valid JSON at line 1")]
+    [InlineData("[1, 2]", "levels.json: must hold one JSON object at the top")]
+    [InlineData("{ \"levels\": [] }", "levels.json: levels: must hold at least 1 entry, not 0")]
+    [InlineData("{ \"levels\": [ 3 ] }", "levels.json: levels[0]: must be an object, not the number 3")]
+    public void A_broken_file_is_one_clear_error(string text, string expected)
+    {
+        Write("levels.json", text);
+        var error = Assert.Single(GameContent.Check(_dir).All);
+        Assert.StartsWith(expected, error);
+    }
+
+    [Fact]
+    public void Layout_images_are_read_bottom_row_first()
+    {
+        byte[] topRowRedThenWhite = [0xE5, 0x39, 0x35, 255, 255, 255, 255, 255, 0, 0, 0, 255, 0, 0, 255, 128];
+        using (var s = File.Create(Path.Combine(_dir, "levels", "tiny.png")))
+            new ImageWriter().WritePng(topRowRedThenWhite, 2, 2, ColorComponents.RedGreenBlueAlpha, s);
+        var errors = new ContentErrors();
+        var image = LevelImageLoader.Load(Path.Combine(_dir, "levels"), "tiny.png", "levels.json", "image", errors)!;
+        Assert.False(errors.Any);
+        Assert.Equal(HoleFeast.Engine.Core.Color.FromRgba32(0, 0, 0), image.GetPixel(0, 0));
+        Assert.Equal(HoleFeast.Engine.Core.Color.FromRgba32(0, 0, 255, 128), image.GetPixel(1, 0));
+        Assert.Equal(HoleFeast.Engine.Core.Color.FromRgba32(0xE5, 0x39, 0x35), image.GetPixel(0, 1));
+    }
+
+    [Fact]
+    public void A_missing_file_names_where_it_was_looked_for()
+    {
+        File.Delete(Path.Combine(_dir, "data", "holeSettings.json"));
+        var error = Assert.Single(GameContent.Check(_dir).All);
+        Assert.StartsWith("holeSettings.json: the file is missing (looked for ", error);
+    }
+}

@@ -1,0 +1,37 @@
+// Writes the level layout images (src/Game/content/levels/*.png) from the text layouts in layouts/.
+// A layout is rows of characters, the far end of the level first: '.' an empty cell, a digit the obstacle kind
+// with that index in src/Game/content/data/obstacles.json. Run from the repository root:
+//   dotnet run --project tools/LevelImageGenerator
+using System.Text.Json;
+using StbImageWriteSharp;
+
+string root = args.Length > 0 ? args[0] : Directory.GetCurrentDirectory();
+string kindsFile = Path.Combine(root, "src/Game/content/data/obstacles.json");
+string layouts = Path.Combine(root, "tools/LevelImageGenerator/layouts");
+string output = Path.Combine(root, "src/Game/content/levels");
+
+using var kinds = JsonDocument.Parse(File.ReadAllText(kindsFile), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+var colours = kinds.RootElement.GetProperty("kinds").EnumerateArray()
+    .Select(k => Convert.FromHexString(k.GetProperty("color").GetString()!.TrimStart('#')))
+    .ToList();
+
+Directory.CreateDirectory(output);
+foreach (var layout in Directory.GetFiles(layouts, "*.txt").Order(StringComparer.Ordinal))
+{
+    var rows = File.ReadAllLines(layout).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).ToArray();
+    int width = rows.Max(r => r.Length), height = rows.Length;
+    var pixels = new byte[width * height * 4];
+    for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            char c = x < rows[y].Length ? rows[y][x] : '.';
+            byte[] rgb = c == '.' ? [255, 255, 255] : char.IsDigit(c) && c - '0' < colours.Count ? colours[c - '0']
+                : throw new InvalidDataException($"{Path.GetFileName(layout)}: row {y + 1}, column {x + 1}: '{c}' is not '.' or a kind index 0..{colours.Count - 1}");
+            int i = (y * width + x) * 4;
+            (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (rgb[0], rgb[1], rgb[2], 255);
+        }
+    var target = Path.Combine(output, Path.ChangeExtension(Path.GetFileName(layout), ".png"));
+    using (var stream = File.Create(target))
+        new ImageWriter().WritePng(pixels, width, height, ColorComponents.RedGreenBlueAlpha, stream);
+    Console.WriteLine($"{target}: {width}x{height}");
+}
