@@ -1,3 +1,4 @@
+using HoleFeast.Desktop.Window;
 using HoleFeast.Engine.Runtime;
 
 namespace HoleFeast.Desktop.Interface;
@@ -6,7 +7,7 @@ namespace HoleFeast.Desktop.Interface;
 /// The interface on the desktop: fonts, sprite textures, the canvas drawer and the screen-text drawer, and the device
 /// input feeder. The window draws it after the 3D pass and feeds input through it before each frame. Needs the window open.
 /// </summary>
-public sealed class InterfaceLayer : IDisposable
+public sealed class InterfaceLayer : IOverlayDrawer, IInputFeeder, IDisposable
 {
     private readonly FontLibrary _fonts;
     private readonly SpriteTextures _textures = new();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using HoleFeast.Desktop.Drawing;
+using HoleFeast.Desktop.Interface;
 using HoleFeast.Desktop.Sound;
 using HoleFeast.Engine.Cameras;
 using HoleFeast.Engine.Runtime;
@@ -24,6 +25,7 @@ public sealed class GameWindow : IDisposable
     private readonly string _screenshotFolder;
     private SceneDrawer? _drawer;
     private AudioBackend? _audio;
+    private InterfaceLayer? _interface;
     private bool _open;
 
     private GameWindow(GameRuntime runtime, string screenshotFolder)
@@ -76,6 +78,9 @@ public sealed class GameWindow : IDisposable
         window._drawer = new SceneDrawer(runtime.Log);
         window._audio = AudioBackend.Open(runtime.Log);
         window.Overlays.Add(new ScreenParticleDrawer(window._drawer.ParticleDot));
+        window._interface = new InterfaceLayer(runtime);
+        window.Overlays.Insert(0, window._interface);
+        window.InputFeeders.Add(window._interface);
         return window;
     }
 
@@ -147,6 +152,7 @@ public sealed class GameWindow : IDisposable
         _open = false;
         _runtime.Shutdown();
         _audio?.Dispose();
+        _interface?.Dispose();
         _drawer?.Dispose();
         Raylib.CloseWindow();
     }
