@@ -1,4 +1,5 @@
 using HoleFeast.Engine.Runtime;
+using HoleFeast.Engine.UI;
 
 namespace HoleFeast.Game.Core;
 
@@ -8,7 +9,7 @@ public static class UIHelper
     public const string JoystickTag = "Joystick";
 
     /// <summary>The interface raycast: every interface element under a screen point (pixels from the top-left), topmost first.</summary>
-    public static Func<Vector2, List<GameObject>> Raycaster { get; set; } = NoInterface;
+    public static Func<Vector2, List<GameObject>> Raycaster { get; set; } = RaycastActiveScene;
 
     private static UIPointerData? _eventDataCurrentPosition;
     private static List<GameObject> _results = new();
@@ -27,7 +28,16 @@ public static class UIHelper
         return _results.Count > 0;
     }
 
-    private static List<GameObject> NoInterface(Vector2 _) => new();
+    /// <summary>The raycast of the running game's active scene: every raycast target of its canvases under the point.</summary>
+    public static List<GameObject> RaycastActiveScene(Vector2 screenPoint)
+    {
+        var objects = new List<GameObject>();
+        if (!GameRuntime.HasCurrent || GameRuntime.Current.Scenes.ActiveScene is not { } scene) return objects;
+        var hits = new List<RaycastResult>();
+        EventSystem.RaycastAll(scene, screenPoint, hits);
+        foreach (var hit in hits) objects.Add(hit.GameObject);
+        return objects;
+    }
 }
 
 /// <summary>Where an interface test looked.</summary>

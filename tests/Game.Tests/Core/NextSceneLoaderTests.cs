@@ -50,7 +50,8 @@ public class NextSceneLoaderTests : GameTest
 
         host.RunSeconds(2.5f);
         Assert.InRange(splash.Progress, 0.45f, 0.55f);
-        Assert.InRange(splash.fill!.LocalScale.X, 0.45f * splash.barWidth, 0.55f * splash.barWidth);
+        Assert.Equal(LoaderSplash.GameTitle, splash.titleText!.Text);
+        Assert.Equal(splash.Progress, splash.bar!.Value);
 
         // The bar is full in the frame the load is asked for, before the splash goes.
         float atLeave = 0f;

@@ -19,7 +19,7 @@ public class GameFlowTests : GameTest
         _host.Frame();
         Assert.True(LevelManager.gameStarted);
         _host.Scene.FindWithTag("Joystick")!.GetComponent<Joystick>()!.Vertical = 1f;
-        Assert.True(_host.RunUntil(() => _host.Scene.Find("WinPanel") != null, 10 * 60));
+        Assert.True(_host.RunUntil(() => _host.Scene.Find("WinPanel") != null, 20 * 60));
         _host.Release();
         _host.Frame();
     }

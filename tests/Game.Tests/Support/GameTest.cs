@@ -21,7 +21,7 @@ public abstract class GameTest : IDisposable
         EndLevelVariableContainer.SetBossAngryLevel(0);
         PublisherSdk.Instance = Sdk;
         PublisherSdkSettings.Default = new PublisherSdkSettings();
-        UIHelper.Raycaster = _ => new List<GameObject>();
+        UIHelper.Raycaster = UIHelper.RaycastActiveScene;
     }
 
     public virtual void Dispose() => PublisherSdk.Instance = new LocalAnalyticsSdk();

@@ -2,6 +2,7 @@ using HoleFeast.Engine.Cameras;
 using HoleFeast.Engine.Input;
 using HoleFeast.Engine.Rendering;
 using HoleFeast.Engine.Scenes;
+using HoleFeast.Engine.UI;
 using HoleFeast.Game.Core;
 
 namespace HoleFeast.Game.Content;
@@ -12,6 +13,8 @@ namespace HoleFeast.Game.Content;
 /// </summary>
 public sealed class EndLevelStageSceneBuilder : ISceneBuilder
 {
+    public const string StandInTitle = "Feed The Boss";
+
     public string Name => "EndLevelStage";
 
     public void Build(Scene scene)
@@ -31,8 +34,11 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
         cam.LookAt = StagePieces.Piece(scene, "LookPoint", PrimitiveShape.Sphere, StagePieces.Boss, new Vector3(0, 2, 8), Vector3.Zero).Transform;
         cam.FollowOffset = new Vector3(0, 6f, -8f);
 
-        MainStageSceneBuilder.Panel(scene, "EndPanel", true,
-            ("Next Level", Key.N, changer.NextLevel),
-            ("Back To Level", Key.R, changer.LoseLevel));
+        // Until the shooting is built, the stage is decided by a button.
+        var canvas = Canvas.Create(scene, "HUD");
+        var panel = HudPieces.EndPanel(canvas, "EndPanel", StandInTitle, HudPieces.Gold,
+            ("Next Level", HudPieces.Green, Key.N, changer.NextLevel),
+            ("Back To Level", HudPieces.Orange, Key.R, changer.LoseLevel));
+        panel.SetActive(true);
     }
 }

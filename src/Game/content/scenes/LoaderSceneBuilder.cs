@@ -1,6 +1,7 @@
 using HoleFeast.Engine.Cameras;
 using HoleFeast.Engine.Rendering;
 using HoleFeast.Engine.Scenes;
+using HoleFeast.Engine.UI;
 using HoleFeast.Game.Core;
 
 namespace HoleFeast.Game.Content;
@@ -8,6 +9,11 @@ namespace HoleFeast.Game.Content;
 /// <summary>Scene 0: the splash (the game's name and a progress bar) while the publisher SDK starts.</summary>
 public sealed class LoaderSceneBuilder : ISceneBuilder
 {
+    public const string Tagline = "Swallow it all!";
+
+    /// <summary>The publisher SDK may be ready at once; the name stays up at least this long.</summary>
+    public const float MinimumShowSeconds = 0.8f;
+
     public string Name => "Loader";
 
     public void Build(Scene scene)
@@ -21,19 +27,25 @@ public sealed class LoaderSceneBuilder : ISceneBuilder
 
         StagePieces.Piece(scene, "Backdrop", PrimitiveShape.Cube, StagePieces.Backdrop, new Vector3(0, 0, 2), new Vector3(30, 30, 0.1f));
 
+        // The mark between the name and the bar: a hole with a ball about to drop in.
+        StagePieces.Piece(scene, "MarkHole", PrimitiveShape.Cylinder, StagePieces.HoleInside, new Vector3(0, -0.35f, 0), new Vector3(1.6f, 0.08f, 1.6f)).Transform.LocalRotation = Rotations.Euler(-70, 0, 0);
+        StagePieces.Piece(scene, "MarkBall", PrimitiveShape.Sphere, StagePieces.BarFill, new Vector3(0.3f, 0.35f, -0.4f), new Vector3(0.55f, 0.55f, 0.55f));
+
+        var canvas = Canvas.Create(scene, "SplashCanvas");
+        var title = HudPieces.Label(canvas, null, LoaderSplash.GameTitle, 190, "Title");
+        title.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -420), new Vector2(1000, 260));
+        title.Color = HudPieces.Gold;
+        title.OutlineWidth = 12;
+        var tagline = HudPieces.Label(canvas, null, Tagline, 64, "Tagline");
+        tagline.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -650), new Vector2(900, 100));
+
+        var bar = canvas.CreateSlider(null, 0f, HudPieces.Gold, name: "ProgressBar");
+        bar.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 420), new Vector2(700, 60));
+        var loading = canvas.CreateText(null, "Loading...", 48, new Color(1, 1, 1, 0.8f), name: "Loading");
+        loading.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 520), new Vector2(700, 80));
+
         var splash = scene.CreateObject("Splash");
-        var loader = splash.AddComponent<NextSceneLoader>();
-        var ui = splash.AddComponent(new LoaderSplash { loader = loader });
-
-        var bar = scene.CreateObject("ProgressBar");
-        bar.Transform.Position = new Vector3(0, -1.5f, 0);
-        StagePieces.Piece(scene, "Back", PrimitiveShape.Cube, StagePieces.BarBack, Vector3.Zero, new Vector3(ui.barWidth + 0.2f, 0.45f, 0.1f), bar.Transform).GetComponent<MeshRenderer>()!.CastShadow = false;
-        var fill = StagePieces.Piece(scene, "Fill", PrimitiveShape.Cube, StagePieces.BarFill, new Vector3(-ui.barWidth / 2f, 0, -0.06f), new Vector3(0.001f, 0.3f, 0.1f), bar.Transform);
-        fill.GetComponent<MeshRenderer>()!.CastShadow = false;
-        ui.fill = fill.Transform;
-
-        // The mark above the bar: a hole with a ball about to drop in.
-        StagePieces.Piece(scene, "MarkHole", PrimitiveShape.Cylinder, StagePieces.HoleInside, new Vector3(0, 0.6f, 0), new Vector3(2.2f, 0.1f, 2.2f)).Transform.LocalRotation = Rotations.Euler(-70, 0, 0);
-        StagePieces.Piece(scene, "MarkBall", PrimitiveShape.Sphere, StagePieces.BarFill, new Vector3(0.4f, 1.6f, -0.5f), new Vector3(0.8f, 0.8f, 0.8f));
+        var loader = splash.AddComponent(new NextSceneLoader { minimumShowSeconds = MinimumShowSeconds });
+        splash.AddComponent(new LoaderSplash { loader = loader, titleText = title, bar = bar });
     }
 }

@@ -1,10 +1,8 @@
 using HoleFeast.Engine.Cameras;
-using HoleFeast.Engine.Input;
 using HoleFeast.Engine.Particles;
 using HoleFeast.Engine.Physics;
 using HoleFeast.Engine.Rendering;
 using HoleFeast.Engine.Scenes;
-using HoleFeast.Engine.UI;
 using HoleFeast.Game.Core;
 
 namespace HoleFeast.Game.Content;
@@ -12,17 +10,17 @@ namespace HoleFeast.Game.Content;
 /// <summary>
 /// Scene 1: the main stage's fixed objects. A walled ground, the player's hole at the near end, the finish
 /// across the far end with the end-stage target behind it, the cameras, the hub and the level manager
-/// (which spawns the level's own content), the start screen's tap gate, the joystick and the end panels.
+/// (which spawns the level's own content), the start screen's tap gate and the interface (joystick, labels, end panels).
 /// </summary>
 public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : ISceneBuilder
 {
     public const float GroundWidth = 14f;
-    public const float GroundLength = 36f;
+    public const float GroundLength = 56f;
     public const float WallHeight = 1.5f;
     public const float WallThickness = 0.5f;
-    public static readonly Vector3 PlayerStart = new(0, 0, -14f);
-    public static readonly Vector3 FinishCentre = new(0, 0, 12.5f);
-    public static readonly Vector3 EndStageTarget = new(0, 0, 16f);
+    public static readonly Vector3 PlayerStart = new(0, 0, -24f);
+    public static readonly Vector3 FinishCentre = new(0, 0, 23.5f);
+    public static readonly Vector3 EndStageTarget = new(0, 0, 26.5f);
 
     private static GameDataSO? s_shippedData;
     private readonly Func<GameDataSO> _gameData = gameData ?? ShippedData;
@@ -46,12 +44,8 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         scene.CreateObject("Shop").AddComponent(GameContent.Shipped.CreateBuyItemController());
         scene.CreateObject("CoinManager").AddComponent<CoinManager>();
 
-        var joystick = scene.CreateObject("Joystick");
-        joystick.Tag = UIHelper.JoystickTag;
-        joystick.AddComponent<Joystick>();
-
         scene.CreateObject("StartScreen").AddComponent<TutorialController>();
-        BuildPanels(scene, changer);
+        MainStageHudBuilder.Build(scene, changer);
     }
 
     private static void BuildGround(Scene scene)
@@ -102,13 +96,19 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         target.Transform.Position = EndStageTarget;
     }
 
+    /// <summary>The game camera's place behind and above the hole, and how far ahead of the hole it looks.</summary>
+    public static readonly Vector3 GameCameraOffset = new(0, 14f, -7f);
+    public static readonly Vector3 GameCameraLookAhead = new(0, 0, 4f);
+
     private static void BuildCameras(Scene scene, Transform player)
     {
+        var aim = scene.CreateObject("GameCameraAim").AddComponent(new Presentation.LookAheadPoint { target = player, offset = GameCameraLookAhead });
+        aim.Transform.Position = player.Position + GameCameraLookAhead;
         var game = scene.CreateObject("GameCamera").AddComponent<VirtualCamera>();
         game.Priority = 1;
         game.Follow = player;
-        game.LookAt = player;
-        game.FollowOffset = new Vector3(0, 13f, -9f);
+        game.LookAt = aim.Transform;
+        game.FollowOffset = GameCameraOffset;
 
         var finishGo = scene.CreateObject("FinishCamera");
         finishGo.Tag = Movement.PlayerMovementController.FinishCamTag;
@@ -117,26 +117,5 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         finish.Follow = player;
         finish.LookAt = player;
         finish.FollowOffset = new Vector3(0, 7f, 7f);
-    }
-
-    private static void BuildPanels(Scene scene, SceneChanger changer)
-    {
-        var panels = scene.CreateObject("Panels").AddComponent<PlaceholderEndPanels>();
-        panels.playPanel = Panel(scene, "PlayPanel", true, ("Restart", Key.R, changer.RestartLevel));
-        panels.winPanel = Panel(scene, "WinPanel", false,
-            ("Next Level", Key.N, changer.NextLevelFromMainScene),
-            ("Feed The Boss", Key.E, changer.GoToEndLevelStage));
-        panels.losePanel = Panel(scene, "LosePanel", false,
-            ("Try Again", Key.R, changer.RestartLevel),
-            ("Feed The Boss", Key.E, changer.GoToEndLevelStage));
-    }
-
-    internal static GameObject Panel(Scene scene, string name, bool active, params (string Label, Key Shortcut, Action OnClick)[] buttons)
-    {
-        var panel = scene.CreateObject(name);
-        foreach (var (label, key, click) in buttons)
-            scene.CreateObject(label + "Button", panel.Transform).AddComponent(new PlaceholderButton { label = label, shortcut = key, onClick = click });
-        panel.SetActive(active);
-        return panel;
     }
 }

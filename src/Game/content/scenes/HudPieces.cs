@@ -1,0 +1,59 @@
+using HoleFeast.Engine.Input;
+using HoleFeast.Engine.UI;
+using HoleFeast.Game.Presentation;
+
+namespace HoleFeast.Game.Content;
+
+/// <summary>Interface pieces the stages share: outlined labels, buttons with a keyboard shortcut, end panels.</summary>
+public static class HudPieces
+{
+    public static readonly Color Ink = Color.Hex("#2B2F4A");
+    public static readonly Color Gold = Color.Hex("#FFC21A");
+    public static readonly Color Green = Color.Hex("#37D67A");
+    public static readonly Color Orange = Color.Hex("#FF8A3D");
+    public static readonly Color Purple = Color.Hex("#9B5CFF");
+
+    /// <summary>A white bold text with a dark outline and a small drop shadow, readable over the stage.</summary>
+    public static UIText Label(Canvas canvas, RectTransform? parent, string text, float size, string name)
+    {
+        var label = canvas.CreateText(parent, text, size, Color.White, name: name);
+        label.OutlineWidth = size * 0.07f;
+        label.OutlineColor = Ink;
+        label.ShadowOffset = new Vector2(0, -size * 0.08f);
+        return label;
+    }
+
+    /// <summary>A button that runs <paramref name="onClick"/> on a click or on <paramref name="shortcut"/>.</summary>
+    public static Button Button(Canvas canvas, RectTransform? parent, string label, Color color, Key shortcut, Action onClick, string? name = null)
+    {
+        var button = canvas.CreateButton(parent, label, color, name ?? label.Replace(" ", "", StringComparison.Ordinal) + "Button");
+        button.OnClick.Add(onClick);
+        button.GameObject.AddComponent(new ButtonShortcut { key = shortcut });
+        return button;
+    }
+
+    /// <summary>
+    /// A hidden end panel: a dimmed screen that keeps presses from the stage, a white card with a title and a
+    /// column of buttons. Returns the panel's object (named <paramref name="name"/>).
+    /// </summary>
+    public static GameObject EndPanel(Canvas canvas, string name, string title, Color titleColor, params (string Label, Color Color, Key Shortcut, Action OnClick)[] buttons)
+    {
+        var dim = canvas.CreateImage(null, new Color(0.05f, 0.05f, 0.15f, 0.45f), name: name);
+        dim.Rect.Stretch();
+        float cardHeight = 330 + buttons.Length * 190;
+        var card = canvas.CreatePanel(dim.Rect, name: "Card");
+        card.Rect.Place(new Vector2(0.5f), new Vector2(0, 60), new Vector2(860, cardHeight));
+        var heading = canvas.CreateText(card.Rect, title, 104, titleColor, name: "Title");
+        heading.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(800, 170));
+        heading.OutlineWidth = 5;
+        heading.OutlineColor = Ink;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (label, color, key, click) = buttons[i];
+            var b = Button(canvas, card.Rect, label, color, key, click);
+            b.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -300 - i * 190), new Vector2(620, 150), new Vector2(0.5f, 1));
+        }
+        dim.GameObject.SetActive(false);
+        return dim.GameObject;
+    }
+}

@@ -1,0 +1,67 @@
+using HoleFeast.Engine.UI;
+using HoleFeast.Game.Core;
+
+namespace HoleFeast.Game.Presentation;
+
+/// <summary>
+/// A stand-in for the main HUD until the full one (rage count-down, boss messages, bonus count-down, new-player
+/// rules) is built: the coin count with its pulse, the level and attempt label, the start hint that goes at the
+/// first touch, the restart button that goes when the game ends, and one end panel (win or lose).
+/// It subscribes when it wakes and at its first frame, as the full HUD will.
+/// </summary>
+public sealed class StandInHud : Component
+{
+    public const string CoinTextFormat = "{0:0}<sprite=0>";
+    public const string AttemptTextFormat = "Level {0}\nAttempt {1}";
+
+    public UIText? txtCoinCount;
+    public UIText? txtAttemptCount;
+    public GameObject? startHint;
+    public GameObject? restartButton;
+    public GameObject? winPanel;
+    public GameObject? losePanel;
+
+    private Transform? _coinTextTransform;
+    private Vector3 _coinTextDefScale;
+
+    /// <summary>The last coin count shown.</summary>
+    public int CurrentCoinCount { get; private set; }
+
+    protected override void Awake()
+    {
+        _coinTextTransform = txtCoinCount?.Transform.Parent;
+        _coinTextDefScale = _coinTextTransform?.LocalScale ?? Vector3.Zero;
+        EventManager.UpdateCoinCount.Subscribe(UpdateCoinText);
+        EventManager.LevelInitialized.Subscribe(OnLevelInitialized);
+    }
+
+    protected override void Start()
+    {
+        EventManager.GameStarted.Subscribe(() => startHint?.SetActive(false));
+        EventManager.WinGame.Subscribe(() => winPanel?.SetActive(true));
+        EventManager.LoseGame.Subscribe(() => losePanel?.SetActive(true));
+        EventManager.GameEnded.Subscribe(() =>
+        {
+            restartButton?.SetActive(false);
+            startHint?.SetActive(false);
+        });
+    }
+
+    private void OnLevelInitialized()
+    {
+        if (txtAttemptCount == null) return;
+        int level = Prefs.GetInt(LevelManager.PlayerLevelKey, 0);
+        int attempts = Prefs.GetInt(LevelManager.AttemptCountKey, 0);
+        txtAttemptCount.Text = string.Format(AttemptTextFormat, level + 1, attempts + 1);
+    }
+
+    private void UpdateCoinText(float value)
+    {
+        CurrentCoinCount = (int)value;
+        if (txtCoinCount != null) txtCoinCount.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, CoinTextFormat, CurrentCoinCount);
+        if (_coinTextTransform == null || _coinTextDefScale.LengthSquared() < 1e-10f) return;
+        _coinTextTransform.KillTweens();
+        _coinTextTransform.LocalScale = _coinTextDefScale;
+        _coinTextTransform.PunchScale(new Vector3(0.3f), 0.2f, 8, 1f);
+    }
+}
