@@ -111,7 +111,9 @@ public sealed class EventSystem : Component
 
     private void Release(Vector2 position)
     {
-        var p = _pointer!;
+        // A pointer pressed before this event system was listening (in the scene before) has nothing to release.
+        if (_pointer == null) return;
+        var p = _pointer;
         p.Delta = position - p.Position;
         p.Position = position;
         var pressed = _pressObject;

@@ -7,8 +7,9 @@ namespace HoleFeast.Engine.UI;
 /// <summary>
 /// Feeds a frame of device input to the runtime: the real pointer as it is, and steering (keys or a gamepad stick) as a
 /// held primary pointer, so the game's own rules see a held finger. A steering hold presses on the joystick's area, at a
-/// point where nothing else of the interface lies if there is one (else the screen's centre), and releases there.
-/// A real pointer held when steering starts keeps its place.
+/// point where nothing else of the interface lies if there is one, and releases there; without a joystick it presses
+/// where no interface element lies. Steering never presses a button: when no such point is free (a panel covers the
+/// screen) it only steers. A real pointer held when steering starts keeps its place.
 /// </summary>
 public sealed class InputRouter
 {
@@ -32,26 +33,37 @@ public sealed class InputRouter
         {
             if (!_steerHolds)
             {
+                var anchor = input.PointerHeld ? input.PointerPosition : FindAnchor(runtime);
+                if (anchor is not { } at)
+                {
+                    input.SetPointer(false, pointerPosition);
+                    return;
+                }
                 _steerHolds = true;
-                _anchor = input.PointerHeld ? input.PointerPosition : FindAnchor(runtime);
+                _anchor = at;
             }
             input.SetPointer(true, _anchor);
             return;
         }
-        var at = _steerHolds ? _anchor : pointerPosition;
+        var releaseAt = _steerHolds ? _anchor : pointerPosition;
         _steerHolds = false;
-        input.SetPointer(false, at);
+        input.SetPointer(false, releaseAt);
     }
 
-    /// <summary>A screen point on the joystick's area that no other interface element covers, else its centre, else the screen's centre.</summary>
-    public Vector2 FindAnchor(GameRuntime runtime)
+    /// <summary>
+    /// Where steering holds the pointer: a point of the joystick's area that no other interface element covers, else one
+    /// where the area is top-most; without a joystick, a point of the screen (its centre first) with no element under it.
+    /// Null when there is none.
+    /// </summary>
+    public Vector2? FindAnchor(GameRuntime runtime)
     {
-        var centre = new Vector2(runtime.Screen.Width * 0.5f, runtime.Screen.Height * 0.5f);
+        var screen = new UIRect(0, 0, runtime.Screen.Width, runtime.Screen.Height);
         var scene = runtime.Scenes.ActiveScene;
-        var area = scene?.FindObjectOfType<Joystick>()?.GetComponent<RectTransform>();
-        if (scene == null || area == null || area.Canvas == null) return centre;
-        var r = area.ScreenRect;
-        if (r.Width <= 0 || r.Height <= 0) return centre;
+        if (scene == null) return screen.Center;
+        var area = scene.FindObjectOfType<Joystick>()?.GetComponent<RectTransform>();
+        var joystick = area != null && area.Canvas != null ? area.GameObject : null;
+        var r = joystick != null ? area!.ScreenRect : screen;
+        if (r.Width <= 0 || r.Height <= 0) return joystick != null ? null : screen.Center;
         // The centre first, then a grid from the middle outwards.
         Vector2? onTop = null;
         const int n = 5;
@@ -62,10 +74,15 @@ public sealed class InputRouter
             if (Math.Max(Math.Abs(ix), Math.Abs(iy)) != ring) continue;
             var p = new Vector2(r.X + r.Width * (0.5f + ix / (float)n), r.Y + r.Height * (0.5f + iy / (float)n));
             EventSystem.RaycastAll(scene, p, _hits);
-            if (_hits.Count == 0 || _hits[0].GameObject != area.GameObject) continue;
+            if (joystick == null)
+            {
+                if (_hits.Count == 0) return p;
+                continue;
+            }
+            if (_hits.Count == 0 || _hits[0].GameObject != joystick) continue;
             if (_hits.Count == 1) return p;
             onTop ??= p;
         }
-        return onTop ?? r.Center;
+        return onTop;
     }
 }

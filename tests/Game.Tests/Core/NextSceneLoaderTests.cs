@@ -7,9 +7,10 @@ namespace HoleFeast.Game.Tests.Core;
 public class NextSceneLoaderTests : GameTest
 {
     [Theory]
-    [InlineData(1f)]
-    [InlineData(null)]
-    public void Main_stage_loads_once_on_the_first_of_ready_and_five_seconds(float? readyAfter)
+    [InlineData(1f, 1f)]
+    [InlineData(null, 5f)]
+    [InlineData(0f, LoaderSceneBuilder.MinimumShowSeconds)] // ready at once: the splash is still shown a moment
+    public void Main_stage_loads_once_on_the_first_of_ready_and_five_seconds(float? readyAfter, float expectedLoad)
     {
         var host = GameHost(Levels(1), GameBuildList.LoaderIndex);
         Assert.Equal(new[] { "init" }, Sdk.Calls);
@@ -23,7 +24,7 @@ public class NextSceneLoaderTests : GameTest
             if (firstLoad < 0 && host.Runtime.Scenes.ActiveSceneIndex == GameBuildList.MainStageIndex) firstLoad = host.Runtime.Time.Time;
         }
 
-        Assert.Equal(readyAfter ?? 5f, firstLoad, 0.05f);
+        Assert.Equal(expectedLoad, firstLoad, 0.05f);
         Assert.Equal(loadsAtStart + 1, host.Runtime.Scenes.LoadCount);
     }
 

@@ -1,0 +1,182 @@
+using HoleFeast.Engine.Hosting;
+using HoleFeast.Engine.Input;
+using HoleFeast.Engine.UI;
+using HoleFeast.Game.Content;
+using HoleFeast.Game.Core;
+using HoleFeast.Game.Presentation;
+using HoleFeast.Game.Tests.Support;
+
+namespace HoleFeast.Game.Tests.Scenes;
+
+/// <summary>The main stage's interface, pressed with the pointer as a player would, through the headless host.</summary>
+public class MainStageHudTests : GameTest
+{
+    private HeadlessHost _host = null!;
+
+    private HeadlessHost Stage(int levels = 3)
+    {
+        _host = GameHost(Levels(levels));
+        _host.Frame();
+        return _host;
+    }
+
+    /// <summary>A press and release on the middle of the named element.</summary>
+    private void Tap(string element)
+    {
+        var rect = _host.Scene.Find(element)!.GetComponent<RectTransform>()!.ScreenRect;
+        _host.Press(rect.Center);
+        _host.Frame();
+        _host.Release();
+        _host.RunFrames(2);
+    }
+
+    private void StartAndWin()
+    {
+        _host.Press(270, 600);
+        _host.Frame();
+        _host.Release();
+        _host.Frame();
+        EventManager.WinGame.Raise();
+        _host.Frame();
+    }
+
+    private UIText Text(string name) => _host.Scene.Find(name)!.GetComponent<UIText>()!;
+
+    [Fact]
+    public void Start_screen_shows_label_coins_and_hint_and_the_first_touch_on_the_stage_hides_the_hint()
+    {
+        Prefs.SetInt(LevelManager.PlayerLevelKey, 3);
+        Prefs.SetInt(LevelManager.LastPlayedLevelIndexKey, 0);
+        Prefs.SetInt(LevelManager.AttemptCountKey, 4);
+        Prefs.SetFloat("Coin", 267f);
+        Stage();
+
+        Assert.Equal("Level 4\nAttempt 5", Text("AttemptCount").Text);
+        Assert.Equal("267<sprite=0>", Text("CoinCount").Text);
+        Assert.NotNull(_host.Scene.Find("StartHint"));
+        Assert.Equal(Joystick.AreaTag, _host.Scene.FindWithTag("Joystick")!.Name);
+
+        _host.Press(270, 600);
+        _host.Frame();
+        Assert.True(LevelManager.gameStarted);
+        Assert.Null(_host.Scene.Find("StartHint"));
+        Assert.True(_host.Scene.FindWithTag("Joystick")!.GetComponent<Joystick>()!.IsHeld);
+    }
+
+    [Fact]
+    public void The_coin_count_follows_every_gain_and_pulses()
+    {
+        Prefs.SetFloat("Coin", 120f);
+        Stage();
+        var counter = _host.Scene.Find("CoinCounter")!.Transform;
+        var restScale = Vector3.One; // as built; the first count of the stage is pulsing already
+
+        CoinManager.IncreaseCollectedCoinCount(8.7f);
+        _host.RunFrames(3);
+        Assert.Equal("128<sprite=0>", Text("CoinCount").Text);
+        Assert.NotEqual(restScale, counter.LocalScale);
+
+        _host.RunSeconds(0.3f);
+        Assert.Equal(restScale, counter.LocalScale);
+    }
+
+    [Fact]
+    public void A_press_on_the_restart_button_restarts_the_level_and_does_not_start_the_game()
+    {
+        Stage();
+        int loads = _host.Runtime.Scenes.LoadCount;
+        Tap("RestartButton");
+        Assert.Equal(loads + 1, _host.Runtime.Scenes.LoadCount);
+        Assert.Equal(GameBuildList.MainStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
+        Assert.Equal(0, Prefs.GetInt(LevelManager.AttemptCountKey));
+    }
+
+    [Theory]
+    [InlineData("NextLevelButton", GameBuildList.MainStageIndex, 1)]
+    [InlineData("FeedTheBossButton", GameBuildList.EndLevelStageIndex, 0)]
+    public void The_win_panels_buttons_go_on(string button, int scene, int playerLevel)
+    {
+        Stage();
+        StartAndWin();
+        Assert.NotNull(_host.Scene.Find("WinPanel"));
+        Assert.Null(_host.Scene.Find("LosePanel"));
+        Assert.Null(_host.Scene.Find("PlayPanel"));
+
+        Tap(button);
+
+        Assert.Equal(scene, _host.Runtime.Scenes.ActiveSceneIndex);
+        Assert.Equal(playerLevel, Prefs.GetInt(LevelManager.PlayerLevelKey));
+    }
+
+    [Fact]
+    public void A_lost_level_shows_only_the_lose_panel_whose_button_plays_it_again()
+    {
+        Stage();
+        _host.Press(270, 600);
+        _host.Frame();
+        _host.Release();
+        EventManager.LoseGame.Raise();
+        EventManager.WinGame.Raise();
+        _host.Frame();
+        Assert.NotNull(_host.Scene.Find("LosePanel"));
+        Assert.Null(_host.Scene.Find("WinPanel"));
+
+        int loads = _host.Runtime.Scenes.LoadCount;
+        Tap("TryAgainButton");
+        Assert.Equal(loads + 1, _host.Runtime.Scenes.LoadCount);
+        Assert.Equal(0, Prefs.GetInt(LevelManager.PlayerLevelKey));
+    }
+
+    [Fact]
+    public void Shortcut_keys_click_only_the_buttons_on_show()
+    {
+        Stage();
+        _host.PressKey(Key.N);
+        _host.PressKey(Key.E);
+        _host.RunFrames(2);
+        Assert.Equal(GameBuildList.MainStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
+        Assert.Equal(0, Prefs.GetInt(LevelManager.PlayerLevelKey));
+
+        StartAndWin();
+        _host.PressKey(Key.N);
+        _host.RunFrames(2);
+        Assert.Equal(1, Prefs.GetInt(LevelManager.PlayerLevelKey));
+    }
+
+    [Fact]
+    public void Steering_keys_held_over_an_end_panel_click_none_of_its_buttons()
+    {
+        Stage();
+        StartAndWin();
+        int loads = _host.Runtime.Scenes.LoadCount;
+        var centre = new Vector2(270, 480);
+        for (int i = 0; i < 30; i++)
+        {
+            // As the desktop feeds it: the mouse (not held) first, then the steering that holds the pointer.
+            _host.Runtime.Input.SetPointer(false, centre);
+            _host.Steer(new Vector2(0, i < 20 ? 1 : 0));
+            _host.Frame();
+        }
+        Assert.Equal(loads, _host.Runtime.Scenes.LoadCount);
+        Assert.NotNull(_host.Scene.Find("WinPanel"));
+    }
+
+    [Fact]
+    public void Steering_keys_in_play_press_the_joystick_once_and_hold_it()
+    {
+        Stage();
+        int presses = 0;
+        _host.Runtime.BeforeUpdate += () => { if (_host.Runtime.Input.PointerPressedThisFrame) presses++; };
+        var hole = _host.Scene.FindWithTag("Player")!.Transform;
+        float z0 = hole.Position.Z;
+        for (int i = 0; i < 30; i++)
+        {
+            _host.Runtime.Input.SetPointer(false, new Vector2(10, 10));
+            _host.Steer(Vector2.UnitY);
+            _host.Frame();
+        }
+        Assert.Equal(1, presses);
+        Assert.True(_host.Scene.FindWithTag("Joystick")!.GetComponent<Joystick>()!.IsHeld);
+        Assert.True(hole.Position.Z > z0 + 1f);
+    }
+}
