@@ -1,3 +1,4 @@
+using HoleFeast.Engine.Particles;
 using HoleFeast.Engine.Physics;
 using HoleFeast.Engine.Rendering;
 using HoleFeast.Engine.Scenes;
@@ -23,6 +24,9 @@ public static class PlayerHoleBuilder
         hole.Tag = PlayerTag;
         hole.Layer = Layers.Player;
         hole.Transform.Position = position;
+        // The size the growth rule gives the starting level, so that the first level-up already shows.
+        float startScale = Holes.CharacterHoleControllerBase.StartHoleLevel * GameContent.Shipped.holeSettings.scaleUpValue;
+        hole.Transform.LocalScale = new Vector3(startScale, 1f, startScale);
 
         var body = hole.AddComponent<Rigidbody>();
         body.UseGravity = false;
@@ -50,7 +54,37 @@ public static class PlayerHoleBuilder
         fill.GetComponent<MeshRenderer>()!.CastShadow = false;
         bar.fillPiece = fill.Transform;
 
-        hole.AddComponent(new PlayerHoleController { holeSettings = GameContent.Shipped.holeSettings });
+        hole.AddComponent(new PlayerHoleController
+        {
+            holeSettings = GameContent.Shipped.holeSettings,
+            holeLevelUpParticle = Sparkles(scene, hole.Transform, "LevelUpSparkles", 28, Color.Hex("#FFD54A"), Color.White),
+            playerCanEatBossParticle = Sparkles(scene, hole.Transform, "CanEatBossSparkles", 60, Color.Hex("#D000FF"), Color.Hex("#FF6AD5")),
+        });
         return hole;
+    }
+
+    /// <summary>A burst of sparks from the hole's rim, up and outwards.</summary>
+    private static ParticleSystem Sparkles(Scene scene, Transform hole, string name, int count, Color a, Color b)
+    {
+        var go = scene.CreateObject(name, hole);
+        go.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
+        var p = go.AddComponent(new ParticleSystem
+        {
+            Duration = 0.5f,
+            StartLifetime = 0.8f,
+            StartSpeedMin = 3f,
+            StartSpeedMax = 6f,
+            StartSizeMin = 0.12f,
+            StartSizeMax = 0.28f,
+            StartColorA = a,
+            StartColorB = b,
+            ColorOverLifeStart = Color.White,
+            ColorOverLifeEnd = Color.White.WithAlpha(0f),
+            GravityModifier = 1.2f,
+            ConeAngle = 30f,
+            ShapeRadius = 0.5f,
+        });
+        p.Bursts.Add(new ParticleBurst(0f, count));
+        return p;
     }
 }

@@ -6,7 +6,7 @@ namespace HoleFeast.Game.Presentation;
 /// <summary>
 /// A stand-in for the main HUD until the full one (rage count-down, boss messages, bonus count-down, new-player
 /// rules) is built: the coin count with its pulse, the level and attempt label, the start hint that goes at the
-/// first touch, the restart button that goes when the game ends, and one end panel (win or lose).
+/// first touch, the restart button and the joystick that go when the game ends, and one end panel (win or lose).
 /// It subscribes when it wakes and at its first frame, as the full HUD will.
 /// </summary>
 public sealed class StandInHud : Component
@@ -17,6 +17,8 @@ public sealed class StandInHud : Component
     public UIText? txtCoinCount;
     public UIText? txtAttemptCount;
     public GameObject? startHint;
+    /// <summary>The joystick's area; put away when the game ends, so no stick shows over the end panel.</summary>
+    public GameObject? joystick;
     public GameObject? restartButton;
     public GameObject? winPanel;
     public GameObject? losePanel;
@@ -44,6 +46,7 @@ public sealed class StandInHud : Component
         {
             restartButton?.SetActive(false);
             startHint?.SetActive(false);
+            joystick?.SetActive(false);
         });
     }
 

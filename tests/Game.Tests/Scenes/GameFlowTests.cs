@@ -41,7 +41,8 @@ public class GameFlowTests : GameTest
 
         _host.RunSeconds(2f);
         float wallInside = -MainStageSceneBuilder.GroundWidth / 2f;
-        Assert.InRange(hole.Position.X, wallInside + 0.4f, wallInside + 0.6f); // the hole's edge on the wall
+        float radius = 0.5f * hole.LocalScale.X;
+        Assert.InRange(hole.Position.X, wallInside + radius - 0.1f, wallInside + radius + 0.1f); // the hole's edge on the wall
         Assert.True(LevelManager.gameStarted);
     }
 

@@ -101,6 +101,7 @@ public class MainStageHudTests : GameTest
         Assert.NotNull(_host.Scene.Find("WinPanel"));
         Assert.Null(_host.Scene.Find("LosePanel"));
         Assert.Null(_host.Scene.Find("PlayPanel"));
+        Assert.Null(_host.Scene.FindWithTag("Joystick"));
 
         Tap(button);
 

@@ -43,7 +43,7 @@ public static class HudPieces
         float cardHeight = 330 + buttons.Length * 190;
         var card = canvas.CreatePanel(dim.Rect, name: "Card");
         card.Rect.Place(new Vector2(0.5f), new Vector2(0, 60), new Vector2(860, cardHeight));
-        var heading = canvas.CreateText(card.Rect, title, 104, titleColor, name: "Title");
+        var heading = canvas.CreateText(card.Rect, title, 88, titleColor, name: "Title");
         heading.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(800, 170));
         heading.OutlineWidth = 5;
         heading.OutlineColor = Ink;

@@ -23,7 +23,7 @@ public static class MainStageHudBuilder
         var canvas = Canvas.Create(scene, "HUD");
 
         // First, so that every other element lies above it and catches its own presses.
-        canvas.CreateJoystick();
+        var joystick = canvas.CreateJoystick();
 
         var label = HudPieces.Label(canvas, null, string.Format(StandInHud.AttemptTextFormat, 1, 1), 62, "AttemptCount");
         label.Rect.Place(new Vector2(0, 1), new Vector2(50, -40), new Vector2(560, 170));
@@ -65,6 +65,7 @@ public static class MainStageHudBuilder
             txtCoinCount = coins,
             txtAttemptCount = label,
             startHint = hint.GameObject,
+            joystick = joystick.GameObject,
             restartButton = play.GameObject,
             winPanel = win,
             losePanel = lose,

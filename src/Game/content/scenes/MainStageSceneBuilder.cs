@@ -98,7 +98,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
 
     /// <summary>The game camera's place behind and above the hole, and how far ahead of the hole it looks.</summary>
     public static readonly Vector3 GameCameraOffset = new(0, 14f, -7f);
-    public static readonly Vector3 GameCameraLookAhead = new(0, 0, 4f);
+    public static readonly Vector3 GameCameraLookAhead = new(0, 0, 3f);
 
     private static void BuildCameras(Scene scene, Transform player)
     {
