@@ -45,6 +45,7 @@ public static class MainStageHudBuilder
 
         var hint = canvas.CreateElement(null, "StartHint");
         hint.Place(new Vector2(0.5f, 0), new Vector2(0, 210), new Vector2(960, 250));
+        hint.GameObject.AddComponent<PulseScale>();
         var hintBack = canvas.CreateImage(hint, new Color(0.08f, 0.1f, 0.25f, 0.35f), UISprites.RoundedRect, "Back");
         hintBack.Rect.Stretch();
         hintBack.RaycastTarget = false;
