@@ -6,13 +6,14 @@ namespace HoleFeast.Game.Presentation;
 /// <summary>
 /// A stand-in for the main HUD until the full one (rage count-down, boss messages, bonus count-down, new-player
 /// rules) is built: the coin count with its pulse, the level and attempt label, the start hint that goes at the
-/// first touch, the restart button and the joystick that go when the game ends, and one end panel (win or lose).
+/// first touch, the restart button and the joystick that go when the game ends, and one end panel (win, with the coins gained, or lose).
 /// It subscribes when it wakes and at its first frame, as the full HUD will.
 /// </summary>
 public sealed class StandInHud : Component
 {
     public const string CoinTextFormat = "{0:0}<sprite=0>";
     public const string AttemptTextFormat = "Level {0}\nAttempt {1}";
+    public const string GainedTextFormat = "+{0} <sprite=0>";
 
     public UIText? txtCoinCount;
     public UIText? txtAttemptCount;
@@ -22,12 +23,19 @@ public sealed class StandInHud : Component
     public GameObject? restartButton;
     public GameObject? winPanel;
     public GameObject? losePanel;
+    /// <summary>On the win panel: the coins gained in the level.</summary>
+    public UIText? txtGained;
 
     private Transform? _coinTextTransform;
     private Vector3 _coinTextDefScale;
 
+    private int _startCoinCount = -1;
+
     /// <summary>The last coin count shown.</summary>
     public int CurrentCoinCount { get; private set; }
+
+    /// <summary>Coins gained since the stage's first count, fixed when the game ends.</summary>
+    public int TotalCollectedCoin { get; private set; }
 
     protected override void Awake()
     {
@@ -40,10 +48,15 @@ public sealed class StandInHud : Component
     protected override void Start()
     {
         EventManager.GameStarted.Subscribe(() => startHint?.SetActive(false));
-        EventManager.WinGame.Subscribe(() => winPanel?.SetActive(true));
+        EventManager.WinGame.Subscribe(() =>
+        {
+            if (txtGained != null) txtGained.Text = string.Format(GainedTextFormat, TotalCollectedCoin);
+            winPanel?.SetActive(true);
+        });
         EventManager.LoseGame.Subscribe(() => losePanel?.SetActive(true));
         EventManager.GameEnded.Subscribe(() =>
         {
+            TotalCollectedCoin = CurrentCoinCount - _startCoinCount;
             restartButton?.SetActive(false);
             startHint?.SetActive(false);
             joystick?.SetActive(false);
@@ -61,6 +74,7 @@ public sealed class StandInHud : Component
     private void UpdateCoinText(float value)
     {
         CurrentCoinCount = (int)value;
+        if (_startCoinCount == -1) _startCoinCount = CurrentCoinCount;
         if (txtCoinCount != null) txtCoinCount.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, CoinTextFormat, CurrentCoinCount);
         if (_coinTextTransform == null || _coinTextDefScale.LengthSquared() < 1e-10f) return;
         _coinTextTransform.KillTweens();

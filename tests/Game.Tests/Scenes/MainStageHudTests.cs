@@ -96,9 +96,17 @@ public class MainStageHudTests : GameTest
     [InlineData("FeedTheBossButton", GameBuildList.EndLevelStageIndex, 0)]
     public void The_win_panels_buttons_go_on(string button, int scene, int playerLevel)
     {
+        Prefs.SetFloat("Coin", 40f);
         Stage();
-        StartAndWin();
+        _host.Press(270, 600);
+        _host.Frame();
+        _host.Release();
+        _host.Frame();
+        CoinManager.IncreaseCollectedCoinCount(12f);
+        EventManager.WinGame.Raise();
+        _host.Frame();
         Assert.NotNull(_host.Scene.Find("WinPanel"));
+        Assert.Equal("+12 <sprite=0>", Text("Line").Text);
         Assert.Null(_host.Scene.Find("LosePanel"));
         Assert.Null(_host.Scene.Find("PlayPanel"));
         Assert.Null(_host.Scene.FindWithTag("Joystick"));

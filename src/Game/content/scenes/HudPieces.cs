@@ -36,24 +36,35 @@ public static class HudPieces
     /// A hidden end panel: a dimmed screen that keeps presses from the stage, a white card with a title and a
     /// column of buttons. Returns the panel's object (named <paramref name="name"/>).
     /// </summary>
-    public static GameObject EndPanel(Canvas canvas, string name, string title, Color titleColor, params (string Label, Color Color, Key Shortcut, Action OnClick)[] buttons)
+    public static GameObject EndPanel(Canvas canvas, string name, string title, Color titleColor, params (string Label, Color Color, Key Shortcut, Action OnClick)[] buttons) =>
+        EndPanel(canvas, name, title, titleColor, false, buttons).Panel;
+
+    /// <summary>An end panel as above, with a line of text (its child "Line") under the title when <paramref name="withLine"/> is set.</summary>
+    public static (GameObject Panel, UIText? Line) EndPanel(Canvas canvas, string name, string title, Color titleColor, bool withLine, params (string Label, Color Color, Key Shortcut, Action OnClick)[] buttons)
     {
         var dim = canvas.CreateImage(null, new Color(0.05f, 0.05f, 0.15f, 0.45f), name: name);
         dim.Rect.Stretch();
-        float cardHeight = 330 + buttons.Length * 190;
+        float lineSpace = withLine ? 110 : 0;
+        float cardHeight = 330 + lineSpace + buttons.Length * 190;
         var card = canvas.CreatePanel(dim.Rect, name: "Card");
         card.Rect.Place(new Vector2(0.5f), new Vector2(0, 60), new Vector2(860, cardHeight));
         var heading = canvas.CreateText(card.Rect, title, 88, titleColor, name: "Title");
         heading.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(800, 170));
         heading.OutlineWidth = 5;
         heading.OutlineColor = Ink;
+        UIText? line = null;
+        if (withLine)
+        {
+            line = canvas.CreateText(card.Rect, "", 72, Ink, name: "Line");
+            line.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(800, 110));
+        }
         for (int i = 0; i < buttons.Length; i++)
         {
             var (label, color, key, click) = buttons[i];
             var b = Button(canvas, card.Rect, label, color, key, click);
-            b.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -300 - i * 190), new Vector2(620, 150), new Vector2(0.5f, 1));
+            b.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -300 - lineSpace - i * 190), new Vector2(620, 150), new Vector2(0.5f, 1));
         }
         dim.GameObject.SetActive(false);
-        return dim.GameObject;
+        return (dim.GameObject, line);
     }
 }

@@ -55,7 +55,7 @@ public static class MainStageHudBuilder
         hintSub.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 35), new Vector2(920, 80));
         hintSub.Color = Color.Hex("#FFE27A");
 
-        var win = HudPieces.EndPanel(canvas, "WinPanel", WinTitle, HudPieces.Gold,
+        var (win, gained) = HudPieces.EndPanel(canvas, "WinPanel", WinTitle, HudPieces.Gold, true,
             ("Feed The Boss", HudPieces.Purple, Key.E, changer.GoToEndLevelStage),
             ("Next Level", HudPieces.Green, Key.N, changer.NextLevelFromMainScene));
         var lose = HudPieces.EndPanel(canvas, "LosePanel", LoseTitle, Color.Hex("#FF5A6E"),
@@ -69,6 +69,7 @@ public static class MainStageHudBuilder
             joystick = joystick.GameObject,
             restartButton = play.GameObject,
             winPanel = win,
+            txtGained = gained,
             losePanel = lose,
         });
     }

@@ -96,8 +96,11 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         target.Transform.Position = EndStageTarget;
     }
 
-    /// <summary>The game camera's place behind and above the hole, and how far ahead of the hole it looks.</summary>
-    public static readonly Vector3 GameCameraOffset = new(0, 14f, -7f);
+    /// <summary>
+    /// The game camera's place behind and above the hole (as high as it is behind, the shape its distance keeps as the
+    /// hole grows), and how far ahead of the hole it looks.
+    /// </summary>
+    public static readonly Vector3 GameCameraOffset = new(0, 11f, -11f);
     public static readonly Vector3 GameCameraLookAhead = new(0, 0, 3f);
 
     private static void BuildCameras(Scene scene, Transform player)
@@ -109,6 +112,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         game.Follow = player;
         game.LookAt = aim.Transform;
         game.FollowOffset = GameCameraOffset;
+        game.GameObject.AddComponent<Presentation.CameraDistanceController>();
 
         var finishGo = scene.CreateObject("FinishCamera");
         finishGo.Tag = Movement.PlayerMovementController.FinishCamTag;
