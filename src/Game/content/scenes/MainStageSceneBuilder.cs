@@ -100,8 +100,8 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     /// The game camera's place behind and above the hole (as high as it is behind, the shape its distance keeps as the
     /// hole grows), and how far ahead of the hole it looks.
     /// </summary>
-    public static readonly Vector3 GameCameraOffset = new(0, 11f, -11f);
-    public static readonly Vector3 GameCameraLookAhead = new(0, 0, 3f);
+    public static readonly Vector3 GameCameraOffset = new(0, 9.5f, -9.5f);
+    public static readonly Vector3 GameCameraLookAhead = new(0, 0, 2.5f);
 
     private static void BuildCameras(Scene scene, Transform player)
     {
