@@ -18,7 +18,11 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     public const float GroundLength = 56f;
     public const float WallHeight = 1.5f;
     public const float WallThickness = 0.5f;
-    public static readonly Vector3 PlayerStart = new(0, 0, -24f);
+    /// <summary>
+    /// Where the hole starts: lined up with a column of the small objects that the layouts lay four to a cell (0.625
+    /// off the cell's middle), so that a hole steered straight ahead meets them instead of passing between.
+    /// </summary>
+    public static readonly Vector3 PlayerStart = new(-0.625f, 0, -24f);
     public static readonly Vector3 FinishCentre = new(0, 0, 23.5f);
     public static readonly Vector3 EndStageTarget = new(0, 0, 26.5f);
 
@@ -120,6 +124,6 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         finish.Priority = 0;
         finish.Follow = player;
         finish.LookAt = player;
-        finish.FollowOffset = new Vector3(0, 7f, 7f);
+        finish.FollowOffset = new Vector3(0, 6f, -7f);
     }
 }
