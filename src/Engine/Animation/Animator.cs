@@ -148,8 +148,9 @@ public sealed class Animator : Component
         {
             foreach (var e in clip.Events)
             {
-                // A looping clip's event at its very end is the next pass's start.
-                if (loop && e.Time >= length) break;
+                // An event past the clip's end is never reached; one at the very end of a looping clip fires as
+                // each pass ends (at the same moment as the next pass's events at time 0).
+                if (loop && e.Time > length) break;
                 float at = (loop ? pass * length : 0f) + e.Time;
                 if (at > after) break;
                 if (at < before || (at == before && !includeStart)) continue;
