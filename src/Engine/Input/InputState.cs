@@ -10,6 +10,7 @@ public sealed class InputState
 {
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _held = new();
+    private bool _heldLastFrame;
 
     public bool PointerHeld { get; private set; }
     public bool PointerPressedThisFrame { get; private set; }
@@ -22,12 +23,15 @@ public sealed class InputState
     public bool IsKeyPressed(Key key) => _pressed.Contains(key);
     public bool IsKeyHeld(Key key) => _held.Contains(key);
 
-    /// <summary>Sets the pointer for this frame; the pressed and released edges follow from the last frame.</summary>
+    /// <summary>
+    /// Sets the pointer for this frame; the pressed and released edges follow from the last frame, so a host that
+    /// sets it more than once in a frame (the mouse, then steering that holds it) does not make an edge of its own.
+    /// </summary>
     public void SetPointer(bool held, Vector2 position)
     {
-        PointerPressedThisFrame |= held && !PointerHeld;
-        PointerReleasedThisFrame |= !held && PointerHeld;
         PointerHeld = held;
+        PointerPressedThisFrame = held && !_heldLastFrame;
+        PointerReleasedThisFrame = !held && _heldLastFrame;
         PointerPosition = position;
     }
 
@@ -47,6 +51,7 @@ public sealed class InputState
     {
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
+        _heldLastFrame = PointerHeld;
         _pressed.Clear();
     }
 }
