@@ -66,13 +66,15 @@ public sealed class Animator : Component
             Play(stateName, normalizedTime);
             return;
         }
-        _fadeFrom = _clip;
+        // A fade that interrupts another starts from the blended pose of the moment, held still; otherwise the old
+        // clip plays on under the fade, and targets it does not drive blend from where they stand now.
+        bool interrupting = IsInTransition;
+        _fadeFrom = interrupting ? null : _clip;
         _fadeFromTime = _time;
         _fadeSnapshot.Clear();
-        // Targets the old clip does not drive blend from where they stand now.
         foreach (var b in clip.Bindings)
         {
-            if (_clip.Bindings.Any(o => o.SameTarget(b))) continue;
+            if (!interrupting && _clip.Bindings.Any(o => o.SameTarget(b))) continue;
             var v = Read(b);
             if (v != null) _fadeSnapshot[b] = v;
         }

@@ -150,6 +150,29 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_cross_fade_that_interrupts_another_starts_from_the_pose_of_the_moment()
+    {
+        AnimationClip At(string name, float y)
+        {
+            var c = new AnimationClip(name).LocalPosition("Arm", new Keyframe<Vector3>(0f, new Vector3(0, y, 0)));
+            c.Length = 1f;
+            return c;
+        }
+        var boss = Build(a => a.AddState("Idle", At("idle", 0)).AddState("Run", At("run", 8)).AddState("Happy", At("happy", 2)));
+        boss.Animator.Advance(0.1f);
+        boss.Animator.CrossFade("Run", 0.5f);
+        boss.Animator.Advance(0.25f);
+        Near(new Vector3(0, 4, 0), boss.Arm.LocalPosition);
+
+        boss.Animator.CrossFade("Happy", 0.5f);
+        boss.Animator.Advance(0.0625f);
+        // An eighth of the way from where the arm stood (4) to the new pose (2), not from the old state's pose (8).
+        Near(new Vector3(0, 3.75f, 0), boss.Arm.LocalPosition);
+        boss.Animator.Advance(0.5f);
+        Near(new Vector3(0, 2, 0), boss.Arm.LocalPosition);
+    }
+
+    [Fact]
     public void An_event_calls_every_component_of_the_animators_object_once_per_pass_but_none_of_its_children()
     {
         StepCounter other = null!, child = null!;
