@@ -8,7 +8,8 @@ namespace HoleFeast.Engine.Animation;
 /// Plays clips by state name on the object's children: <see cref="Play"/> jumps to a state, <see cref="CrossFade"/>
 /// blends into it over a time. Each frame (scaled time times <see cref="Speed"/>) the state's clip poses its targets,
 /// and every event the clip passes is sent to the components of this object, once per pass (a looping clip passes its
-/// events again each loop). The first state added is played when the animator wakes.
+/// events again each loop). The first state added is played when the animator wakes (or when it is added, if the
+/// animator woke before it had any).
 /// </summary>
 public sealed class Animator : Component
 {
@@ -43,6 +44,8 @@ public sealed class Animator : Component
     {
         _states[name] = (clip, speed);
         _firstState ??= name;
+        // An animator that woke before it had states (added during play) starts the first one as it comes.
+        if (Awoken && _state == null) Play(name);
         return this;
     }
 

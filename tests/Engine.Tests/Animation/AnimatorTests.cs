@@ -92,6 +92,15 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void An_animator_added_during_play_starts_its_first_state_as_soon_as_it_has_one()
+    {
+        var boss = Build(a => a.AddState("Idle", Raise("idle", 1)));
+        var spawned = boss.Host.Scene.CreateObject("Spawned").AddComponent<Animator>();
+        spawned.AddState("Run", Raise("run", 2)).AddState("Idle", Raise("idle", 1));
+        Assert.Equal("Run", spawned.CurrentStateName);
+    }
+
+    [Fact]
     public void The_frame_plays_the_clip_on_scaled_time_at_the_state_and_animator_speeds()
     {
         var boss = Build(a => a.AddState("Run", Raise("run", 4), speed: 2f));
