@@ -1,4 +1,5 @@
 using HoleFeast.Desktop.Demo;
+using HoleFeast.Desktop.Interface;
 using HoleFeast.Desktop.Sound;
 using HoleFeast.Desktop.Window;
 using HoleFeast.Engine.Logging;
@@ -58,6 +59,7 @@ public static class Program
         IReadOnlyList<ISceneBuilder> buildList =
             options.BenchObjects is int n ? new[] { BenchScene.Create(n) } :
             options.Demo ? new[] { DemoScene.Create() } :
+            options.UiDemo ? new ISceneBuilder[] { new UiDemoScene() } :
             GameBuildList.Create();
         if (options.Scene >= buildList.Count)
         {
@@ -75,6 +77,9 @@ public static class Program
             return 2;
         }
         window.Draw3D = !options.NoDraw;
+        // The interface demo shows the joystick as a finger holds it: steering up and to the right.
+        if (options.UiDemo)
+            foreach (var layer in window.InputFeeders.OfType<InterfaceLayer>()) layer.Input.ScriptedSteer = UiDemoScene.HeldStick;
         runtime.Start(options.Scene);
         int code = window.Run(options.Frames, options.ScreenshotPath);
         if (options.BenchObjects is int count) FrameReport.Print(window, count);

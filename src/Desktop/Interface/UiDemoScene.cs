@@ -13,6 +13,9 @@ public sealed class UiDemoScene : ISceneBuilder
 {
     public const float DemoFill = 0.66f;
 
+    /// <summary>Where the demo holds the joystick: up and to the right.</summary>
+    public static readonly Vector2 HeldStick = new(0.6f, 0.55f);
+
     public string Name => "InterfaceDemo";
 
     private static readonly Color Ink = Color.Hex("#2B2F4A");

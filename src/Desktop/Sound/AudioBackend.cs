@@ -31,7 +31,10 @@ internal sealed unsafe class AudioBackend : IDisposable
 
     public static AudioBackend Open(GameLog log)
     {
+        // Without a device raylib would print a warning of its own as well; the game's log says it once.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new AudioBackend(true);
         log.Warning("No audio device could be opened; the game runs without sound.");
         return new AudioBackend(false);

@@ -10,6 +10,7 @@ public sealed class LaunchOptions
     public string? ScreenshotPath { get; private set; }
     public int Scene { get; private set; }
     public bool Demo { get; private set; }
+    public bool UiDemo { get; private set; }
     public string? ExportSoundsDir { get; private set; }
     public int? BenchObjects { get; private set; }
     public bool NoDraw { get; private set; }
@@ -22,6 +23,7 @@ public sealed class LaunchOptions
           --screenshot PATH     write a PNG of the last frame
           --scene N             start at scene N of the build list
           --demo                run the drawing demo scene instead of the game
+          --ui-demo             run the interface demo scene (panels, buttons, bars, texts, the joystick held)
           --bench-objects N     run a scene of N lit objects of six meshes (0 draws nothing) and report frame times
           --no-draw             skip the 3D pass (with --bench-objects: the cost of everything but drawing)
           --export-sounds DIR   write the game's sound clips as WAV files and quit
@@ -55,6 +57,7 @@ public sealed class LaunchOptions
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--scene": o.Scene = Count(0); break;
                 case "--demo": o.Demo = true; break;
+                case "--ui-demo": o.UiDemo = true; break;
                 case "--bench-objects": o.BenchObjects = Count(0); break;
                 case "--export-sounds": o.ExportSoundsDir = Value(); break;
                 case "--no-draw": o.NoDraw = true; break;

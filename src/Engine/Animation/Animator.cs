@@ -8,7 +8,8 @@ namespace HoleFeast.Engine.Animation;
 /// Plays clips by state name on the object's children: <see cref="Play"/> jumps to a state, <see cref="CrossFade"/>
 /// blends into it over a time. Each frame (scaled time times <see cref="Speed"/>) the state's clip poses its targets,
 /// and every event the clip passes is sent to the components of this object, once per pass (a looping clip passes its
-/// events again each loop). The first state added is played when the animator wakes.
+/// events again each loop). The first state added is played when the animator wakes (or when it is added, if the
+/// animator woke before it had any).
 /// </summary>
 public sealed class Animator : Component
 {
@@ -43,6 +44,8 @@ public sealed class Animator : Component
     {
         _states[name] = (clip, speed);
         _firstState ??= name;
+        // An animator that woke before it had states (added during play) starts the first one as it comes.
+        if (Awoken && _state == null) Play(name);
         return this;
     }
 
@@ -66,13 +69,15 @@ public sealed class Animator : Component
             Play(stateName, normalizedTime);
             return;
         }
-        _fadeFrom = _clip;
+        // A fade that interrupts another starts from the blended pose of the moment, held still; otherwise the old
+        // clip plays on under the fade, and targets it does not drive blend from where they stand now.
+        bool interrupting = IsInTransition;
+        _fadeFrom = interrupting ? null : _clip;
         _fadeFromTime = _time;
         _fadeSnapshot.Clear();
-        // Targets the old clip does not drive blend from where they stand now.
         foreach (var b in clip.Bindings)
         {
-            if (_clip.Bindings.Any(o => o.SameTarget(b))) continue;
+            if (!interrupting && _clip.Bindings.Any(o => o.SameTarget(b))) continue;
             var v = Read(b);
             if (v != null) _fadeSnapshot[b] = v;
         }
@@ -148,8 +153,9 @@ public sealed class Animator : Component
         {
             foreach (var e in clip.Events)
             {
-                // A looping clip's event at its very end is the next pass's start.
-                if (loop && e.Time >= length) break;
+                // An event past the clip's end is never reached; one at the very end of a looping clip fires as
+                // each pass ends (at the same moment as the next pass's events at time 0).
+                if (loop && e.Time > length) break;
                 float at = (loop ? pass * length : 0f) + e.Time;
                 if (at > after) break;
                 if (at < before || (at == before && !includeStart)) continue;

@@ -41,7 +41,7 @@ public static class ClipSynth
             float white = (float)(rnd.NextDouble() * 2 - 1);
             last = last * a + white * (1 - a);
             // Smoothing takes energy away; win some of it back.
-            s[i] = last * (1f + a * 3f) * envelope.At(i / (float)rate) * volume;
+            s[i] = Math.Clamp(last * (1f + a * 3f) * envelope.At(i / (float)rate) * volume, -1f, 1f);
         }
         return new AudioClip(name, s, rate);
     }

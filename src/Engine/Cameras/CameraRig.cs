@@ -71,7 +71,9 @@ public sealed class CameraRig
         VirtualCamera? best = null;
         foreach (var cam in ActiveComponents<VirtualCamera>.Of(scene))
         {
-            if (best == null || cam.Priority >= best.Priority) best = cam;
+            // The scene's list loses its order as cameras go away, so ties go by when each was enabled.
+            if (best == null || cam.Priority > best.Priority || (cam.Priority == best.Priority && cam.EnabledOrder > best.EnabledOrder))
+                best = cam;
         }
         return best;
     }

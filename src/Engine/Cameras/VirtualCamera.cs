@@ -12,7 +12,12 @@ namespace HoleFeast.Engine.Cameras;
 /// </summary>
 public sealed class VirtualCamera : Component
 {
+    private static long s_enableCount;
+
     internal float NoiseTime;
+
+    /// <summary>Rises each time a camera is enabled: of equal priorities the one enabled last is live.</summary>
+    internal long EnabledOrder { get; private set; }
 
     public int Priority { get; set; } = 10;
     public Transform? Follow { get; set; }
@@ -35,6 +40,10 @@ public sealed class VirtualCamera : Component
         return new CameraPose(position, rotation, FieldOfView);
     }
 
-    protected override void OnEnable() => ActiveComponents<VirtualCamera>.Add(Scene, this);
+    protected override void OnEnable()
+    {
+        EnabledOrder = Interlocked.Increment(ref s_enableCount);
+        ActiveComponents<VirtualCamera>.Add(Scene, this);
+    }
     protected override void OnDisable() => ActiveComponents<VirtualCamera>.Remove(Scene, this);
 }

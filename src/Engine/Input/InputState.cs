@@ -24,14 +24,14 @@ public sealed class InputState
     public bool IsKeyHeld(Key key) => _held.Contains(key);
 
     /// <summary>
-    /// Sets the pointer for this frame; the pressed and released edges follow from the last frame. Feeders may set it
-    /// more than once in a frame (the mouse, then steering that holds the pointer): the last call decides.
+    /// Sets the pointer for this frame; the pressed and released edges follow from the last frame, so a host that
+    /// sets it more than once in a frame (the mouse, then steering that holds it) does not make an edge of its own.
     /// </summary>
     public void SetPointer(bool held, Vector2 position)
     {
+        PointerHeld = held;
         PointerPressedThisFrame = held && !_heldLastFrame;
         PointerReleasedThisFrame = !held && _heldLastFrame;
-        PointerHeld = held;
         PointerPosition = position;
     }
 

@@ -122,8 +122,10 @@ public sealed class ParticleSystem : Component
         if (dt <= 0) return;
         if (_emitting)
         {
+            // A run that does not loop emits only until its duration, however long the frame that ends it.
+            float emitDt = Looping || Duration <= 0 ? dt : MathF.Min(dt, MathF.Max(0f, Duration - _time));
             _time += dt;
-            EmitContinuous(dt);
+            EmitContinuous(emitDt);
             if (Looping && Duration > 0)
             {
                 while (_time >= Duration)
@@ -173,7 +175,8 @@ public sealed class ParticleSystem : Component
     {
         if (RateOverTime <= 0) return;
         _emitDebt += RateOverTime * dt;
-        while (_emitDebt >= 1f)
+        // A hair of slack, so rounding in the frame times does not lose the run's last particle.
+        while (_emitDebt >= 1f - 1e-4f)
         {
             _emitDebt -= 1f;
             Spawn();

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using HoleFeast.Desktop.Window;
+
+namespace HoleFeast.Desktop.Tests;
+
+/// <summary>
+/// Runs the built game (HoleFeast.Desktop.dll beside the tests) as a process of its own, on the display there is, or
+/// under <c>xvfb-run -a</c> when there is none and xvfb-run exists.
+/// </summary>
+internal static class GameProcess
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
+
+    private static readonly Lazy<(bool UseXvfb, string? SkipReason)> s_display = new(FindDisplay);
+
+    /// <summary>Null when a window can be had; otherwise why the window tests are skipped.</summary>
+    public static string? SkipReason => s_display.Value.SkipReason;
+
+    public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "HoleFeast.Desktop.dll");
+
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static Result Run(params string[] args)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        if (s_display.Value.UseXvfb)
+        {
+            start.FileName = "xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) start.ArgumentList.Add(a);
+        }
+        else start.FileName = dotnet;
+        start.ArgumentList.Add(GameAssembly);
+        foreach (var a in args) start.ArgumentList.Add(a);
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} could not be started.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not end within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static (bool, string?) FindDisplay()
+    {
+        var missing = DisplayProbe.MissingDisplayReason();
+        if (missing == null) return (false, null);
+        if (OperatingSystem.IsLinux() && OnPath("xvfb-run")) return (true, null);
+        return (false, $"No window can be opened: {missing}; and xvfb-run is not installed (.ci/run installs it).");
+    }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, program)));
+}

@@ -1,0 +1,44 @@
+using HoleFeast.Desktop.Window;
+
+namespace HoleFeast.Desktop.Tests;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = LaunchOptions.Parse(new[]
+        {
+            "--data-dir", "d", "--frames", "120", "--screenshot", "s.png", "--scene", "2", "--ui-demo", "--demo",
+            "--no-draw", "--bench-objects", "0", "--export-sounds", "snd",
+        });
+        Assert.Equal("d", o.DataDir);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("s.png", o.ScreenshotPath);
+        Assert.Equal(2, o.Scene);
+        Assert.True(o.UiDemo);
+        Assert.True(o.Demo);
+        Assert.True(o.NoDraw);
+        Assert.Equal(0, o.BenchObjects);
+        Assert.Equal("snd", o.ExportSoundsDir);
+        Assert.False(LaunchOptions.Parse(Array.Empty<string>()).UiDemo);
+        Assert.Contains("--ui-demo", LaunchOptions.Usage);
+    }
+
+    [Theory]
+    [InlineData("needs a value", "--screenshot")]
+    [InlineData("needs a value", "--data-dir", "--demo")]
+    [InlineData("at least 1", "--frames", "0")]
+    [InlineData("not 'ten'", "--frames", "ten")]
+    [InlineData("at least 0", "--scene", "-1")]
+    [InlineData("Unknown option '--uidemo'", "--uidemo")]
+    public void A_bad_command_line_is_refused_with_a_reason(string reason, params string[] args)
+    {
+        var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
+        Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void A_bad_option_exits_with_code_1_before_any_window_opens() =>
+        Assert.Equal(1, Program.Main(new[] { "--frames" }));
+}
