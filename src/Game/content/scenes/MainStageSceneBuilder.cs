@@ -26,6 +26,13 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     public static readonly Vector3 FinishCentre = new(0, 0, 23.5f);
     public static readonly Vector3 EndStageTarget = new(0, 0, 26.5f);
 
+    /// <summary>
+    /// The game camera's place behind and above the hole (as high as it is behind, the shape its distance keeps as the
+    /// hole grows), and how far ahead of the hole it looks.
+    /// </summary>
+    public static readonly Vector3 GameCameraOffset = new(0, 9.5f, -9.5f);
+    public static readonly Vector3 GameCameraLookAhead = new(0, 0, 2.5f);
+
     private static GameDataSO? s_shippedData;
     private readonly Func<GameDataSO> _gameData = gameData ?? ShippedData;
 
@@ -99,13 +106,6 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         target.Tag = Movement.PlayerMovementController.EndStageTargetTag;
         target.Transform.Position = EndStageTarget;
     }
-
-    /// <summary>
-    /// The game camera's place behind and above the hole (as high as it is behind, the shape its distance keeps as the
-    /// hole grows), and how far ahead of the hole it looks.
-    /// </summary>
-    public static readonly Vector3 GameCameraOffset = new(0, 9.5f, -9.5f);
-    public static readonly Vector3 GameCameraLookAhead = new(0, 0, 2.5f);
 
     private static void BuildCameras(Scene scene, Transform player)
     {
