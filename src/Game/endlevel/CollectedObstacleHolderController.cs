@@ -31,4 +31,7 @@ public sealed class CollectedObstacleHolderController : Component
 
     /// <summary>Starts the record afresh (the end stage has been left).</summary>
     public static void ResetCollectedObstacles() => _collectedObstacles = new List<CollectedObstacleData>();
+
+    /// <summary>Leaving the end stage ends the record: the next main stage collects from nothing.</summary>
+    protected override void OnDestroy() => ResetCollectedObstacles();
 }

@@ -76,4 +76,21 @@ public class EventHubTests : GameTest
         // The nested raise sees the subscription added by the outer handler; the outer raise does not.
         Assert.Equal("a1,a2,b2,late2,b1", string.Join(",", log));
     }
+
+    [Fact]
+    public void A_throwing_handler_is_logged_and_the_others_still_hear_the_event()
+    {
+        var host = SceneHost(s => s.CreateObject("hub").AddComponent<EventManager>());
+        var logged = new List<string>();
+        host.Runtime.Log.MessageLogged += (message, _, type) => { if (type == HoleFeast.Engine.Logging.LogType.Exception) logged.Add(message); };
+        host.Frame();
+        int heard = 0;
+        EventManager.UpdateCoinCount.Subscribe(_ => throw new InvalidOperationException("broken counter"));
+        EventManager.UpdateCoinCount.Subscribe(_ => heard++);
+
+        EventManager.UpdateCoinCount.Raise(5f);
+
+        Assert.Equal(1, heard);
+        Assert.Contains(logged, m => m.Contains("broken counter"));
+    }
 }

@@ -1,8 +1,11 @@
+using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.Input;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Content;
 using HoleFeast.Game.Core;
+using HoleFeast.Game.EndLevel;
+using HoleFeast.Game.Holes;
 using HoleFeast.Game.Tests.Support;
 
 namespace HoleFeast.Game.Tests.Scenes;
@@ -91,7 +94,10 @@ public class GameFlowTests : GameTest
         Assert.Equal(2, Prefs.GetInt(LevelManager.AttemptCountKey));
 
         Click(Key.E);
-        Click(Key.N); // won there: the next level
+        CollectedObstacleHolderController.AddCollectableAsCollected(
+            new CollectedObstacleData(new ObstacleModelData(ObstacleType.Fruit, null, new ObjectTemplate("Apple", _ => { })), 1));
+        Click(Key.N); // won there: the next level, collecting from nothing
+        Assert.Empty(CollectedObstacleHolderController.CollectedObstacles);
         Assert.Equal("L1", LevelManager.currentLevel?.name);
         Assert.Equal(0, Prefs.GetInt(LevelManager.AttemptCountKey));
     }

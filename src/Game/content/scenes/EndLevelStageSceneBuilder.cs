@@ -4,6 +4,7 @@ using HoleFeast.Engine.Rendering;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Core;
+using HoleFeast.Game.EndLevel;
 
 namespace HoleFeast.Game.Content;
 
@@ -22,6 +23,8 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
         scene.CreateObject("EventManager").AddComponent<EventManager>();
         scene.CreateObject("EndLevelVariables").AddComponent<EndLevelVariableContainer>();
         var changer = scene.CreateObject("SceneChanger").AddComponent<SceneChanger>();
+        // Holds what the main stage collected until the stage is left (the shooting itself comes later).
+        scene.CreateObject("CollectedObstacleHolder").AddComponent<CollectedObstacleHolderController>();
 
         StagePieces.Piece(scene, "Floor", PrimitiveShape.Cube, StagePieces.Ground, new Vector3(0, -0.5f, 10), new Vector3(10, 1, 30)).GetComponent<MeshRenderer>()!.CastShadow = false;
         var player = scene.CreateObject("EndLevelPlayer");
