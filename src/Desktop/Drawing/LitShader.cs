@@ -6,7 +6,7 @@ namespace HoleFeast.Desktop.Drawing;
 /// <summary>The compiled lighting shader, its uniform locations, and the one material every mesh is drawn with.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    public const int ModeLit = 0, ModeUnlit = 1, ModeShadow = 2;
+    public const int ModeLit = 0, ModeUnlit = 1, ModeShadow = 2, ModeHoleWall = 3;
 
     private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _mode, _cut, _holeCount, _holes;
     private int _currentMode = -1, _currentCut = -1;

@@ -2,7 +2,8 @@ namespace HoleFeast.Desktop.Drawing;
 
 /// <summary>
 /// The game's own shader: one directional light, sky/ground ambient, instanced transforms whose spare bottom row
-/// carries the instance's colour, and the hole cut-out for ground surfaces. Modes: 0 lit, 1 unlit, 2 blob shadow.
+/// carries the instance's colour, and the hole cut-out for ground surfaces. Modes: 0 lit, 1 unlit, 2 blob shadow,
+/// 3 a hole's inner wall (unlit, darkening towards the bottom).
 /// </summary>
 internal static class LitShaderSource
 {
@@ -18,7 +19,7 @@ internal static class LitShaderSource
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragWorld;
-        out vec4 fragTint;
+        flat out vec4 fragTint;
         void main()
         {
             mat4 m = instanceTransform;
@@ -37,7 +38,7 @@ internal static class LitShaderSource
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragWorld;
-        in vec4 fragTint;
+        flat in vec4 fragTint;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
@@ -68,6 +69,13 @@ internal static class LitShaderSource
                 return;
             }
             if (mode == 1) { finalColor = base; return; }
+            if (mode == 3)
+            {
+                // v runs from the opening (0) to the bottom (1): light at the lip, dark deep down.
+                float t = clamp(fragTexCoord.y, 0.0, 1.0);
+                finalColor = vec4(base.rgb * mix(1.0, 0.12, sqrt(t)), base.a);
+                return;
+            }
             vec3 n = normalize(fragNormal);
             float ndl = max(dot(n, lightDir), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
