@@ -8,7 +8,7 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public const int ModeLit = 0, ModeUnlit = 1, ModeShadow = 2, ModeHoleWall = 3;
 
-    private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _mode, _cut, _holeCount, _holes;
+    private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _mode, _cut, _holeCount, _holes, _viewPos;
     private int _currentMode = -1, _currentCut = -1;
     private readonly Vector4[] _holeData = new Vector4[LitShaderSource.MaxHoles];
 
@@ -26,6 +26,7 @@ internal sealed unsafe class LitShader : IDisposable
         _cut = Raylib.GetShaderLocation(Shader, "cutByHoles");
         _holeCount = Raylib.GetShaderLocation(Shader, "holeCount");
         _holes = Raylib.GetShaderLocation(Shader, "holes");
+        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -43,11 +44,14 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _groundAmbient, ground, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>The openings of this frame: render-space x, z and radius.</summary>
-    public void SetHoles(ReadOnlySpan<Vector3> holes)
+    /// <summary>The eye's position in render space.</summary>
+    public void SetView(Vector3 eye) => Raylib.SetShaderValue(Shader, _viewPos, eye, ShaderUniformDataType.Vec3);
+
+    /// <summary>The openings of this frame: render-space x, z, radius and the height of the ground they open in.</summary>
+    public void SetHoles(ReadOnlySpan<Vector4> holes)
     {
         int n = Math.Min(holes.Length, LitShaderSource.MaxHoles);
-        for (int i = 0; i < n; i++) _holeData[i] = new Vector4(holes[i].X, holes[i].Y, holes[i].Z, 0);
+        for (int i = 0; i < n; i++) _holeData[i] = holes[i];
         Raylib.SetShaderValue(Shader, _holeCount, n, ShaderUniformDataType.Int);
         fixed (Vector4* p = _holeData) Raylib.SetShaderValueV(Shader, _holes, p, ShaderUniformDataType.Vec4, LitShaderSource.MaxHoles);
     }

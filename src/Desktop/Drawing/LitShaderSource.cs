@@ -3,7 +3,7 @@ namespace HoleFeast.Desktop.Drawing;
 /// <summary>
 /// The game's own shader: one directional light, sky/ground ambient, instanced transforms whose spare bottom row
 /// carries the instance's colour, and the hole cut-out for ground surfaces. Modes: 0 lit, 1 unlit, 2 blob shadow,
-/// 3 a hole's inner wall (unlit, darkening towards the bottom).
+/// 3 a hole's inner wall (unlit, darkening towards the bottom). Below the ground, only what shows down an opening is drawn.
 /// </summary>
 internal static class LitShaderSource
 {
@@ -49,10 +49,29 @@ internal static class LitShaderSource
         uniform int cutByHoles;
         uniform int holeCount;
         uniform vec4 holes[8];
+        uniform vec3 viewPos;
         out vec4 finalColor;
+
+        // Below the ground a point can only be seen down an opening: the line from the eye to it must cross the
+        // ground inside one. Otherwise (looking at the stage from past its edge) it stays hidden.
+        bool seenDownAHole(vec3 p)
+        {
+            for (int i = 0; i < holeCount; i++)
+            {
+                float ground = holes[i].w;
+                if (p.y >= ground - 0.01) return true;
+                if (viewPos.y <= ground) continue;
+                vec2 q = viewPos.xz + (p.xz - viewPos.xz) * ((viewPos.y - ground) / (viewPos.y - p.y));
+                vec2 d = q - holes[i].xy;
+                if (dot(d, d) < holes[i].z * holes[i].z) return true;
+            }
+            return false;
+        }
+
         void main()
         {
-            if (cutByHoles == 1)
+            // Openings go through the ground's top, not its sides.
+            if (cutByHoles == 1 && fragNormal.y > 0.0)
             {
                 for (int i = 0; i < holeCount; i++)
                 {
@@ -60,6 +79,7 @@ internal static class LitShaderSource
                     if (dot(d, d) < holes[i].z * holes[i].z) discard;
                 }
             }
+            if (cutByHoles == 0 && mode != 2 && holeCount > 0 && fragWorld.y < 0.0 && !seenDownAHole(fragWorld)) discard;
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragTint;
             if (mode == 2)
             {
@@ -77,11 +97,12 @@ internal static class LitShaderSource
                 return;
             }
             vec3 n = normalize(fragNormal);
-            float ndl = max(dot(n, lightDir), 0.0);
+            // Wrapped: faces turned a little away from the light still get some of it.
+            float ndl = max((dot(n, lightDir) + 0.4) / 1.4, 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 color = base.rgb * (ambient + lightColor * ndl);
-            // Things below the ground (inside a hole) fade into its darkness.
-            float depthShade = clamp(1.0 + fragWorld.y * 0.9, 0.12, 1.0);
+            // Things below the ground (inside a hole) fade into its darkness; the ground's own sides do not.
+            float depthShade = cutByHoles == 1 ? 1.0 : clamp(1.0 + fragWorld.y * 0.9, 0.12, 1.0);
             finalColor = vec4(color * depthShade, base.a);
         }
         """;

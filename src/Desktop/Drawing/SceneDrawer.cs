@@ -20,7 +20,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly LitShader _shader = new();
     private readonly SceneBatcher _batcher = new() { ShadowsOn = Environment.GetEnvironmentVariable("NOSHADOW") == null };
-    private readonly Vector3[] _holes = new Vector3[LitShaderSource.MaxHoles];
+    private readonly Vector4[] _holes = new Vector4[LitShaderSource.MaxHoles];
     private readonly ParticleDrawer _particles = new();
     private readonly WorldTextDrawer _texts;
     private Matrix4x4[] _upload = new Matrix4x4[256];
@@ -43,8 +43,11 @@ internal sealed class SceneDrawer : IDisposable
         Raylib.BeginMode3D(camera);
         // Mirrored meshes: their outsides are OpenGL's back faces.
         Rlgl.SetCullFace(0);
-        _shader.SetLight(RenderSpace.Point(new Vector3(-0.45f, 1f, 0.35f)), new Vector3(0.78f, 0.74f, 0.68f),
-            new Vector3(0.62f, 0.68f, 0.78f), new Vector3(0.42f, 0.38f, 0.36f));
+        // A soft warm light from above the camera's left shoulder, and a bright sky and ground fill, so that no face
+        // of the stage turns murky.
+        _shader.SetLight(RenderSpace.Point(new Vector3(-0.5f, 1f, -0.15f)), new Vector3(0.42f, 0.4f, 0.36f),
+            new Vector3(0.7f, 0.72f, 0.78f), new Vector3(0.62f, 0.58f, 0.55f));
+        _shader.SetView(camera.Position);
 
         var holes = ActiveComponents<HoleRenderer>.Of(scene);
         int holeCount = 0;
@@ -52,7 +55,7 @@ internal sealed class SceneDrawer : IDisposable
         {
             if (holeCount == _holes.Length) break;
             var c = RenderSpace.Point(h.Centre);
-            _holes[holeCount++] = new Vector3(c.X, c.Z, h.WorldRadius);
+            _holes[holeCount++] = new Vector4(c.X, c.Z, h.WorldRadius, c.Y);
         }
         _shader.SetHoles(_holes.AsSpan(0, holeCount));
 

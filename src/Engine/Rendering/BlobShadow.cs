@@ -36,7 +36,7 @@ public static class BlobShadow
         float height = MathF.Max(p.Y, 0f);
         float size = footprint * 1.45f * (1f + height * 0.08f);
         float shift = footprint * 1.45f * 0.08f + height * 0.25f;
-        shadow = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(p.X + shift, GroundOffset, p.Z - shift * 0.8f);
+        shadow = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(p.X + shift, GroundOffset, p.Z + shift * 0.8f);
         color = Tint with { A = Tint.A * (1f - height / MaxHeight) };
         return true;
     }
