@@ -3,7 +3,8 @@ namespace HoleFeast.Desktop.Drawing;
 /// <summary>
 /// The game's own shader: one directional light, sky/ground ambient, instanced transforms whose spare bottom row
 /// carries the instance's colour, and the hole cut-out for ground surfaces. Modes: 0 lit, 1 unlit, 2 blob shadow,
-/// 3 a hole's inner wall (unlit, darkening towards the bottom). Below the ground, only what shows down an opening is drawn.
+/// 3 a hole's inner wall (unlit, darkening towards the bottom), each compiled on its own. Below the ground, only what
+/// shows down an opening is drawn.
 /// </summary>
 internal static class LitShaderSource
 {
@@ -33,8 +34,8 @@ internal static class LitShaderSource
         }
         """;
 
+    /// <summary>The fragment shader; <see cref="FragmentFor"/> picks one variant of it.</summary>
     public const string Fragment = """
-        #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragWorld;
@@ -45,8 +46,6 @@ internal static class LitShaderSource
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        uniform int mode;
-        uniform int cutByHoles;
         uniform int holeCount;
         uniform vec4 holes[8];
         uniform vec3 viewPos;
@@ -70,8 +69,9 @@ internal static class LitShaderSource
 
         void main()
         {
+        #ifdef CUT
             // Openings go through the ground's top, not its sides.
-            if (cutByHoles == 1 && fragNormal.y > 0.0)
+            if (fragNormal.y > 0.0)
             {
                 for (int i = 0; i < holeCount; i++)
                 {
@@ -79,31 +79,42 @@ internal static class LitShaderSource
                     if (dot(d, d) < holes[i].z * holes[i].z) discard;
                 }
             }
-            if (cutByHoles == 0 && mode != 2 && holeCount > 0 && fragWorld.y < 0.0 && !seenDownAHole(fragWorld)) discard;
+        #else
+            if (holeCount > 0 && fragWorld.y < 0.0 && !seenDownAHole(fragWorld)) discard;
+        #endif
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragTint;
-            if (mode == 2)
-            {
-                float r = length(fragTexCoord - vec2(0.5)) * 2.0;
-                float a = (1.0 - smoothstep(0.5, 1.0, r)) * base.a;
-                finalColor = vec4(base.rgb, a);
-                return;
-            }
-            if (mode == 1) { finalColor = base; return; }
-            if (mode == 3)
-            {
-                // v runs from the opening (0) to the bottom (1): light at the lip, dark deep down.
-                float t = clamp(fragTexCoord.y, 0.0, 1.0);
-                finalColor = vec4(base.rgb * mix(1.0, 0.12, sqrt(t)), base.a);
-                return;
-            }
+        #if defined(SHADOW)
+            float r = length(fragTexCoord - vec2(0.5)) * 2.0;
+            finalColor = vec4(base.rgb, (1.0 - smoothstep(0.5, 1.0, r)) * base.a);
+        #elif defined(UNLIT)
+            finalColor = base;
+        #elif defined(WALL)
+            // v runs from the opening (0) to the bottom (1): light at the lip, dark deep down.
+            float t = clamp(fragTexCoord.y, 0.0, 1.0);
+            finalColor = vec4(base.rgb * mix(1.0, 0.12, sqrt(t)), base.a);
+        #else
             vec3 n = normalize(fragNormal);
             // Wrapped: faces turned a little away from the light still get some of it.
             float ndl = max((dot(n, lightDir) + 0.4) / 1.4, 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 color = base.rgb * (ambient + lightColor * ndl);
-            // Things below the ground (inside a hole) fade into its darkness; the ground's own sides do not.
-            float depthShade = cutByHoles == 1 ? 1.0 : clamp(1.0 + fragWorld.y * 0.9, 0.12, 1.0);
-            finalColor = vec4(color * depthShade, base.a);
+        #ifndef CUT
+            // Things below the ground (inside a hole) fade into its darkness.
+            color *= clamp(1.0 + fragWorld.y * 0.9, 0.12, 1.0);
+        #endif
+            finalColor = vec4(color, base.a);
+        #endif
         }
         """;
+
+    /// <summary>
+    /// One variant of the fragment shader with only the code its mode needs (a software renderer runs every branch of
+    /// a shader, taken or not): mode 0 lit, 1 unlit, 2 blob shadow, 3 hole wall; <paramref name="cut"/> for ground surfaces.
+    /// </summary>
+    public static string FragmentFor(int mode, bool cut)
+    {
+        var defines = mode switch { 1 => "#define UNLIT\n", 2 => "#define SHADOW\n", 3 => "#define WALL\n", _ => "" };
+        if (cut) defines += "#define CUT\n";
+        return "#version 330\n" + defines + Fragment;
+    }
 }
