@@ -19,7 +19,12 @@ internal sealed class SceneDrawer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly LitShader _shader = new();
-    private readonly SceneBatcher _batcher = new() { ShadowsOn = Environment.GetEnvironmentVariable("NOSHADOW") == null };
+    // NOSHADOW and DETAIL=low|medium|high switch shadows off and fix the level of detail, to measure what they cost.
+    private readonly SceneBatcher _batcher = new()
+    {
+        ShadowsOn = Environment.GetEnvironmentVariable("NOSHADOW") == null,
+        ForcedDetail = Enum.TryParse<MeshDetail>(Environment.GetEnvironmentVariable("DETAIL"), true, out var d) ? d : null,
+    };
     private readonly Vector4[] _holes = new Vector4[LitShaderSource.MaxHoles];
     private readonly ParticleDrawer _particles = new();
     private readonly WorldTextDrawer _texts;
@@ -45,8 +50,8 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.SetCullFace(0);
         // A soft warm light from above the camera's left shoulder, and a bright sky and ground fill, so that no face
         // of the stage turns murky.
-        _shader.SetLight(RenderSpace.Point(new Vector3(-0.5f, 1f, -0.15f)), new Vector3(0.42f, 0.4f, 0.36f),
-            new Vector3(0.7f, 0.72f, 0.78f), new Vector3(0.62f, 0.58f, 0.55f));
+        _shader.SetLight(RenderSpace.Point(new Vector3(-0.5f, 1f, -0.15f)), new Vector3(0.5f, 0.48f, 0.44f),
+            new Vector3(0.6f, 0.63f, 0.7f), new Vector3(0.5f, 0.47f, 0.45f));
         _shader.SetView(camera.Position);
 
         var holes = ActiveComponents<HoleRenderer>.Of(scene);

@@ -17,6 +17,9 @@ public sealed class SceneBatcher
     /// <summary>Blob shadows are gathered (on unless switched off).</summary>
     public bool ShadowsOn { get; set; } = true;
 
+    /// <summary>When set, every round shape is drawn at this level of detail whatever its size (for measuring).</summary>
+    public MeshDetail? ForcedDetail { get; set; }
+
     /// <summary>Renderers left out of the last gathering because they were out of view.</summary>
     public int Culled { get; private set; }
 
@@ -31,7 +34,7 @@ public sealed class SceneBatcher
             var centre = world.Translation;
             float radius = PrimitiveBounds.Radius(r.Shape) * PrimitiveBounds.MaxScale(world);
             if (ShadowsOn && r.CastShadow && !r.CutByHoles && BlobShadow.TryPlace(world, out var shadow, out var shade)
-                && view.Sees(shadow.Translation, shadow.M11 * 0.7072f))
+                && view.Sees(shadow.Translation, 0.7072f * MathF.Max(shadow.M11, shadow.M33)))
                 Shadows.Add(shadow, shade);
             if (!view.Sees(centre, radius))
             {
@@ -39,7 +42,7 @@ public sealed class SceneBatcher
                 continue;
             }
             var color = r.EffectiveColor;
-            var detail = PrimitiveMeshes.HasDetailLevels(r.Shape) ? view.DetailFor(centre, radius) : MeshDetail.High;
+            var detail = !PrimitiveMeshes.HasDetailLevels(r.Shape) ? MeshDetail.High : ForcedDetail ?? view.DetailFor(centre, radius);
             var key = new RenderBatchKey(r.Shape, detail, r.EffectiveTexture, r.SharedMaterial?.Unlit ?? false, r.CutByHoles, color.A < 0.999f);
             Batches.Add(key, world, color);
         }

@@ -13,7 +13,7 @@ public readonly struct ViewVolume
     public const float LowDetailPixels = 24f;
 
     /// <summary>Objects smaller than this many pixels across (and not below <see cref="LowDetailPixels"/>) use the medium meshes.</summary>
-    public const float MediumDetailPixels = 72f;
+    public const float MediumDetailPixels = 56f;
 
     public const float Near = 0.01f, Far = 1000f;
 

@@ -9,7 +9,7 @@ namespace HoleFeast.Engine.Rendering.Meshes;
 public static class PrimitiveMeshes
 {
     /// <summary>Segments round the full-detail round shapes.</summary>
-    public const int RoundSegments = 16;
+    public const int RoundSegments = 20;
 
     private static readonly int s_shapeCount = Enum.GetValues<PrimitiveShape>().Length;
     private static readonly MeshData?[] s_cache = new MeshData?[s_shapeCount * 3];
@@ -48,8 +48,8 @@ public static class PrimitiveMeshes
     private static MeshData Create(PrimitiveShape shape, MeshDetail detail)
     {
         // Segments round, and rings of the sphere-like shapes, per level of detail.
-        int seg = detail switch { MeshDetail.Low => 6, MeshDetail.Medium => 10, _ => RoundSegments };
-        int rings = detail switch { MeshDetail.Low => 4, MeshDetail.Medium => 6, _ => 10 };
+        int seg = detail switch { MeshDetail.Low => 6, MeshDetail.Medium => 12, _ => RoundSegments };
+        int rings = detail switch { MeshDetail.Low => 4, MeshDetail.Medium => 8, _ => 12 };
         return shape switch
         {
             PrimitiveShape.Cube => BuildCube(),
@@ -57,7 +57,7 @@ public static class PrimitiveMeshes
             PrimitiveShape.Hemisphere => BuildHemisphere(rings / 2, seg),
             PrimitiveShape.Cylinder => BuildCylinder(seg),
             PrimitiveShape.Cone => BuildCone(seg),
-            PrimitiveShape.Torus => BuildTorus(seg, detail switch { MeshDetail.Low => 4, MeshDetail.Medium => 6, _ => 8 }),
+            PrimitiveShape.Torus => BuildTorus(seg, detail switch { MeshDetail.Low => 4, MeshDetail.Medium => 6, _ => 10 }),
             PrimitiveShape.Capsule => BuildCapsule(Math.Max(2, rings / 2 - 1), seg),
             PrimitiveShape.Plane => BuildPlane(),
             _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Not a built-in shape."),
