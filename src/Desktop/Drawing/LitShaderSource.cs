@@ -61,8 +61,10 @@ internal static class LitShaderSource
                 if (p.y >= ground - 0.01) return true;
                 if (viewPos.y <= ground) continue;
                 vec2 q = viewPos.xz + (p.xz - viewPos.xz) * ((viewPos.y - ground) / (viewPos.y - p.y));
+                // A margin past the cut: the wall's top lies just outside it, and the ground hides the rest.
                 vec2 d = q - holes[i].xy;
-                if (dot(d, d) < holes[i].z * holes[i].z) return true;
+                float r = holes[i].z * 1.05 + 0.02;
+                if (dot(d, d) < r * r) return true;
             }
             return false;
         }

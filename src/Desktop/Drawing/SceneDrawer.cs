@@ -115,6 +115,9 @@ internal sealed class SceneDrawer : IDisposable
 
     private readonly InstanceBatch _holeParts = new();
 
+    /// <summary>The hole's wall and floor meshes are 24-sided: widened so that their flat sides lie outside the round cut.</summary>
+    private static readonly float TubeWidening = 1.01f / MathF.Cos(MathF.PI / 24f);
+
     private void DrawHoles(IReadOnlyList<HoleRenderer> holes)
     {
         if (holes.Count == 0) return;
@@ -126,7 +129,9 @@ internal sealed class SceneDrawer : IDisposable
         {
             float d = h.WorldRadius * 2f;
             var c = h.Centre;
-            _holeParts.Add(Matrix4x4.CreateScale(d, d * h.Depth, d) * Matrix4x4.CreateTranslation(c.X, c.Y, c.Z), h.WallColor);
+            // A little wider than the opening, so its flat sides never leave a sliver of the void showing at the edge.
+            float w = d * TubeWidening;
+            _holeParts.Add(Matrix4x4.CreateScale(w, d * h.Depth, w) * Matrix4x4.CreateTranslation(c.X, c.Y, c.Z), h.WallColor);
         }
         DrawHoleParts(_meshes.Tube, LitShader.ModeHoleWall);
         _holeParts.Count = 0;
@@ -134,7 +139,8 @@ internal sealed class SceneDrawer : IDisposable
         {
             float d = h.WorldRadius * 2f;
             var c = h.Centre;
-            _holeParts.Add(Matrix4x4.CreateScale(d, 1, d) * Matrix4x4.CreateTranslation(c.X, c.Y - d * h.Depth, c.Z), EngineColor.Black);
+            float w = d * TubeWidening;
+            _holeParts.Add(Matrix4x4.CreateScale(w, 1, w) * Matrix4x4.CreateTranslation(c.X, c.Y - d * h.Depth, c.Z), EngineColor.Black);
         }
         DrawHoleParts(_meshes.Disc, LitShader.ModeUnlit);
         Rlgl.EnableBackfaceCulling();

@@ -42,8 +42,11 @@ public static class PrimitiveMeshes
     /// <summary>A tube of diameter 1 from y = 0 down to y = -1 with no ends, facing inward; v runs 0 at the top to 1 at the bottom.</summary>
     public static MeshData OpenTube => s_tube ??= BuildTube(24);
 
-    /// <summary>A flat ring at y = 0 facing up, from diameter 1 out to diameter 1.16 (the lip round a hole).</summary>
-    public static MeshData Rim => s_rim ??= BuildRim(32, 0.5f, 0.58f);
+    /// <summary>
+    /// A flat ring at y = 0 facing up, from diameter 0.97 out to diameter 1.16 (the lip round a hole): it overlaps the
+    /// round cut of diameter 1 so that no pixel of the cut's edge is left uncovered.
+    /// </summary>
+    public static MeshData Rim => s_rim ??= BuildRim(32, 0.485f, 0.58f);
 
     private static MeshData Create(PrimitiveShape shape, MeshDetail detail)
     {
