@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace HoleFeast.Desktop.Drawing;
 
 /// <summary>
-/// The compiled variants of the lighting shader (one per mode, with and without the hole cut-out), their uniform
+/// The compiled variants of the lighting shader (one per mode, with and without the hole cut-out and the texture), their uniform
 /// locations, and a material for each. <see cref="SetMode"/> picks the variant that <see cref="Material"/> draws with.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
@@ -12,7 +12,7 @@ internal sealed unsafe class LitShader : IDisposable
     public const int ModeLit = 0, ModeUnlit = 1, ModeShadow = 2, ModeHoleWall = 3;
     private const int Modes = 4;
 
-    private readonly Variant[] _variants = new Variant[Modes * 2];
+    private readonly Variant[] _variants = new Variant[Modes * 4];
     private readonly Vector4[] _holeData = new Vector4[LitShaderSource.MaxHoles];
     private int _current;
     private Texture2D _texture;
@@ -28,7 +28,8 @@ internal sealed unsafe class LitShader : IDisposable
     {
         for (int mode = 0; mode < Modes; mode++)
             for (int cut = 0; cut < 2; cut++)
-                _variants[mode * 2 + cut] = Compile(LitShaderSource.FragmentFor(mode, cut == 1));
+                for (int textured = 0; textured < 2; textured++)
+                    _variants[Index(mode, cut == 1, textured == 1)] = Compile(LitShaderSource.FragmentFor(mode, cut == 1, textured == 1));
     }
 
     private static Variant Compile(string fragment)
@@ -96,7 +97,10 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    public void SetMode(int mode, bool cutByHoles) => _current = mode * 2 + (cutByHoles ? 1 : 0);
+    /// <summary>Picks the variant; an untextured one skips the texture lookup (the colour alone is drawn).</summary>
+    public void SetMode(int mode, bool cutByHoles, bool textured = false) => _current = Index(mode, cutByHoles, textured);
+
+    private static int Index(int mode, bool cut, bool textured) => mode * 4 + (cut ? 2 : 0) + (textured ? 1 : 0);
 
     public void SetTexture(Texture2D texture) => _texture = texture;
 

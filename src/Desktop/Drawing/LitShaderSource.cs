@@ -84,7 +84,11 @@ internal static class LitShaderSource
         #else
             if (holeCount > 0 && fragWorld.y < 0.0 && !seenDownAHole(fragWorld)) discard;
         #endif
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragTint;
+        #else
+            vec4 base = colDiffuse * fragTint;
+        #endif
         #if defined(SHADOW)
             float r = length(fragTexCoord - vec2(0.5)) * 2.0;
             finalColor = vec4(base.rgb, (1.0 - smoothstep(0.5, 1.0, r)) * base.a);
@@ -111,12 +115,14 @@ internal static class LitShaderSource
 
     /// <summary>
     /// One variant of the fragment shader with only the code its mode needs (a software renderer runs every branch of
-    /// a shader, taken or not): mode 0 lit, 1 unlit, 2 blob shadow, 3 hole wall; <paramref name="cut"/> for ground surfaces.
+    /// a shader, taken or not): mode 0 lit, 1 unlit, 2 blob shadow, 3 hole wall; <paramref name="cut"/> for ground
+    /// surfaces, <paramref name="textured"/> to sample the texture.
     /// </summary>
-    public static string FragmentFor(int mode, bool cut)
+    public static string FragmentFor(int mode, bool cut, bool textured)
     {
         var defines = mode switch { 1 => "#define UNLIT\n", 2 => "#define SHADOW\n", 3 => "#define WALL\n", _ => "" };
         if (cut) defines += "#define CUT\n";
+        if (textured) defines += "#define TEXTURED\n";
         return "#version 330\n" + defines + Fragment;
     }
 }

@@ -90,7 +90,7 @@ internal sealed class SceneDrawer : IDisposable
 
     private void DrawBatch(in RenderBatchKey key, InstanceBatch batch)
     {
-        _shader.SetMode(key.Unlit ? LitShader.ModeUnlit : LitShader.ModeLit, key.CutByHoles);
+        _shader.SetMode(key.Unlit ? LitShader.ModeUnlit : LitShader.ModeLit, key.CutByHoles, key.Texture != null);
         _shader.SetTexture(_textures.Get(key.Texture));
         if (key.Transparent) Rlgl.DisableDepthMask();
         RenderSpace.Instances(batch, ref _upload);

@@ -35,14 +35,23 @@ public sealed class RenderBatches
         }
     }
 
-    /// <summary>Non-empty batches: opaque ones first, then the transparent ones.</summary>
+    /// <summary>
+    /// Non-empty batches: opaque objects first, then opaque ground surfaces (drawn after what stands on them, so their
+    /// hidden parts fail the depth test before being shaded), then the transparent ones.
+    /// </summary>
     public List<KeyValuePair<RenderBatchKey, InstanceBatch>> Ordered()
     {
         _ordered.Clear();
-        foreach (var kv in _batches)
-            if (kv.Value.Count > 0 && !kv.Key.Transparent) _ordered.Add(kv);
+        Append(transparent: false, ground: false);
+        Append(transparent: false, ground: true);
         foreach (var kv in _batches)
             if (kv.Value.Count > 0 && kv.Key.Transparent) _ordered.Add(kv);
         return _ordered;
+    }
+
+    private void Append(bool transparent, bool ground)
+    {
+        foreach (var kv in _batches)
+            if (kv.Value.Count > 0 && kv.Key.Transparent == transparent && kv.Key.CutByHoles == ground) _ordered.Add(kv);
     }
 }

@@ -28,8 +28,10 @@ public sealed class SceneBatcher
         Batches.Clear();
         Shadows.Count = 0;
         Culled = 0;
-        foreach (var r in ActiveComponents<MeshRenderer>.Of(scene))
+        var renderers = ActiveComponents<MeshRenderer>.Of(scene);
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             var world = r.Transform.LocalToWorldMatrix;
             var centre = world.Translation;
             float radius = PrimitiveBounds.Radius(r.Shape) * PrimitiveBounds.MaxScale(world);

@@ -85,6 +85,25 @@ public class SceneBatcherTests
     }
 
     [Fact]
+    public void Ground_surfaces_draw_after_the_objects_on_them_and_before_transparent_ones()
+    {
+        var scene = Build(s =>
+        {
+            var ground = Add(s, PrimitiveShape.Cube, Red, new Vector3(0, -0.5f, 10));
+            ground.Transform.LocalScale = new Vector3(14, 1, 36);
+            ground.CutByHoles = true;
+            var glass = new MaterialPropertyBlock();
+            glass.SetColor(Material.BaseColorProperty, new Color(1, 1, 1, 0.5f));
+            Add(s, PrimitiveShape.Sphere, Red, new Vector3(1, 0.5f, 2)).SetPropertyBlock(glass);
+            Add(s, PrimitiveShape.Sphere, Red, new Vector3(-1, 0.5f, 2));
+        });
+        var batcher = new SceneBatcher();
+        batcher.Collect(scene, View);
+        var order = batcher.Batches.Ordered().Select(kv => (kv.Key.CutByHoles, kv.Key.Transparent)).ToArray();
+        Assert.Equal(new[] { (false, false), (true, false), (false, true) }, order);
+    }
+
+    [Fact]
     public void An_instance_carries_its_transform_and_colour()
     {
         var scene = Build(s => Add(s, PrimitiveShape.Sphere, Blue, new Vector3(1, 2, 3), 2f));
