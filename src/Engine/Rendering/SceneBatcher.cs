@@ -36,7 +36,7 @@ public sealed class SceneBatcher
             var centre = world.Translation;
             float radius = PrimitiveBounds.Radius(r.Shape) * PrimitiveBounds.MaxScale(world);
             if (ShadowsOn && r.CastShadow && !r.CutByHoles && BlobShadow.TryPlace(world, out var shadow, out var shade)
-                && view.Sees(shadow.Translation, 0.7072f * MathF.Max(shadow.M11, shadow.M33)))
+                && view.Sees(shadow.Translation, BlobShadow.Reach(shadow)))
                 Shadows.Add(shadow, shade);
             if (!view.Sees(centre, radius))
             {
