@@ -5,7 +5,7 @@ namespace HoleFeast.Engine.Rendering;
 
 /// <summary>
 /// Gathers a scene's mesh renderers for one view into instanced batches: objects out of view are left out, each one
-/// gets the level of detail of its size on screen, and small objects on or above the ground add a blob shadow.
+/// gets the level of detail of its size on screen, and objects on or above the ground add a blob shadow.
 /// </summary>
 public sealed class SceneBatcher
 {
