@@ -3,76 +3,120 @@ using Raylib_cs;
 
 namespace HoleFeast.Desktop.Drawing;
 
-/// <summary>The compiled lighting shader, its uniform locations, and the one material every mesh is drawn with.</summary>
+/// <summary>
+/// The compiled variants of the lighting shader (one per mode, with and without the hole cut-out and the texture), their uniform
+/// locations, and a material for each. <see cref="SetMode"/> picks the variant that <see cref="Material"/> draws with.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    public const int ModeLit = 0, ModeUnlit = 1, ModeShadow = 2;
+    public const int ModeLit = 0, ModeUnlit = 1, ModeShadow = 2, ModeHoleWall = 3;
+    private const int Modes = 4;
 
-    private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _mode, _cut, _holeCount, _holes;
-    private int _currentMode = -1, _currentCut = -1;
+    private readonly Variant[] _variants = new Variant[Modes * 4];
     private readonly Vector4[] _holeData = new Vector4[LitShaderSource.MaxHoles];
+    private int _current;
+    private Texture2D _texture;
+
+    private sealed class Variant
+    {
+        public Shader Shader;
+        public Material Material;
+        public int LightDir, LightColor, SkyAmbient, GroundAmbient, HoleCount, Holes, ViewPos;
+    }
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lighting shader did not compile.");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
-        _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
-        _mode = Raylib.GetShaderLocation(Shader, "mode");
-        _cut = Raylib.GetShaderLocation(Shader, "cutByHoles");
-        _holeCount = Raylib.GetShaderLocation(Shader, "holeCount");
-        _holes = Raylib.GetShaderLocation(Shader, "holes");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        for (int mode = 0; mode < Modes; mode++)
+            for (int cut = 0; cut < 2; cut++)
+                for (int textured = 0; textured < 2; textured++)
+                    _variants[Index(mode, cut == 1, textured == 1)] = Compile(LitShaderSource.FragmentFor(mode, cut == 1, textured == 1));
     }
 
-    public Shader Shader;
-    public Material Material;
+    private static Variant Compile(string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, fragment);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The lighting shader did not compile.");
+        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        var v = new Variant
+        {
+            Shader = shader,
+            LightDir = Raylib.GetShaderLocation(shader, "lightDir"),
+            LightColor = Raylib.GetShaderLocation(shader, "lightColor"),
+            SkyAmbient = Raylib.GetShaderLocation(shader, "skyAmbient"),
+            GroundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient"),
+            HoleCount = Raylib.GetShaderLocation(shader, "holeCount"),
+            Holes = Raylib.GetShaderLocation(shader, "holes"),
+            ViewPos = Raylib.GetShaderLocation(shader, "viewPos"),
+            Material = Raylib.LoadMaterialDefault(),
+        };
+        v.Material.Shader = shader;
+        return v;
+    }
+
+    /// <summary>The material of the variant picked by the last <see cref="SetMode"/>, with the last texture set.</summary>
+    public Material Material
+    {
+        get
+        {
+            var m = _variants[_current].Material;
+            m.Maps[(int)MaterialMapIndex.Albedo].Texture = _texture;
+            return m;
+        }
+    }
 
     /// <summary>Light direction (towards the light) in render space, and the light and ambient colours.</summary>
     public void SetLight(Vector3 towardsLight, Vector3 light, Vector3 sky, Vector3 ground)
     {
         var d = Vector3.Normalize(towardsLight);
-        Raylib.SetShaderValue(Shader, _lightDir, d, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _skyAmbient, sky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _groundAmbient, ground, ShaderUniformDataType.Vec3);
+        foreach (var v in _variants)
+        {
+            Set(v, v.LightDir, d);
+            Set(v, v.LightColor, light);
+            Set(v, v.SkyAmbient, sky);
+            Set(v, v.GroundAmbient, ground);
+        }
     }
 
-    /// <summary>The openings of this frame: render-space x, z and radius.</summary>
-    public void SetHoles(ReadOnlySpan<Vector3> holes)
+    /// <summary>The eye's position in render space.</summary>
+    public void SetView(Vector3 eye)
+    {
+        foreach (var v in _variants) Set(v, v.ViewPos, eye);
+    }
+
+    /// <summary>The openings of this frame: render-space x, z, radius and the height of the ground they open in.</summary>
+    public void SetHoles(ReadOnlySpan<Vector4> holes)
     {
         int n = Math.Min(holes.Length, LitShaderSource.MaxHoles);
-        for (int i = 0; i < n; i++) _holeData[i] = new Vector4(holes[i].X, holes[i].Y, holes[i].Z, 0);
-        Raylib.SetShaderValue(Shader, _holeCount, n, ShaderUniformDataType.Int);
-        fixed (Vector4* p = _holeData) Raylib.SetShaderValueV(Shader, _holes, p, ShaderUniformDataType.Vec4, LitShaderSource.MaxHoles);
+        for (int i = 0; i < n; i++) _holeData[i] = holes[i];
+        foreach (var v in _variants)
+        {
+            if (v.HoleCount >= 0) Raylib.SetShaderValue(v.Shader, v.HoleCount, n, ShaderUniformDataType.Int);
+            if (v.Holes >= 0)
+                fixed (Vector4* p = _holeData) Raylib.SetShaderValueV(v.Shader, v.Holes, p, ShaderUniformDataType.Vec4, LitShaderSource.MaxHoles);
+        }
     }
 
-    public void SetMode(int mode, bool cutByHoles)
+    /// <summary>Picks the variant; an untextured one skips the texture lookup (the colour alone is drawn).</summary>
+    public void SetMode(int mode, bool cutByHoles, bool textured = false) => _current = Index(mode, cutByHoles, textured);
+
+    private static int Index(int mode, bool cut, bool textured) => mode * 4 + (cut ? 2 : 0) + (textured ? 1 : 0);
+
+    public void SetTexture(Texture2D texture) => _texture = texture;
+
+    private static void Set(Variant v, int location, Vector3 value)
     {
-        if (mode != _currentMode)
-        {
-            Raylib.SetShaderValue(Shader, _mode, mode, ShaderUniformDataType.Int);
-            _currentMode = mode;
-        }
-        int cut = cutByHoles ? 1 : 0;
-        if (cut != _currentCut)
-        {
-            Raylib.SetShaderValue(Shader, _cut, cut, ShaderUniformDataType.Int);
-            _currentCut = cut;
-        }
+        // A variant that does not use a uniform has no location for it.
+        if (location >= 0) Raylib.SetShaderValue(v.Shader, location, value, ShaderUniformDataType.Vec3);
     }
-
-    public void SetTexture(Texture2D texture) => Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
 
     public void Dispose()
     {
-        // The material's shader is ours: unload it once, and the material's maps array separately.
-        Raylib.UnloadShader(Shader);
-        Raylib.MemFree(Material.Maps);
+        // Each material's shader is ours: unload it once, and the material's maps array separately.
+        foreach (var v in _variants)
+        {
+            Raylib.UnloadShader(v.Shader);
+            Raylib.MemFree(v.Material.Maps);
+        }
     }
 }

@@ -2,7 +2,9 @@ namespace HoleFeast.Desktop.Drawing;
 
 /// <summary>
 /// The game's own shader: one directional light, sky/ground ambient, instanced transforms whose spare bottom row
-/// carries the instance's colour, and the hole cut-out for ground surfaces. Modes: 0 lit, 1 unlit, 2 blob shadow.
+/// carries the instance's colour, and the hole cut-out for ground surfaces. Modes: 0 lit, 1 unlit, 2 blob shadow,
+/// 3 a hole's inner wall (unlit, darkening towards the bottom), each compiled on its own. Below the ground, only what
+/// shows down an opening is drawn.
 /// </summary>
 internal static class LitShaderSource
 {
@@ -18,7 +20,7 @@ internal static class LitShaderSource
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragWorld;
-        out vec4 fragTint;
+        flat out vec4 fragTint;
         void main()
         {
             mat4 m = instanceTransform;
@@ -32,26 +34,46 @@ internal static class LitShaderSource
         }
         """;
 
+    /// <summary>The fragment shader; <see cref="FragmentFor"/> picks one variant of it.</summary>
     public const string Fragment = """
-        #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragWorld;
-        in vec4 fragTint;
+        flat in vec4 fragTint;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        uniform int mode;
-        uniform int cutByHoles;
         uniform int holeCount;
         uniform vec4 holes[8];
+        uniform vec3 viewPos;
         out vec4 finalColor;
+
+        // Below the ground a point can only be seen down an opening: the line from the eye to it must cross the
+        // ground inside one. Otherwise (looking at the stage from past its edge) it stays hidden.
+        bool seenDownAHole(vec3 p)
+        {
+            for (int i = 0; i < holeCount; i++)
+            {
+                float ground = holes[i].w;
+                if (p.y >= ground - 0.01) return true;
+                if (viewPos.y <= ground) continue;
+                vec2 q = viewPos.xz + (p.xz - viewPos.xz) * ((viewPos.y - ground) / (viewPos.y - p.y));
+                // A margin past the cut: the wall's top lies just outside it, and the ground hides the rest.
+                vec2 d = q - holes[i].xy;
+                float r = holes[i].z * 1.05 + 0.02;
+                if (dot(d, d) < r * r) return true;
+            }
+            return false;
+        }
+
         void main()
         {
-            if (cutByHoles == 1)
+        #ifdef CUT
+            // Openings go through the ground's top, not its sides.
+            if (fragNormal.y > 0.0)
             {
                 for (int i = 0; i < holeCount; i++)
                 {
@@ -59,22 +81,48 @@ internal static class LitShaderSource
                     if (dot(d, d) < holes[i].z * holes[i].z) discard;
                 }
             }
+        #else
+            if (holeCount > 0 && fragWorld.y < 0.0 && !seenDownAHole(fragWorld)) discard;
+        #endif
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragTint;
-            if (mode == 2)
-            {
-                float r = length(fragTexCoord - vec2(0.5)) * 2.0;
-                float a = (1.0 - smoothstep(0.5, 1.0, r)) * base.a;
-                finalColor = vec4(base.rgb, a);
-                return;
-            }
-            if (mode == 1) { finalColor = base; return; }
+        #else
+            vec4 base = colDiffuse * fragTint;
+        #endif
+        #if defined(SHADOW)
+            float r = length(fragTexCoord - vec2(0.5)) * 2.0;
+            finalColor = vec4(base.rgb, (1.0 - smoothstep(0.5, 1.0, r)) * base.a);
+        #elif defined(UNLIT)
+            finalColor = base;
+        #elif defined(WALL)
+            // v runs from the opening (0) to the bottom (1): light at the lip, dark deep down.
+            float t = clamp(fragTexCoord.y, 0.0, 1.0);
+            finalColor = vec4(base.rgb * mix(1.0, 0.12, sqrt(t)), base.a);
+        #else
             vec3 n = normalize(fragNormal);
-            float ndl = max(dot(n, lightDir), 0.0);
+            // Wrapped: faces turned a little away from the light still get some of it.
+            float ndl = max((dot(n, lightDir) + 0.4) / 1.4, 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 color = base.rgb * (ambient + lightColor * ndl);
+        #ifndef CUT
             // Things below the ground (inside a hole) fade into its darkness.
-            float depthShade = clamp(1.0 + fragWorld.y * 0.9, 0.12, 1.0);
-            finalColor = vec4(color * depthShade, base.a);
+            color *= clamp(1.0 + fragWorld.y * 0.9, 0.12, 1.0);
+        #endif
+            finalColor = vec4(color, base.a);
+        #endif
         }
         """;
+
+    /// <summary>
+    /// One variant of the fragment shader with only the code its mode needs (a software renderer runs every branch of
+    /// a shader, taken or not): mode 0 lit, 1 unlit, 2 blob shadow, 3 hole wall; <paramref name="cut"/> for ground
+    /// surfaces, <paramref name="textured"/> to sample the texture.
+    /// </summary>
+    public static string FragmentFor(int mode, bool cut, bool textured)
+    {
+        var defines = mode switch { 1 => "#define UNLIT\n", 2 => "#define SHADOW\n", 3 => "#define WALL\n", _ => "" };
+        if (cut) defines += "#define CUT\n";
+        if (textured) defines += "#define TEXTURED\n";
+        return "#version 330\n" + defines + Fragment;
+    }
 }

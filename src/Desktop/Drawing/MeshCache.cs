@@ -7,17 +7,34 @@ namespace HoleFeast.Desktop.Drawing;
 /// <summary>The GPU copies of the primitive meshes, uploaded once when the window opens.</summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
+    private static readonly int s_details = Enum.GetValues<MeshDetail>().Length;
     private readonly Mesh[] _shapes;
+    private readonly List<Mesh> _uploaded = new();
 
     public MeshCache()
     {
-        _shapes = Enum.GetValues<PrimitiveShape>().Select(s => Upload(PrimitiveMeshes.Get(s))).ToArray();
+        // Every shape at every level of detail; shapes with one mesh for all levels are uploaded once.
+        var byData = new Dictionary<MeshData, Mesh>(ReferenceEqualityComparer.Instance);
+        var shapes = Enum.GetValues<PrimitiveShape>();
+        _shapes = new Mesh[shapes.Length * s_details];
+        foreach (var s in shapes)
+            for (int d = 0; d < s_details; d++)
+            {
+                var data = PrimitiveMeshes.Get(s, (MeshDetail)d);
+                if (!byData.TryGetValue(data, out var mesh))
+                {
+                    mesh = Upload(data);
+                    byData.Add(data, mesh);
+                    _uploaded.Add(mesh);
+                }
+                _shapes[(int)s * s_details + d] = mesh;
+            }
         Disc = Upload(PrimitiveMeshes.Disc);
         Tube = Upload(PrimitiveMeshes.OpenTube);
         Rim = Upload(PrimitiveMeshes.Rim);
     }
 
-    public Mesh this[PrimitiveShape shape] => _shapes[(int)shape];
+    public Mesh this[PrimitiveShape shape, MeshDetail detail] => _shapes[(int)shape * s_details + (int)detail];
     public Mesh Disc { get; }
     public Mesh Tube { get; }
     public Mesh Rim { get; }
@@ -47,7 +64,7 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in _shapes) Raylib.UnloadMesh(m);
+        foreach (var m in _uploaded) Raylib.UnloadMesh(m);
         Raylib.UnloadMesh(Disc);
         Raylib.UnloadMesh(Tube);
         Raylib.UnloadMesh(Rim);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HoleFeast.Engine.Particles;
 using HoleFeast.Engine.Rendering;
+using HoleFeast.Engine.Rendering.Meshes;
 using HoleFeast.Engine.Scenes;
 using Raylib_cs;
 using Texture2D = Raylib_cs.Texture2D;
@@ -15,7 +16,7 @@ internal sealed class ParticleDrawer : IDisposable
     public Texture2D Dot => _dot;
 
     /// <summary>Adds the mesh particles of the scene to the frame's batches.</summary>
-    public void CollectMeshes(Scene scene, InstanceBatches batches)
+    public void CollectMeshes(Scene scene, RenderBatches batches)
     {
         foreach (var ps in ActiveComponents<ParticleSystem>.Of(scene))
         {
@@ -26,7 +27,8 @@ internal sealed class ParticleDrawer : IDisposable
                 float s = ps.SizeOf(p);
                 var m = Matrix4x4.CreateScale(s) * Matrix4x4.CreateRotationY(p.Rotation * MathF.PI / 180f)
                     * Matrix4x4.CreateRotationX(p.Rotation * 0.7f * MathF.PI / 180f) * Matrix4x4.CreateTranslation(p.Position);
-                batches.Add(new BatchKey(shape, null, false, false, c.A < 0.999f), RenderSpace.Instance(m, c));
+                var detail = PrimitiveMeshes.HasDetailLevels(shape) ? MeshDetail.Low : MeshDetail.High;
+                batches.Add(new RenderBatchKey(shape, detail, null, false, false, c.A < 0.999f), m, c);
             }
         }
     }

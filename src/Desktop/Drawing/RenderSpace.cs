@@ -1,5 +1,6 @@
 using System.Numerics;
 using HoleFeast.Engine.Cameras;
+using HoleFeast.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = HoleFeast.Engine.Core.Color;
 
@@ -27,6 +28,25 @@ internal static class RenderSpace
         m.M43 = tint.B;
         m.M44 = tint.A;
         return m;
+    }
+
+    /// <summary>The instance matrix raylib takes for an engine batch instance (a world matrix carrying its colour in its last column).</summary>
+    public static Matrix4x4 Instance(in Matrix4x4 instance)
+    {
+        var world = instance;
+        world.M14 = 0;
+        world.M24 = 0;
+        world.M34 = 0;
+        world.M44 = 1;
+        return Instance(world, new EngineColor(instance.M14, instance.M24, instance.M34, instance.M44));
+    }
+
+    /// <summary>Converts a batch's instances into <paramref name="into"/> (grown as needed) for one instanced draw.</summary>
+    public static void Instances(InstanceBatch batch, ref Matrix4x4[] into)
+    {
+        if (into.Length < batch.Count) into = new Matrix4x4[Math.Max(batch.Count, into.Length * 2)];
+        var src = batch.Instances;
+        for (int i = 0; i < batch.Count; i++) into[i] = Instance(src[i]);
     }
 
     public static Camera3D Camera(in CameraPose pose) => new()

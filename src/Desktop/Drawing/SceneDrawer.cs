@@ -8,8 +8,9 @@ using EngineColor = HoleFeast.Engine.Core.Color;
 namespace HoleFeast.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene's 3D pass: mesh renderers in instanced batches with the lighting shader, the holes' openings,
-/// walls and rims, and soft blob shadows under shadow casters.
+/// Draws a scene's 3D pass: the mesh renderers in view in instanced batches (one draw per mesh, level of detail and
+/// material switches) with the lighting shader, soft blob shadows under small objects, and the holes' openings,
+/// walls and rims.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
@@ -18,11 +19,16 @@ internal sealed class SceneDrawer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly LitShader _shader = new();
-    private readonly InstanceBatches _batches = new();
-    private readonly InstanceBatch _shadows = new();
-    private readonly Vector3[] _holes = new Vector3[LitShaderSource.MaxHoles];
+    // NOSHADOW and DETAIL=low|medium|high switch shadows off and fix the level of detail, to measure what they cost.
+    private readonly SceneBatcher _batcher = new()
+    {
+        ShadowsOn = Environment.GetEnvironmentVariable("NOSHADOW") == null,
+        ForcedDetail = Enum.TryParse<MeshDetail>(Environment.GetEnvironmentVariable("DETAIL"), true, out var d) ? d : null,
+    };
+    private readonly Vector4[] _holes = new Vector4[LitShaderSource.MaxHoles];
     private readonly ParticleDrawer _particles = new();
     private readonly WorldTextDrawer _texts;
+    private Matrix4x4[] _upload = new Matrix4x4[256];
 
     public SceneDrawer(HoleFeast.Engine.Logging.GameLog log) => _texts = new WorldTextDrawer(log);
 
@@ -42,8 +48,11 @@ internal sealed class SceneDrawer : IDisposable
         Raylib.BeginMode3D(camera);
         // Mirrored meshes: their outsides are OpenGL's back faces.
         Rlgl.SetCullFace(0);
-        _shader.SetLight(RenderSpace.Point(new Vector3(-0.45f, 1f, -0.35f)), new Vector3(0.78f, 0.74f, 0.68f),
-            new Vector3(0.62f, 0.68f, 0.78f), new Vector3(0.42f, 0.38f, 0.36f));
+        // A soft warm light from above the camera's left shoulder, and a bright sky and ground fill, so that no face
+        // of the stage turns murky.
+        _shader.SetLight(RenderSpace.Point(new Vector3(-0.5f, 1f, -0.15f)), new Vector3(0.5f, 0.48f, 0.44f),
+            new Vector3(0.6f, 0.63f, 0.7f), new Vector3(0.5f, 0.47f, 0.45f));
+        _shader.SetView(camera.Position);
 
         var holes = ActiveComponents<HoleRenderer>.Of(scene);
         int holeCount = 0;
@@ -51,14 +60,14 @@ internal sealed class SceneDrawer : IDisposable
         {
             if (holeCount == _holes.Length) break;
             var c = RenderSpace.Point(h.Centre);
-            _holes[holeCount++] = new Vector3(c.X, c.Z, h.WorldRadius);
+            _holes[holeCount++] = new Vector4(c.X, c.Z, h.WorldRadius, c.Y);
         }
         _shader.SetHoles(_holes.AsSpan(0, holeCount));
 
-        CollectRenderers(scene);
-        _particles.CollectMeshes(scene, _batches);
+        _batcher.Collect(scene, new ViewVolume(pose, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        _particles.CollectMeshes(scene, _batcher.Batches);
         bool holesDrawn = false;
-        foreach (var (key, batch) in _batches.Ordered())
+        foreach (var (key, batch) in _batcher.Batches.Ordered())
         {
             if (key.Transparent && !holesDrawn)
             {
@@ -79,98 +88,78 @@ internal sealed class SceneDrawer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void CollectRenderers(Scene scene)
+    private void DrawBatch(in RenderBatchKey key, InstanceBatch batch)
     {
-        _batches.Clear();
-        _shadows.Count = 0;
-        foreach (var r in ActiveComponents<MeshRenderer>.Of(scene))
-        {
-            var color = r.EffectiveColor;
-            var world = r.Transform.LocalToWorldMatrix;
-            var key = new BatchKey(r.Shape, r.EffectiveTexture, r.SharedMaterial?.Unlit ?? false, r.CutByHoles, color.A < 0.999f);
-            _batches.Add(key, RenderSpace.Instance(world, color));
-            if (r.CastShadow && !r.CutByHoles && Environment.GetEnvironmentVariable("NOSHADOW") == null) AddShadow(world);
-        }
-    }
-
-    private void AddShadow(in Matrix4x4 world)
-    {
-        var p = world.Translation;
-        if (p.Y < -0.05f) return;
-        // Size from the object's footprint; fainter and wider the higher it floats.
-        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
-        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
-        float size = MathF.Max(sx, sz) * 1.45f;
-        float fade = Math.Clamp(1f - p.Y / 8f, 0f, 1f);
-        if (fade <= 0) return;
-        // Cast a little away from the light, further the higher the object is.
-        float shift = size * 0.08f + p.Y * 0.25f;
-        var m = Matrix4x4.CreateScale(size * (1f + p.Y * 0.08f), 1, size * (1f + p.Y * 0.08f))
-            * Matrix4x4.CreateTranslation(p.X + shift, 0.015f, p.Z + shift * 0.8f);
-        _shadows.Add(RenderSpace.Instance(m, new EngineColor(0.12f, 0.1f, 0.25f, 0.42f * fade)));
-    }
-
-    private void DrawBatch(in BatchKey key, InstanceBatch batch)
-    {
-        _shader.SetMode(key.Unlit ? LitShader.ModeUnlit : LitShader.ModeLit, key.CutByHoles);
+        _shader.SetMode(key.Unlit ? LitShader.ModeUnlit : LitShader.ModeLit, key.CutByHoles, key.Texture != null);
         _shader.SetTexture(_textures.Get(key.Texture));
         if (key.Transparent) Rlgl.DisableDepthMask();
-        Raylib.DrawMeshInstanced(_meshes[key.Shape], _shader.Material, batch.Transforms, batch.Count);
+        RenderSpace.Instances(batch, ref _upload);
+        Raylib.DrawMeshInstanced(_meshes[key.Shape, key.Detail], _shader.Material, _upload, batch.Count);
         if (key.Transparent) Rlgl.EnableDepthMask();
         DrawCalls++;
     }
 
     private void DrawShadows()
     {
-        if (_shadows.Count == 0) return;
+        var shadows = _batcher.Shadows;
+        if (shadows.Count == 0) return;
         _shader.SetMode(LitShader.ModeShadow, true);
         _shader.SetTexture(_textures.White);
         Rlgl.DisableDepthMask();
-        Raylib.DrawMeshInstanced(_meshes.Disc, _shader.Material, _shadows.Transforms, _shadows.Count);
+        RenderSpace.Instances(shadows, ref _upload);
+        // A square with a round fade: two triangles a shadow.
+        Raylib.DrawMeshInstanced(_meshes[PrimitiveShape.Plane, MeshDetail.High], _shader.Material, _upload, shadows.Count);
         Rlgl.EnableDepthMask();
-        _shadows.Count = 0;
         DrawCalls++;
     }
 
     private readonly InstanceBatch _holeParts = new();
 
+    /// <summary>The hole's wall and floor meshes are 24-sided: widened so that their flat sides lie outside the round cut.</summary>
+    private static readonly float TubeWidening = 1.01f / MathF.Cos(MathF.PI / 24f);
+
     private void DrawHoles(IReadOnlyList<HoleRenderer> holes)
     {
         if (holes.Count == 0) return;
         _shader.SetTexture(_textures.White);
-        _shader.SetMode(LitShader.ModeUnlit, false);
-        // The wall is seen from inside, so both faces are drawn.
+        // The wall, seen from inside, darkening with depth; both faces are drawn.
         Rlgl.DisableBackfaceCulling();
         _holeParts.Count = 0;
         foreach (var h in holes)
         {
             float d = h.WorldRadius * 2f;
             var c = h.Centre;
-            var wall = Matrix4x4.CreateScale(d, d * h.Depth, d) * Matrix4x4.CreateTranslation(c.X, c.Y, c.Z);
-            _holeParts.Add(RenderSpace.Instance(wall, h.WallColor));
+            // A little wider than the opening, so its flat sides never leave a sliver of the void showing at the edge.
+            float w = d * TubeWidening;
+            _holeParts.Add(Matrix4x4.CreateScale(w, d * h.Depth, w) * Matrix4x4.CreateTranslation(c.X, c.Y, c.Z), h.WallColor);
         }
-        Raylib.DrawMeshInstanced(_meshes.Tube, _shader.Material, _holeParts.Transforms, _holeParts.Count);
+        DrawHoleParts(_meshes.Tube, LitShader.ModeHoleWall);
         _holeParts.Count = 0;
         foreach (var h in holes)
         {
             float d = h.WorldRadius * 2f;
             var c = h.Centre;
-            var floor = Matrix4x4.CreateScale(d, 1, d) * Matrix4x4.CreateTranslation(c.X, c.Y - d * h.Depth, c.Z);
-            _holeParts.Add(RenderSpace.Instance(floor, EngineColor.Black));
+            float w = d * TubeWidening;
+            _holeParts.Add(Matrix4x4.CreateScale(w, 1, w) * Matrix4x4.CreateTranslation(c.X, c.Y - d * h.Depth, c.Z), EngineColor.Black);
         }
-        Raylib.DrawMeshInstanced(_meshes.Disc, _shader.Material, _holeParts.Transforms, _holeParts.Count);
+        DrawHoleParts(_meshes.Disc, LitShader.ModeUnlit);
         Rlgl.EnableBackfaceCulling();
         _holeParts.Count = 0;
         foreach (var h in holes)
         {
             float d = h.WorldRadius * 2f;
             var c = h.Centre;
-            var rim = Matrix4x4.CreateScale(d, 1, d) * Matrix4x4.CreateTranslation(c.X, c.Y + 0.01f, c.Z);
-            _holeParts.Add(RenderSpace.Instance(rim, h.RimColor));
+            _holeParts.Add(Matrix4x4.CreateScale(d, 1, d) * Matrix4x4.CreateTranslation(c.X, c.Y + 0.01f, c.Z), h.RimColor);
         }
-        _shader.SetMode(LitShader.ModeLit, false);
-        Raylib.DrawMeshInstanced(_meshes.Rim, _shader.Material, _holeParts.Transforms, _holeParts.Count);
-        DrawCalls += 3;
+        DrawHoleParts(_meshes.Rim, LitShader.ModeLit);
+    }
+
+    private void DrawHoleParts(Mesh mesh, int mode)
+    {
+        _shader.SetMode(mode, false);
+        RenderSpace.Instances(_holeParts, ref _upload);
+        Raylib.DrawMeshInstanced(mesh, _shader.Material, _upload, _holeParts.Count);
+        DrawCalls++;
     }
 
     public void Dispose()

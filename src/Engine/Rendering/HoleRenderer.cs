@@ -16,9 +16,10 @@ public sealed class HoleRenderer : Component
     public float Depth { get; set; } = 1.5f;
 
     /// <summary>The ring drawn round the opening on the ground.</summary>
-    public Color RimColor { get; set; } = new(0.16f, 0.12f, 0.3f);
+    public Color RimColor { get; set; } = new(0.38f, 0.32f, 0.86f);
 
-    public Color WallColor { get; set; } = new(0.1f, 0.08f, 0.18f);
+    /// <summary>The inner wall's colour at the lip; it darkens towards the bottom.</summary>
+    public Color WallColor { get; set; } = new(0.3f, 0.25f, 0.55f);
 
     /// <summary>The opening's radius in world units.</summary>
     public float WorldRadius => 0.5f * Diameter * MathF.Abs(Transform.LossyScale.X);

@@ -8,18 +8,33 @@ namespace HoleFeast.Engine.Rendering.Meshes;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    public const int RoundSegments = 16;
-    private static readonly MeshData?[] s_cache = new MeshData?[Enum.GetValues<PrimitiveShape>().Length];
+    /// <summary>Segments round the full-detail round shapes.</summary>
+    public const int RoundSegments = 20;
+
+    private static readonly int s_shapeCount = Enum.GetValues<PrimitiveShape>().Length;
+    private static readonly MeshData?[] s_cache = new MeshData?[s_shapeCount * 3];
     private static MeshData? s_disc;
     private static MeshData? s_tube;
     private static MeshData? s_rim;
 
-    public static MeshData Get(PrimitiveShape shape)
+    /// <summary>The full-detail mesh of a shape.</summary>
+    public static MeshData Get(PrimitiveShape shape) => Get(shape, MeshDetail.High);
+
+    /// <summary>
+    /// The mesh of a shape at a level of detail. Round shapes have fewer segments at lower levels; the cube and the
+    /// plane have one mesh for every level.
+    /// </summary>
+    public static MeshData Get(PrimitiveShape shape, MeshDetail detail)
     {
         var i = (int)shape;
-        if ((uint)i >= (uint)s_cache.Length) throw new ArgumentOutOfRangeException(nameof(shape), shape, "Not a built-in shape.");
-        return s_cache[i] ??= Create(shape);
+        if ((uint)i >= (uint)s_shapeCount) throw new ArgumentOutOfRangeException(nameof(shape), shape, "Not a built-in shape.");
+        if (!HasDetailLevels(shape)) detail = MeshDetail.High;
+        int d = Math.Clamp((int)detail, 0, 2);
+        return s_cache[i * 3 + d] ??= Create(shape, (MeshDetail)d);
     }
+
+    /// <summary>Whether the shape has lighter meshes for lower levels of detail.</summary>
+    public static bool HasDetailLevels(PrimitiveShape shape) => shape is not (PrimitiveShape.Cube or PrimitiveShape.Plane);
 
     /// <summary>A flat disc of diameter 1 at y = 0 facing up; texture coordinates run 0..1 across it.</summary>
     public static MeshData Disc => s_disc ??= BuildDisc(24);
@@ -27,21 +42,30 @@ public static class PrimitiveMeshes
     /// <summary>A tube of diameter 1 from y = 0 down to y = -1 with no ends, facing inward; v runs 0 at the top to 1 at the bottom.</summary>
     public static MeshData OpenTube => s_tube ??= BuildTube(24);
 
-    /// <summary>A flat ring at y = 0 facing up, from diameter 1 out to diameter 1.16 (the lip round a hole).</summary>
-    public static MeshData Rim => s_rim ??= BuildRim(32, 0.5f, 0.58f);
+    /// <summary>
+    /// A flat ring at y = 0 facing up, from diameter 0.97 out to diameter 1.16 (the lip round a hole): it overlaps the
+    /// round cut of diameter 1 so that no pixel of the cut's edge is left uncovered.
+    /// </summary>
+    public static MeshData Rim => s_rim ??= BuildRim(32, 0.485f, 0.58f);
 
-    private static MeshData Create(PrimitiveShape shape) => shape switch
+    private static MeshData Create(PrimitiveShape shape, MeshDetail detail)
     {
-        PrimitiveShape.Cube => BuildCube(),
-        PrimitiveShape.Sphere => BuildSphere(10, RoundSegments),
-        PrimitiveShape.Hemisphere => BuildHemisphere(5, RoundSegments),
-        PrimitiveShape.Cylinder => BuildCylinder(RoundSegments),
-        PrimitiveShape.Cone => BuildCone(RoundSegments),
-        PrimitiveShape.Torus => BuildTorus(RoundSegments, 8),
-        PrimitiveShape.Capsule => BuildCapsule(4, RoundSegments),
-        PrimitiveShape.Plane => BuildPlane(),
-        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Not a built-in shape."),
-    };
+        // Segments round, and rings of the sphere-like shapes, per level of detail.
+        int seg = detail switch { MeshDetail.Low => 6, MeshDetail.Medium => 12, _ => RoundSegments };
+        int rings = detail switch { MeshDetail.Low => 4, MeshDetail.Medium => 8, _ => 12 };
+        return shape switch
+        {
+            PrimitiveShape.Cube => BuildCube(),
+            PrimitiveShape.Sphere => BuildSphere(rings, seg),
+            PrimitiveShape.Hemisphere => BuildHemisphere(rings / 2, seg),
+            PrimitiveShape.Cylinder => BuildCylinder(seg),
+            PrimitiveShape.Cone => BuildCone(seg),
+            PrimitiveShape.Torus => BuildTorus(seg, detail switch { MeshDetail.Low => 4, MeshDetail.Medium => 6, _ => 10 }),
+            PrimitiveShape.Capsule => BuildCapsule(Math.Max(2, rings / 2 - 1), seg),
+            PrimitiveShape.Plane => BuildPlane(),
+            _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Not a built-in shape."),
+        };
+    }
 
     private static MeshData BuildCube()
     {

@@ -1,0 +1,162 @@
+using System.Numerics;
+using HoleFeast.Engine.Cameras;
+using HoleFeast.Engine.Core;
+using HoleFeast.Engine.Hosting;
+using HoleFeast.Engine.Rendering;
+using HoleFeast.Engine.Scenes;
+
+namespace HoleFeast.Engine.Tests.Rendering;
+
+public class SceneBatcherTests
+{
+    // Looking along +z from 10 units behind the origin, a little above the ground.
+    private static readonly ViewVolume View = new(new CameraPose(new Vector3(0, 1, -10), Quaternion.Identity, 60f), 540, 960);
+
+    private static readonly Material Red = new("Red", new Color(1, 0, 0));
+    private static readonly Material Blue = new("Blue", new Color(0, 0, 1));
+    private static readonly Texture2D Dots = TexturePatterns.Dots(new Color(1, 0, 0), new Color(1, 1, 1));
+
+    private static Scene Build(Action<Scene> build)
+    {
+        var host = new HeadlessHost(new[] { new SceneBuilder("draw", build) });
+        host.Start();
+        return host.Scene;
+    }
+
+    private static MeshRenderer Add(Scene scene, PrimitiveShape shape, Material material, Vector3 position, float scale = 1f)
+    {
+        var go = scene.CreateObject(shape.ToString());
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = new Vector3(scale);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.SharedMaterial = material;
+        return r;
+    }
+
+    private static Dictionary<RenderBatchKey, InstanceBatch> Collect(Scene scene, SceneBatcher? batcher = null)
+    {
+        batcher ??= new SceneBatcher();
+        batcher.Collect(scene, View);
+        return batcher.Batches.Ordered().ToDictionary(kv => kv.Key, kv => kv.Value);
+    }
+
+    [Fact]
+    public void Objects_batch_by_mesh_and_material_and_overrides_stay_on_their_renderer()
+    {
+        MeshRenderer tinted = null!, textured = null!, faded = null!;
+        var scene = Build(s =>
+        {
+            for (int i = 0; i < 3; i++) Add(s, PrimitiveShape.Cube, Red, new Vector3(i - 1, 0.5f, 0));
+            Add(s, PrimitiveShape.Cube, Blue, new Vector3(0, 0.5f, 2));
+            tinted = Add(s, PrimitiveShape.Cube, Red, new Vector3(2, 0.5f, 2));
+            textured = Add(s, PrimitiveShape.Cube, Red, new Vector3(-2, 0.5f, 2));
+            faded = Add(s, PrimitiveShape.Cube, Red, new Vector3(0, 0.5f, 4));
+        });
+        var block = new MaterialPropertyBlock();
+        block.SetColor(Material.BaseColorProperty, new Color(0, 1, 0));
+        tinted.SetPropertyBlock(block);
+        var texture = new MaterialPropertyBlock();
+        texture.SetTexture(Material.BaseMapProperty, Dots);
+        textured.SetPropertyBlock(texture);
+        var fade = new MaterialPropertyBlock();
+        fade.SetColor(Material.BaseColorProperty, new Color(1, 0, 0, 0.5f));
+        faded.SetPropertyBlock(fade);
+
+        var batcher = new SceneBatcher();
+        var batches = Collect(scene, batcher);
+
+        // Colours are per instance, so red, blue and the green override share one draw; a texture or see-through
+        // colour needs its own.
+        var plain = new RenderBatchKey(PrimitiveShape.Cube, MeshDetail.High, null, false, false, false);
+        Assert.Equal(3, batches.Count);
+        Assert.Equal(5, batches[plain].Count);
+        Assert.Equal(1, batches[plain with { Texture = Dots }].Count);
+        Assert.Equal(1, batches[plain with { Transparent = true }].Count);
+        var colors = batches[plain].Instances.Take(5).Select(m => InstanceBatch.ColorOf(m)).ToList();
+        Assert.Equal(3, colors.Count(c => c == Red.BaseColor));
+        Assert.Contains(new Color(0, 1, 0), colors);
+        Assert.Contains(Blue.BaseColor, colors);
+        // The shared material never changes.
+        Assert.Equal(new Color(1, 0, 0), Red.BaseColor);
+        Assert.Null(Red.BaseMap);
+        // Transparent batches come after the opaque ones.
+        Assert.True(batcher.Batches.Ordered()[^1].Key.Transparent);
+    }
+
+    [Fact]
+    public void Ground_surfaces_draw_after_the_objects_on_them_and_before_transparent_ones()
+    {
+        var scene = Build(s =>
+        {
+            var ground = Add(s, PrimitiveShape.Cube, Red, new Vector3(0, -0.5f, 10));
+            ground.Transform.LocalScale = new Vector3(14, 1, 36);
+            ground.CutByHoles = true;
+            var glass = new MaterialPropertyBlock();
+            glass.SetColor(Material.BaseColorProperty, new Color(1, 1, 1, 0.5f));
+            Add(s, PrimitiveShape.Sphere, Red, new Vector3(1, 0.5f, 2)).SetPropertyBlock(glass);
+            Add(s, PrimitiveShape.Sphere, Red, new Vector3(-1, 0.5f, 2));
+        });
+        var batcher = new SceneBatcher();
+        batcher.Collect(scene, View);
+        var order = batcher.Batches.Ordered().Select(kv => (kv.Key.CutByHoles, kv.Key.Transparent)).ToArray();
+        Assert.Equal(new[] { (false, false), (true, false), (false, true) }, order);
+    }
+
+    [Fact]
+    public void An_instance_carries_its_transform_and_colour()
+    {
+        var scene = Build(s => Add(s, PrimitiveShape.Sphere, Blue, new Vector3(1, 2, 3), 2f));
+        var batch = Collect(scene).Values.Single();
+        var m = batch.Instances[0];
+        Assert.Equal(new Vector3(1, 2, 3), m.Translation);
+        Assert.Equal(2f, m.M11);
+        Assert.Equal(Blue.BaseColor, InstanceBatch.ColorOf(m));
+    }
+
+    [Fact]
+    public void Objects_out_of_view_are_left_out_with_their_shadows_and_round_ones_get_the_detail_of_their_size()
+    {
+        var scene = Build(s =>
+        {
+            Add(s, PrimitiveShape.Sphere, Red, new Vector3(0, 0.5f, -2)); // near: large on screen
+            Add(s, PrimitiveShape.Sphere, Red, new Vector3(0, 0.5f, 60)); // far: a few pixels
+            Add(s, PrimitiveShape.Cube, Red, new Vector3(0, 0.5f, 60)); // a cube has one mesh
+            Add(s, PrimitiveShape.Sphere, Red, new Vector3(0, 0.5f, -30)); // behind the camera
+            Add(s, PrimitiveShape.Sphere, Red, new Vector3(200, 0.5f, 10)); // far to the right
+        });
+        var batcher = new SceneBatcher();
+        var batches = Collect(scene, batcher);
+
+        Assert.Equal(2, batcher.Culled);
+        Assert.Equal(3, batcher.Shadows.Count);
+        var sphere = new RenderBatchKey(PrimitiveShape.Sphere, MeshDetail.High, null, false, false, false);
+        Assert.Equal(1, batches[sphere].Count);
+        Assert.Equal(1, batches[sphere with { Detail = MeshDetail.Low }].Count);
+        Assert.Equal(1, batches[sphere with { Shape = PrimitiveShape.Cube }].Count);
+
+        batcher.ForcedDetail = MeshDetail.Medium;
+        batches = Collect(scene, batcher);
+        Assert.Equal(2, batches[sphere with { Detail = MeshDetail.Medium }].Count);
+    }
+
+    [Fact]
+    public void Ground_stage_pieces_and_objects_that_ask_for_none_cast_no_shadow()
+    {
+        var scene = Build(s =>
+        {
+            var ground = Add(s, PrimitiveShape.Cube, Red, new Vector3(0, -0.5f, 10));
+            ground.Transform.LocalScale = new Vector3(14, 1, 36);
+            ground.CutByHoles = true;
+            Add(s, PrimitiveShape.Cube, Red, new Vector3(0, 0.5f, 2)).CastShadow = false;
+            Add(s, PrimitiveShape.Sphere, Red, new Vector3(1, 0.5f, 2));
+        });
+        var batcher = new SceneBatcher();
+        Collect(scene, batcher);
+        Assert.Equal(1, batcher.Shadows.Count);
+
+        batcher.ShadowsOn = false;
+        Collect(scene, batcher);
+        Assert.Equal(0, batcher.Shadows.Count);
+    }
+}
