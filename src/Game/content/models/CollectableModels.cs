@@ -74,9 +74,9 @@ public static class CollectableModels
 
     private static void GoldCoin(GameObject r)
     {
-        // standing on its edge, facing the camera
-        P(r, S.Cylinder, Gold, 0, 0.5f, 0, 1f, 0.16f, 1f, 90, 0, 0);
-        P(r, S.Cylinder, GoldDark, 0, 0.5f, -0.05f, 0.62f, 0.08f, 0.62f, 90, 0, 0);
+        // standing on its edge, leaning back a little so its face catches the light and faces the camera
+        P(r, S.Cylinder, Gold, 0, 0.5f, 0, 1f, 0.16f, 1f, 120, 0, 0);
+        P(r, S.Cylinder, GoldDark, 0, 0.525f, -0.043f, 0.62f, 0.08f, 0.62f, 120, 0, 0);
     }
 
     private static void CoinStack(GameObject r)
