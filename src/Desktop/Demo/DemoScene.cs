@@ -2,6 +2,7 @@ using System.Numerics;
 using HoleFeast.Engine.Cameras;
 using HoleFeast.Engine.Core;
 using HoleFeast.Engine.MathUtil;
+using HoleFeast.Engine.Particles;
 using HoleFeast.Engine.Rendering;
 using HoleFeast.Engine.Scenes;
 
@@ -9,7 +10,7 @@ namespace HoleFeast.Desktop.Demo;
 
 /// <summary>
 /// The drawing demo (--demo): a striped ground, a wandering hole, bright objects that slide to it and fall in,
-/// and a camera that follows the hole.
+/// sparks and a count at every swallow, a boss face that frowns and opens its mouth, and a camera that follows the hole.
 /// </summary>
 public static class DemoScene
 {
@@ -43,6 +44,30 @@ public static class DemoScene
         hole.Transform.LocalScale = new Vector3(3, 1, 3);
         hole.AddComponent<HoleRenderer>();
         var feeder = hole.AddComponent<DemoHoleFeeder>();
+
+        // Sparks and a count that stands above the hole and faces the camera.
+        var sparksGo = scene.CreateObject("Sparks", hole.Transform);
+        sparksGo.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
+        var sparks = sparksGo.AddComponent(new ParticleSystem
+        {
+            Duration = 0.4f, StartLifetime = 0.7f, StartSpeedMin = 3f, StartSpeedMax = 6f,
+            StartSizeMin = 0.12f, StartSizeMax = 0.25f, StartColorA = Color.Hex("#FFD54A"), StartColorB = Color.White,
+            GravityModifier = 1.2f, ConeAngle = 30f, ShapeRadius = 0.4f,
+        });
+        sparks.Bursts.Add(new ParticleBurst(0f, 18));
+        var labelGo = scene.CreateObject("Count", hole.Transform);
+        labelGo.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
+        labelGo.Transform.LocalScale = new Vector3(1f / 3f);
+        var label = labelGo.AddComponent(new WorldText { Text = "+0", Size = 4f, Color = Color.Hex("#FFD54A") });
+        hole.AddComponent(new DemoSwallowFeedback { Feeder = feeder, Sparks = sparks, Label = label });
+
+        // A boss face at the far end whose brows and mouth move with its blend-shape weights.
+        var boss = scene.CreateObject("BossFace");
+        boss.Transform.LocalPosition = new Vector3(3.5f, 1.6f, 11f);
+        boss.Transform.LocalScale = new Vector3(3.2f);
+        boss.Transform.LocalRotation = Rotations.Euler(0, 200, 0);
+        var face = FaceModel.Build(boss, Color.Hex("#FF8A3D"));
+        boss.AddComponent(new DemoFaceDriver { Face = face });
 
         var camObj = scene.CreateObject("Camera");
         var cam = camObj.AddComponent<VirtualCamera>();
