@@ -99,25 +99,7 @@ public sealed class GameWindow : IDisposable
             if (frame > 0) FrameSeconds.Add(dt);
             frame++;
 
-            _runtime.Screen.Width = Raylib.GetScreenWidth();
-            _runtime.Screen.Height = Raylib.GetScreenHeight();
-            InputReader.Read(_runtime.Input);
-            foreach (var feeder in InputFeeders) feeder.Feed(_runtime);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-
-            _runtime.Frame(frame == 1 ? 1f / 60f : dt);
-            var scene = _runtime.ActiveScene;
-            var pose = Rig.Update(scene, dt);
-            _audio!.Update(scene, pose.Position);
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
-            if (Draw3D) _drawer!.Draw(scene, pose);
-            foreach (var overlay in Overlays)
-            {
-                try { overlay.Draw(_runtime); }
-                catch (Exception e) { _runtime.Log.Exception(e, overlay); }
-            }
+            UpdateAndDraw(frame == 1 ? 1f / 60f : dt, dt);
 
             bool last_ = maxFrames.HasValue && frame >= maxFrames.Value;
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) TakeScreenshot(NextScreenshotPath());
@@ -127,6 +109,37 @@ public sealed class GameWindow : IDisposable
             if (last_) break;
         }
         return exitCode;
+    }
+
+    /// <summary>Runs and shows one frame of <paramref name="dt"/> seconds (benchmarks and tools drive the window this way).</summary>
+    public void RunFrame(float dt)
+    {
+        UpdateAndDraw(dt, dt);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Input, the engine's frame, the camera, sound and drawing, up to the point where the frame is shown.</summary>
+    private void UpdateAndDraw(float engineDt, float realDt)
+    {
+        _runtime.Screen.Width = Raylib.GetScreenWidth();
+        _runtime.Screen.Height = Raylib.GetScreenHeight();
+        InputReader.Read(_runtime.Input);
+        foreach (var feeder in InputFeeders) feeder.Feed(_runtime);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+
+        _runtime.Frame(engineDt);
+        var scene = _runtime.ActiveScene;
+        var pose = Rig.Update(scene, realDt);
+        _audio!.Update(scene, pose.Position);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
+        if (Draw3D) _drawer!.Draw(scene, pose);
+        foreach (var overlay in Overlays)
+        {
+            try { overlay.Draw(_runtime); }
+            catch (Exception e) { _runtime.Log.Exception(e, overlay); }
+        }
     }
 
     private bool TakeScreenshot(string path)
