@@ -1,3 +1,5 @@
+using HoleFeast.Game.Holes;
+
 namespace HoleFeast.Game.Core;
 
 /// <summary>
@@ -6,9 +8,6 @@ namespace HoleFeast.Game.Core;
 /// </summary>
 public sealed class SceneChanger : Component
 {
-    public const string LevelUpRequirementKey = "LevelUpRequirement";
-    public const string CollectedObstacleCountKey = "CollectedObstacleCount";
-    public const string PlayerSizeKey = "PlayerSize";
     public const string ShowedTutorialKey = "ShowedTutorial";
 
     private int ActiveIndex => Runtime.Scenes.ActiveSceneIndex;
@@ -26,7 +25,7 @@ public sealed class SceneChanger : Component
     public void RestartLevel()
     {
         EventManager.SaveGame.Raise();
-        Prefs.SetInt(LevelUpRequirementKey, 0);
+        Prefs.SetInt(PlayerHoleController.LevelUpRequirementKey, 0);
         RestartScene();
     }
 
@@ -34,7 +33,7 @@ public sealed class SceneChanger : Component
     public void LoseLevel()
     {
         EventManager.SaveGame.Raise();
-        Prefs.SetInt(LevelUpRequirementKey, 0);
+        Prefs.SetInt(PlayerHoleController.LevelUpRequirementKey, 0);
         Runtime.Scenes.LoadScene(ActiveIndex - 1);
     }
 
@@ -58,9 +57,9 @@ public sealed class SceneChanger : Component
 
     private void ResetParametersForNextLevel()
     {
-        Prefs.SetFloat(CollectedObstacleCountKey, 0f);
-        Prefs.SetInt(LevelUpRequirementKey, 0);
-        Prefs.SetInt(PlayerSizeKey, 0);
+        Prefs.SetFloat(PlayerHoleController.CollectedObstacleCountKey, 0f);
+        Prefs.SetInt(PlayerHoleController.LevelUpRequirementKey, 0);
+        Prefs.SetInt(PlayerHoleController.PlayerSizeKey, 0);
         Prefs.SetInt(ShowedTutorialKey, 1);
         EventManager.ResetPrefsForNextLevel.Raise();
     }

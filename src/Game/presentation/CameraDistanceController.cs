@@ -1,5 +1,6 @@
 using HoleFeast.Engine.Cameras;
 using HoleFeast.Game.Core;
+using HoleFeast.Game.Holes;
 
 namespace HoleFeast.Game.Presentation;
 
@@ -12,7 +13,6 @@ public sealed class CameraDistanceController : Component
 {
     public const float DistanceStep = 0.4f;
     public const float StepDuration = 0.3f;
-    public const string PlayerSizeKey = "PlayerSize";
 
     private VirtualCamera? _virtualCamera;
     private float _distance;
@@ -31,7 +31,7 @@ public sealed class CameraDistanceController : Component
 
     private void CatchUp()
     {
-        for (int i = 0; i < Prefs.GetInt(PlayerSizeKey, 0); i++) IncreaseDistance(0f);
+        for (int i = 0; i < Prefs.GetInt(PlayerHoleController.PlayerSizeKey, 0); i++) IncreaseDistance(0f);
     }
 
     private void IncreaseDistance(float dummyParam)

@@ -1,6 +1,7 @@
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Game.Content;
 using HoleFeast.Game.Core;
+using HoleFeast.Game.Holes;
 using HoleFeast.Game.Tests.Support;
 
 namespace HoleFeast.Game.Tests.Core;
@@ -13,16 +14,16 @@ public class SceneChangerTests : GameTest
     private HeadlessHost PlayingHost(int scene)
     {
         Prefs.SetInt(LevelManager.PlayerLevelKey, 4);
-        Prefs.SetInt(SceneChanger.PlayerSizeKey, 2);
-        Prefs.SetInt(SceneChanger.LevelUpRequirementKey, 24);
-        Prefs.SetFloat(SceneChanger.CollectedObstacleCountKey, 7f);
+        Prefs.SetInt(PlayerHoleController.PlayerSizeKey, 2);
+        Prefs.SetInt(PlayerHoleController.LevelUpRequirementKey, 24);
+        Prefs.SetFloat(PlayerHoleController.CollectedObstacleCountKey, 7f);
         Prefs.SetFloat("Coin", 120f);
         var host = GameHost(Levels(3), scene);
         host.Frame();
         EventManager.SaveGame.Subscribe(() =>
         {
-            Prefs.SetInt(SceneChanger.LevelUpRequirementKey, 22);
-            Prefs.SetFloat(SceneChanger.CollectedObstacleCountKey, 9f);
+            Prefs.SetInt(PlayerHoleController.LevelUpRequirementKey, 22);
+            Prefs.SetFloat(PlayerHoleController.CollectedObstacleCountKey, 9f);
         });
         EventManager.ResetPrefsForNextLevel.Subscribe(() => _resetRaised = true);
         return host;
@@ -46,9 +47,9 @@ public class SceneChangerTests : GameTest
         Run(host, c => typeof(SceneChanger).GetMethod(operation)!.Invoke(c, null));
 
         Assert.Equal(to, host.Runtime.Scenes.ActiveSceneIndex);
-        Assert.Equal(0, Prefs.GetInt(SceneChanger.LevelUpRequirementKey, -1));
-        Assert.Equal(9f, Prefs.GetFloat(SceneChanger.CollectedObstacleCountKey));
-        Assert.Equal(2, Prefs.GetInt(SceneChanger.PlayerSizeKey));
+        Assert.Equal(0, Prefs.GetInt(PlayerHoleController.LevelUpRequirementKey, -1));
+        Assert.Equal(9f, Prefs.GetFloat(PlayerHoleController.CollectedObstacleCountKey));
+        Assert.Equal(2, Prefs.GetInt(PlayerHoleController.PlayerSizeKey));
         Assert.Equal(4, Prefs.GetInt(LevelManager.PlayerLevelKey));
         Assert.Equal(120f, Prefs.GetFloat("Coin"));
         Assert.False(_resetRaised);
@@ -65,9 +66,9 @@ public class SceneChangerTests : GameTest
 
         Assert.Equal(GameBuildList.MainStageIndex, host.Runtime.Scenes.ActiveSceneIndex);
         Assert.Equal(5, Prefs.GetInt(LevelManager.PlayerLevelKey));
-        Assert.Equal(0, Prefs.GetInt(SceneChanger.PlayerSizeKey, -1));
-        Assert.Equal(0, Prefs.GetInt(SceneChanger.LevelUpRequirementKey, -1));
-        Assert.Equal(0f, Prefs.GetFloat(SceneChanger.CollectedObstacleCountKey, -1f));
+        Assert.Equal(0, Prefs.GetInt(PlayerHoleController.PlayerSizeKey, -1));
+        Assert.Equal(0, Prefs.GetInt(PlayerHoleController.LevelUpRequirementKey, -1));
+        Assert.Equal(0f, Prefs.GetFloat(PlayerHoleController.CollectedObstacleCountKey, -1f));
         Assert.Equal(1, Prefs.GetInt(SceneChanger.ShowedTutorialKey));
         Assert.Equal(120f, Prefs.GetFloat("Coin"));
         Assert.True(_resetRaised);
@@ -87,7 +88,7 @@ public class SceneChangerTests : GameTest
         Assert.Equal(GameBuildList.EndLevelStageIndex, host.Runtime.Scenes.ActiveSceneIndex);
         Assert.Equal(11, EndLevelVariableContainer.BossMaxAngryLevel);
         Assert.Same(before, LevelManager.currentLevel);
-        Assert.Equal(24, Prefs.GetInt(SceneChanger.LevelUpRequirementKey));
-        Assert.Equal(2, Prefs.GetInt(SceneChanger.PlayerSizeKey));
+        Assert.Equal(24, Prefs.GetInt(PlayerHoleController.LevelUpRequirementKey));
+        Assert.Equal(2, Prefs.GetInt(PlayerHoleController.PlayerSizeKey));
     }
 }

@@ -1,3 +1,5 @@
+using HoleFeast.Game.Core;
+using HoleFeast.Game.Holes;
 using HoleFeast.Game.Shop;
 
 namespace HoleFeast.Game.Content.Loading;
@@ -13,8 +15,9 @@ public static class BuyItemsReader
     /// <summary>Keys the game keeps for itself; an item id may not take one of them.</summary>
     private static readonly HashSet<string> s_reservedKeys = new(StringComparer.Ordinal)
     {
-        "Coin", "PlayerLevel", "PlayerSize", "LevelUpRequirement", "CollectedObstacleCount", "AttemptCount",
-        "LastPlayedLevelIndex", "ShowedTutorial", "RageTime", "LastIncreasedRageValue", "RevealItemIndex", "RevealItemPercentage",
+        nameof(PrefsKey.Coin), LevelManager.PlayerLevelKey, PlayerHoleController.PlayerSizeKey, PlayerHoleController.LevelUpRequirementKey,
+        PlayerHoleController.CollectedObstacleCountKey, LevelManager.AttemptCountKey, LevelManager.LastPlayedLevelIndexKey,
+        SceneChanger.ShowedTutorialKey, "RageTime", "LastIncreasedRageValue", "RevealItemIndex", "RevealItemPercentage",
     };
 
     public static BuyItemSO[] Read(string directory, ContentErrors errors)
