@@ -3,6 +3,7 @@ using HoleFeast.Engine.Physics;
 using HoleFeast.Engine.Rendering;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.UI;
+using HoleFeast.Game.Core;
 using HoleFeast.Game.Holes;
 using HoleFeast.Game.Movement;
 
@@ -15,13 +16,10 @@ namespace HoleFeast.Game.Content;
 /// </summary>
 public static class PlayerHoleBuilder
 {
-    public const string PlayerTag = "Player";
-    public const string CollectTriggerTag = "PlayerCollectTrigger";
-
     public static GameObject Create(Scene scene, Vector3 position)
     {
         var hole = scene.CreateObject("PlayerHole");
-        hole.Tag = PlayerTag;
+        hole.Tag = FinishTrigger.PlayerTag;
         hole.Layer = Layers.Player;
         hole.Transform.Position = position;
         // The size the growth rule gives the starting level, so that the first level-up already shows.
@@ -40,7 +38,7 @@ public static class PlayerHoleBuilder
         // grow with the hole's scale.
         hole.AddComponent(new CylinderCollider { IsTrigger = true, Radius = 0.5f, Height = 0.4f });
         var trigger = scene.CreateObject("CollectTrigger", hole.Transform);
-        trigger.Tag = CollectTriggerTag;
+        trigger.Tag = ObstacleController.PlayerCollectTriggerTag;
         trigger.Layer = Layers.Player;
         trigger.AddComponent(new CylinderCollider { IsTrigger = true, Radius = 0.42f, Height = 2f });
 

@@ -6,8 +6,6 @@ namespace HoleFeast.Game.Core;
 /// <summary>Whether the pointer is over an interface element; the joystick's own area does not count.</summary>
 public static class UIHelper
 {
-    public const string JoystickTag = "Joystick";
-
     /// <summary>The interface raycast: every interface element under a screen point (pixels from the top-left), topmost first.</summary>
     public static Func<Vector2, List<GameObject>> Raycaster { get; set; } = RaycastActiveScene;
 
@@ -24,7 +22,7 @@ public static class UIHelper
     {
         _eventDataCurrentPosition = new UIPointerData(GameRuntime.Current.Input.PointerPosition);
         _results = new List<GameObject>(Raycaster(_eventDataCurrentPosition.Position));
-        if (_results.Count == 1 && _results[0].CompareTag(JoystickTag)) return false;
+        if (_results.Count == 1 && _results[0].CompareTag(Joystick.AreaTag)) return false;
         return _results.Count > 0;
     }
 

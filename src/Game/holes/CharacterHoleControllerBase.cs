@@ -134,7 +134,7 @@ public abstract class CharacterHoleControllerBase : Component
     protected override void OnTriggerEnter(Collider other)
     {
         // The hole hears the boss through each of its colliders; only the first contact swallows it.
-        if (!other.CompareTag("Boss") || !other.Enabled) return;
+        if (!other.CompareTag(ObstacleController.BossTag) || !other.Enabled) return;
         var boss = other.GetComponentInParent<BossHoleController>();
         if (boss == null || !(_holeLevel > boss.Level)) return;
 

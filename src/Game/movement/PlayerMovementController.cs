@@ -13,7 +13,6 @@ namespace HoleFeast.Game.Movement;
 /// </summary>
 public sealed class PlayerMovementController : CharacterMovementControllerBase
 {
-    public const string JoystickTag = "Joystick";
     public const string EndStageTargetTag = "EndStageTarget";
     public const string FinishCamTag = "FinishCam";
     public const float FinishGlideSeconds = 2f;
@@ -25,7 +24,7 @@ public sealed class PlayerMovementController : CharacterMovementControllerBase
     protected override void Awake()
     {
         base.Awake();
-        _joystick = FindWithTag(JoystickTag)?.GetComponent<Joystick>();
+        _joystick = FindWithTag(Joystick.AreaTag)?.GetComponent<Joystick>();
         EventManager.OnBossEnterEscapeMode.Subscribe(OnBossEnterEscapeMode);
         EventManager.FinishGame.Subscribe(OnFinishGame);
     }

@@ -1,5 +1,6 @@
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.Input;
+using HoleFeast.Engine.UI;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.Tests.Support;
 
@@ -19,7 +20,7 @@ public class TapToStartTests : GameTest
             _gate = s.CreateObject("start screen");
             _gate.AddComponent<TutorialController>();
             _joystick = s.CreateObject("joystick");
-            _joystick.Tag = UIHelper.JoystickTag;
+            _joystick.Tag = Joystick.AreaTag;
             _button = s.CreateObject("buy button");
         });
         EventManager.GameStarted.Subscribe(() => _starts++);

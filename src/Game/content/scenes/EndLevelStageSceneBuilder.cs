@@ -28,7 +28,7 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
 
         StagePieces.Piece(scene, "Floor", PrimitiveShape.Cube, StagePieces.Ground, new Vector3(0, -0.5f, 10), new Vector3(10, 1, 30)).GetComponent<MeshRenderer>()!.CastShadow = false;
         var player = scene.CreateObject("EndLevelPlayer");
-        player.Tag = PlayerHoleBuilder.PlayerTag;
+        player.Tag = FinishTrigger.PlayerTag;
         StagePieces.Piece(scene, "Look", PrimitiveShape.Capsule, StagePieces.HoleRim, new Vector3(0, 1, 0), new Vector3(0.8f, 1f, 0.8f), player.Transform);
         StagePieces.Piece(scene, "EndLevelBoss", PrimitiveShape.Sphere, StagePieces.Boss, new Vector3(0, 3, 20), new Vector3(6, 6, 6));
 
