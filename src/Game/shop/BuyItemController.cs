@@ -68,23 +68,9 @@ public sealed class BuyItemController : Component
 
     // ---------- typed access to stored values ----------
 
-    public static T GetItemValue<T>(string itemId)
-    {
-        if (typeof(T) == typeof(int)) return (T)(object)Store.GetInt(itemId);
-        if (typeof(T) == typeof(float)) return (T)(object)Store.GetFloat(itemId);
-        if (typeof(T) == typeof(string)) return (T)(object)Store.GetString(itemId);
-        return default!;
-    }
+    public static T GetItemValue<T>(string itemId) => PrefsManager.GetItemValue<T>(itemId);
 
-    public static void SetItemValue<T>(string itemId, T value)
-    {
-        switch (value)
-        {
-            case int i: Store.SetInt(itemId, i); break;
-            case float f: Store.SetFloat(itemId, f); break;
-            case string s: Store.SetString(itemId, s); break;
-        }
-    }
+    public static void SetItemValue<T>(string itemId, T value) => PrefsManager.SetItemValue(itemId, value);
 
     public static void IncreaseItemValue<T>(string itemId, T increaseValue)
     {
