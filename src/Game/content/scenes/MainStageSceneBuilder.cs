@@ -33,12 +33,9 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     public static readonly Vector3 GameCameraOffset = new(0, 9.5f, -9.5f);
     public static readonly Vector3 GameCameraLookAhead = new(0, 0, 2.5f);
 
-    private static GameDataSO? s_shippedData;
-    private readonly Func<GameDataSO> _gameData = gameData ?? ShippedData;
+    private readonly Func<GameDataSO> _gameData = gameData ?? (() => GameContent.Shipped.gameData);
 
     public string Name => "MainStage";
-
-    private static GameDataSO ShippedData() => s_shippedData ??= GameContent.Load().gameData;
 
     public void Build(Scene scene)
     {
