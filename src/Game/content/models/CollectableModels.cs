@@ -36,13 +36,8 @@ public static class CollectableModels
 
     private static void P(GameObject root, S shape, Material m, float x, float y, float z, float sx, float sy, float sz, float rx = 0, float ry = 0, float rz = 0)
     {
-        var go = root.Scene.CreateObject(m.Name, root.Transform);
-        go.Transform.LocalPosition = new Vector3(x, y, z);
-        go.Transform.LocalScale = new Vector3(sx, sy, sz);
+        var go = StagePieces.Piece(root.Scene, m.Name, shape, m, new Vector3(x, y, z), new Vector3(sx, sy, sz), root.Transform);
         if (rx != 0 || ry != 0 || rz != 0) go.Transform.LocalEulerAngles = new Vector3(rx, ry, rz);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.SharedMaterial = m;
     }
 
     private static void Apple(GameObject r)
