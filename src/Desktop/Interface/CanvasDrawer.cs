@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoleFeast.Desktop.Drawing;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.UI;
 using Raylib_cs;
@@ -97,7 +98,7 @@ public sealed class CanvasDrawer
     /// <summary>The sprite (or a plain rectangle) in <paramref name="rect"/>; a fill shows the left or bottom part of a simple sprite.</summary>
     private void DrawSpriteRect(UIImage image, UIRect rect, ScreenFrame frame, EngineColor color, Vector2 part)
     {
-        var tint = ToRaylib(color);
+        var tint = RenderSpace.ToRaylib(color);
         var sprite = image.Sprite;
         if (sprite == null)
         {
@@ -150,7 +151,7 @@ public sealed class CanvasDrawer
     private void DrawRadial(Sprite? sprite, UIRect rect, ScreenFrame frame, EngineColor color, float fill, bool clockwise)
     {
         uint texId = sprite != null ? _textures.Get(sprite).Id : Rlgl.GetTextureIdDefault();
-        var tint = ToRaylib(color);
+        var tint = RenderSpace.ToRaylib(color);
         var centre = rect.Center;
         var half = rect.Size * 0.5f;
         int segments = Math.Max(2, (int)MathF.Ceiling(RadialSegments * fill));
@@ -254,20 +255,14 @@ public sealed class CanvasDrawer
                 var sprite = sprites[run.SpriteIndex];
                 // In the outline and shadow passes the sprite's shape takes the pass's colour.
                 var tint = solid ?? new EngineColor(1, 1, 1, baseColor.A);
-                DrawPiece(_textures.Get(sprite), new Rectangle(0, 0, sprite.Width, sprite.Height), left, spriteTop, sz, sz, frame, ToRaylib(tint));
+                DrawPiece(_textures.Get(sprite), new Rectangle(0, 0, sprite.Width, sprite.Height), left, spriteTop, sz, sz, frame, RenderSpace.ToRaylib(tint));
                 continue;
             }
             var color = solid ?? (run.Color is { } rc ? new EngineColor(rc.R, rc.G, rc.B, rc.A * baseColor.A) : baseColor);
             var pos = frame.Map(new Vector2(left, top));
-            Raylib.DrawTextPro(_fonts.For(run.Bold), run.Text, pos, Vector2.Zero, frame.Rotation, size, size * FontLibrary.Spacing, ToRaylib(color));
+            Raylib.DrawTextPro(_fonts.For(run.Bold), run.Text, pos, Vector2.Zero, frame.Rotation, size, size * FontLibrary.Spacing, RenderSpace.ToRaylib(color));
         }
     }
 
     private static EngineColor Fade(EngineColor c, float alpha) => new(c.R, c.G, c.B, c.A * alpha);
-
-    public static Color ToRaylib(EngineColor c) => new(
-        (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
 }
