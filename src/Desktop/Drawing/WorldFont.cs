@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using HoleFeast.Desktop.Interface;
 using Raylib_cs;
 
 namespace HoleFeast.Desktop.Drawing;
@@ -10,8 +10,8 @@ internal static class WorldFont
 
     public static Font Load(HoleFeast.Engine.Logging.GameLog log)
     {
-        var path = Find("DejaVu Sans:style=Bold");
-        if (path != null && File.Exists(path))
+        var path = FontLocator.Find("DejaVu Sans:style=Bold", out var problem);
+        if (path != null)
         {
             var font = Raylib.LoadFontEx(path, BaseSize, null, 0);
             if (font.Texture.Id != 0)
@@ -19,29 +19,9 @@ internal static class WorldFont
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return font;
             }
+            problem = $"'{path}' could not be loaded";
         }
-        log.Warning("No bold font was found through fontconfig; world texts use raylib's built-in font.");
+        log.Warning($"No bold font was found through fontconfig ({problem}); world texts use raylib's built-in font.");
         return Raylib.GetFontDefault();
-    }
-
-    private static string? Find(string pattern)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var p = Process.Start(psi);
-            if (p == null) return null;
-            var output = p.StandardOutput.ReadToEnd().Trim();
-            return p.WaitForExit(3000) && p.ExitCode == 0 && output.Length > 0 ? output : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
     }
 }
