@@ -50,13 +50,3 @@ public static class BenchScene
         }
     }
 }
-
-/// <summary>Turns every child of its object a little each frame, so the benchmark draws moving objects.</summary>
-public sealed class BenchSpinner : Component
-{
-    protected override void Update()
-    {
-        var q = Rotations.Euler(0, 45f * Time.DeltaTime, 0);
-        foreach (var c in Transform.Children) c.LocalRotation = c.LocalRotation * q;
-    }
-}

@@ -11,9 +11,3 @@ public interface IOverlayDrawer
 {
     void Draw(GameRuntime runtime);
 }
-
-/// <summary>Reads extra input into the engine each frame, after the mouse and keys and before the game's frame.</summary>
-public interface IInputFeeder
-{
-    void Feed(GameRuntime runtime);
-}
