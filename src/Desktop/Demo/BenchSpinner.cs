@@ -9,6 +9,7 @@ public sealed class BenchSpinner : Component
     protected override void Update()
     {
         var q = Rotations.Euler(0, 45f * Time.DeltaTime, 0);
-        foreach (var c in Transform.Children) c.LocalRotation = c.LocalRotation * q;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].LocalRotation = children[i].LocalRotation * q;
     }
 }

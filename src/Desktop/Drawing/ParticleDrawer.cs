@@ -18,16 +18,18 @@ internal sealed class ParticleDrawer : IDisposable
     /// <summary>Adds the mesh particles of the scene to the frame's batches.</summary>
     public void CollectMeshes(Scene scene, RenderBatches batches)
     {
-        foreach (var ps in ActiveComponents<ParticleSystem>.Of(scene))
+        var systems = ActiveComponents<ParticleSystem>.Of(scene);
+        for (int i = 0; i < systems.Count; i++)
         {
+            var ps = systems[i];
             if (ps.Space != ParticleSpace.World || ps.MeshShape is not { } shape || ps.ParticleCount == 0) continue;
+            var detail = PrimitiveMeshes.HasDetailLevels(shape) ? MeshDetail.Low : MeshDetail.High;
             foreach (ref readonly var p in ps.Particles)
             {
                 var c = ps.ColorOf(p);
                 float s = ps.SizeOf(p);
                 var m = Matrix4x4.CreateScale(s) * Matrix4x4.CreateRotationY(p.Rotation * MathF.PI / 180f)
                     * Matrix4x4.CreateRotationX(p.Rotation * 0.7f * MathF.PI / 180f) * Matrix4x4.CreateTranslation(p.Position);
-                var detail = PrimitiveMeshes.HasDetailLevels(shape) ? MeshDetail.Low : MeshDetail.High;
                 batches.Add(new RenderBatchKey(shape, detail, null, false, false, c.A < 0.999f), m, c);
             }
         }
@@ -37,8 +39,10 @@ internal sealed class ParticleDrawer : IDisposable
     public void DrawSprites(Scene scene, Camera3D camera)
     {
         bool any = false;
-        foreach (var ps in ActiveComponents<ParticleSystem>.Of(scene))
+        var systems = ActiveComponents<ParticleSystem>.Of(scene);
+        for (int i = 0; i < systems.Count; i++)
         {
+            var ps = systems[i];
             if (ps.Space != ParticleSpace.World || ps.MeshShape != null || ps.ParticleCount == 0) continue;
             if (!any)
             {

@@ -56,9 +56,9 @@ internal sealed class SceneDrawer : IDisposable
 
         var holes = ActiveComponents<HoleRenderer>.Of(scene);
         int holeCount = 0;
-        foreach (var h in holes)
+        for (int i = 0; i < holes.Count && holeCount < _holes.Length; i++)
         {
-            if (holeCount == _holes.Length) break;
+            var h = holes[i];
             var c = RenderSpace.Point(h.Centre);
             _holes[holeCount++] = new Vector4(c.X, c.Z, h.WorldRadius, c.Y);
         }
@@ -125,8 +125,9 @@ internal sealed class SceneDrawer : IDisposable
         // The wall, seen from inside, darkening with depth; both faces are drawn.
         Rlgl.DisableBackfaceCulling();
         _holeParts.Count = 0;
-        foreach (var h in holes)
+        for (int i = 0; i < holes.Count; i++)
         {
+            var h = holes[i];
             float d = h.WorldRadius * 2f;
             var c = h.Centre;
             // A little wider than the opening, so its flat sides never leave a sliver of the void showing at the edge.
@@ -135,8 +136,9 @@ internal sealed class SceneDrawer : IDisposable
         }
         DrawHoleParts(_meshes.Tube, LitShader.ModeHoleWall);
         _holeParts.Count = 0;
-        foreach (var h in holes)
+        for (int i = 0; i < holes.Count; i++)
         {
+            var h = holes[i];
             float d = h.WorldRadius * 2f;
             var c = h.Centre;
             float w = d * TubeWidening;
@@ -145,8 +147,9 @@ internal sealed class SceneDrawer : IDisposable
         DrawHoleParts(_meshes.Disc, LitShader.ModeUnlit);
         Rlgl.EnableBackfaceCulling();
         _holeParts.Count = 0;
-        foreach (var h in holes)
+        for (int i = 0; i < holes.Count; i++)
         {
+            var h = holes[i];
             float d = h.WorldRadius * 2f;
             var c = h.Centre;
             _holeParts.Add(Matrix4x4.CreateScale(d, 1, d) * Matrix4x4.CreateTranslation(c.X, c.Y + 0.01f, c.Z), h.RimColor);

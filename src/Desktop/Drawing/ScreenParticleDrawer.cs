@@ -16,8 +16,10 @@ internal sealed class ScreenParticleDrawer(Texture2D dot) : IOverlayDrawer
         var scene = runtime.Scenes.ActiveScene;
         if (scene == null) return;
         var source = new Rectangle(0, 0, dot.Width, dot.Height);
-        foreach (var ps in ActiveComponents<ParticleSystem>.Of(scene))
+        var systems = ActiveComponents<ParticleSystem>.Of(scene);
+        for (int i = 0; i < systems.Count; i++)
         {
+            var ps = systems[i];
             if (ps.Space != ParticleSpace.Screen || ps.ParticleCount == 0) continue;
             foreach (ref readonly var p in ps.Particles)
             {

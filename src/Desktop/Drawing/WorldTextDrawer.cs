@@ -37,8 +37,10 @@ internal sealed class WorldTextDrawer : IDisposable
     public void Prepare(Scene scene)
     {
         _frame++;
-        foreach (var t in ActiveComponents<WorldText>.Of(scene))
+        var texts = ActiveComponents<WorldText>.Of(scene);
+        for (int i = 0; i < texts.Count; i++)
         {
+            var t = texts[i];
             if (string.IsNullOrEmpty(t.Text)) continue;
             var key = (t.Text, t.Color, t.OutlineColor);
             if (!_cards.TryGetValue(key, out var card))
@@ -66,8 +68,9 @@ internal sealed class WorldTextDrawer : IDisposable
         if (texts.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var t in texts)
+        for (int i = 0; i < texts.Count; i++)
         {
+            var t = texts[i];
             if (string.IsNullOrEmpty(t.Text) || !_cards.TryGetValue((t.Text, t.Color, t.OutlineColor), out var card)) continue;
             var tex = card.Target.Texture;
             float height = t.Size * MathF.Abs(t.Transform.LossyScale.Y);

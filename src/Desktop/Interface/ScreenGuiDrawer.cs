@@ -22,8 +22,10 @@ public sealed class ScreenGuiDrawer
 
     public void Draw(GameRuntime runtime)
     {
-        foreach (var area in ScreenGui.Of(runtime).TextAreas)
+        var areas = ScreenGui.Of(runtime).TextAreas;
+        for (int i = 0; i < areas.Count; i++)
         {
+            var area = areas[i];
             var box = new Rectangle(area.X, area.Y, Math.Max(0, area.Width), Math.Max(0, area.Height));
             if (box.Width <= 0 || box.Height <= 0) continue;
             Raylib.DrawRectangleRounded(box, 0.08f, 8, new Color(20, 18, 32, 215));

@@ -44,14 +44,12 @@ internal sealed unsafe class AudioBackend : IDisposable
     {
         if (!Enabled) return;
         foreach (var v in _voices.Values) v.Seen = false;
-        foreach (var source in ActiveComponents<AudioSource>.Of(scene))
+        var sources = ActiveComponents<AudioSource>.Of(scene);
+        for (int i = 0; i < sources.Count; i++)
         {
-            if (source.Clip == null) continue;
+            var source = sources[i];
+            if (source.Clip == null || !source.IsPlaying) continue;
             _voices.TryGetValue(source, out var voice);
-            if (!source.IsPlaying)
-            {
-                continue;
-            }
             if (voice == null || voice.PlayCount != source.PlayCount)
             {
                 if (voice != null) Release(voice);
