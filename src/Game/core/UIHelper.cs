@@ -37,6 +37,3 @@ public static class UIHelper
         return objects;
     }
 }
-
-/// <summary>Where an interface test looked.</summary>
-public sealed record UIPointerData(Vector2 Position);

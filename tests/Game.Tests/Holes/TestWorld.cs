@@ -75,13 +75,3 @@ internal static class TestWorld
         return () => n;
     }
 }
-
-
-
-internal sealed class TestMovement : CharacterMovementControllerBase
-{
-    public TestMovement() => moveSpeed = 100f;
-    public override bool CheckCanChangeToMoveState() => false;
-    public override bool CheckCanChangeToIdleState() => true;
-    public override void CalculateDirection() { }
-}

@@ -13,10 +13,3 @@ public sealed class ContentErrors
 
     public override string ToString() => string.Join(Environment.NewLine, _errors);
 }
-
-/// <summary>The designer data could not be loaded; <see cref="Errors"/> lists every problem found.</summary>
-public sealed class ContentException(IReadOnlyList<string> errors)
-    : Exception($"The game's content has {errors.Count} error(s):{Environment.NewLine}{string.Join(Environment.NewLine, errors)}")
-{
-    public IReadOnlyList<string> Errors { get; } = errors;
-}
