@@ -22,7 +22,6 @@ public sealed class InterfaceLayer : IOverlayDrawer, IInputFeeder, IDisposable
     }
 
     public DeviceInputFeeder Input { get; } = new();
-    public FontLibrary Fonts => _fonts;
 
     public void Feed(GameRuntime runtime) => Input.Feed(runtime);
 

@@ -21,10 +21,8 @@ public sealed class LevelManager : Component
 
     public GameDataSO gameData = new();
 
-    private int _currentPlayerLevel;
-
     /// <summary>The saved level number read at level start; the number told to the publisher SDK.</summary>
-    public int CurrentPlayerLevel => _currentPlayerLevel;
+    private int _currentPlayerLevel;
 
     /// <summary>The spawned level content, if the record has any.</summary>
     public GameObject? LevelContent { get; private set; }

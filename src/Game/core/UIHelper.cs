@@ -15,9 +15,6 @@ public static class UIHelper
     /// <summary>The pointer data of the last test.</summary>
     public static UIPointerData? LastPointerData => _eventDataCurrentPosition;
 
-    /// <summary>The interface hits of the last test.</summary>
-    public static IReadOnlyList<GameObject> LastResults => _results;
-
     public static bool IsOverUI()
     {
         _eventDataCurrentPosition = new UIPointerData(GameRuntime.Current.Input.PointerPosition);
