@@ -34,7 +34,7 @@ internal static class LitShaderSource
         }
         """;
 
-    /// <summary>The fragment shader; <see cref="FragmentFor"/> picks one variant of it.</summary>
+    /// <summary>The fragment shader; <see cref="FragmentFor"/> picks one variant of it and sizes its list of openings.</summary>
     public const string Fragment = """
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -47,7 +47,7 @@ internal static class LitShaderSource
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform int holeCount;
-        uniform vec4 holes[8];
+        uniform vec4 holes[MAX_HOLES];
         uniform vec3 viewPos;
         out vec4 finalColor;
 
@@ -120,7 +120,7 @@ internal static class LitShaderSource
     /// </summary>
     public static string FragmentFor(int mode, bool cut, bool textured)
     {
-        var defines = mode switch { 1 => "#define UNLIT\n", 2 => "#define SHADOW\n", 3 => "#define WALL\n", _ => "" };
+        var defines = $"#define MAX_HOLES {MaxHoles}\n" + mode switch { 1 => "#define UNLIT\n", 2 => "#define SHADOW\n", 3 => "#define WALL\n", _ => "" };
         if (cut) defines += "#define CUT\n";
         if (textured) defines += "#define TEXTURED\n";
         return "#version 330\n" + defines + Fragment;
