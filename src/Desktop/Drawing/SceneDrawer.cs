@@ -113,7 +113,9 @@ internal sealed class SceneDrawer : IDisposable
         DrawCalls++;
     }
 
-    private readonly InstanceBatch _holeParts = new();
+    private readonly InstanceBatch _holeWalls = new();
+    private readonly InstanceBatch _holeFloors = new();
+    private readonly InstanceBatch _holeRims = new();
 
     /// <summary>The hole's wall and floor meshes are 24-sided: widened so that their flat sides lie outside the round cut.</summary>
     private static readonly float TubeWidening = 1.01f / MathF.Cos(MathF.PI / 24f);
@@ -121,10 +123,7 @@ internal sealed class SceneDrawer : IDisposable
     private void DrawHoles(IReadOnlyList<HoleRenderer> holes)
     {
         if (holes.Count == 0) return;
-        _shader.SetTexture(_textures.White);
-        // The wall, seen from inside, darkening with depth; both faces are drawn.
-        Rlgl.DisableBackfaceCulling();
-        _holeParts.Count = 0;
+        _holeWalls.Count = _holeFloors.Count = _holeRims.Count = 0;
         for (int i = 0; i < holes.Count; i++)
         {
             var h = holes[i];
@@ -132,36 +131,24 @@ internal sealed class SceneDrawer : IDisposable
             var c = h.Centre;
             // A little wider than the opening, so its flat sides never leave a sliver of the void showing at the edge.
             float w = d * TubeWidening;
-            _holeParts.Add(Matrix4x4.CreateScale(w, d * h.Depth, w) * Matrix4x4.CreateTranslation(c.X, c.Y, c.Z), h.WallColor);
+            _holeWalls.Add(Matrix4x4.CreateScale(w, d * h.Depth, w) * Matrix4x4.CreateTranslation(c.X, c.Y, c.Z), h.WallColor);
+            _holeFloors.Add(Matrix4x4.CreateScale(w, 1, w) * Matrix4x4.CreateTranslation(c.X, c.Y - d * h.Depth, c.Z), EngineColor.Black);
+            _holeRims.Add(Matrix4x4.CreateScale(d, 1, d) * Matrix4x4.CreateTranslation(c.X, c.Y + 0.01f, c.Z), h.RimColor);
         }
-        DrawHoleParts(_meshes.Tube, LitShader.ModeHoleWall);
-        _holeParts.Count = 0;
-        for (int i = 0; i < holes.Count; i++)
-        {
-            var h = holes[i];
-            float d = h.WorldRadius * 2f;
-            var c = h.Centre;
-            float w = d * TubeWidening;
-            _holeParts.Add(Matrix4x4.CreateScale(w, 1, w) * Matrix4x4.CreateTranslation(c.X, c.Y - d * h.Depth, c.Z), EngineColor.Black);
-        }
-        DrawHoleParts(_meshes.Disc, LitShader.ModeUnlit);
+        _shader.SetTexture(_textures.White);
+        // The wall, seen from inside, darkening with depth, and the floor; both faces are drawn.
+        Rlgl.DisableBackfaceCulling();
+        DrawHoleParts(_holeWalls, _meshes.Tube, LitShader.ModeHoleWall);
+        DrawHoleParts(_holeFloors, _meshes.Disc, LitShader.ModeUnlit);
         Rlgl.EnableBackfaceCulling();
-        _holeParts.Count = 0;
-        for (int i = 0; i < holes.Count; i++)
-        {
-            var h = holes[i];
-            float d = h.WorldRadius * 2f;
-            var c = h.Centre;
-            _holeParts.Add(Matrix4x4.CreateScale(d, 1, d) * Matrix4x4.CreateTranslation(c.X, c.Y + 0.01f, c.Z), h.RimColor);
-        }
-        DrawHoleParts(_meshes.Rim, LitShader.ModeLit);
+        DrawHoleParts(_holeRims, _meshes.Rim, LitShader.ModeLit);
     }
 
-    private void DrawHoleParts(Mesh mesh, int mode)
+    private void DrawHoleParts(InstanceBatch parts, Mesh mesh, int mode)
     {
         _shader.SetMode(mode, false);
-        RenderSpace.Instances(_holeParts, ref _upload);
-        Raylib.DrawMeshInstanced(mesh, _shader.Material, _upload, _holeParts.Count);
+        RenderSpace.Instances(parts, ref _upload);
+        Raylib.DrawMeshInstanced(mesh, _shader.Material, _upload, parts.Count);
         DrawCalls++;
     }
 
