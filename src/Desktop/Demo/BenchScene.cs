@@ -4,6 +4,7 @@ using HoleFeast.Engine.Core;
 using HoleFeast.Engine.MathUtil;
 using HoleFeast.Engine.Rendering;
 using HoleFeast.Engine.Scenes;
+using HoleFeast.Game.Content;
 
 namespace HoleFeast.Desktop.Demo;
 
@@ -20,11 +21,8 @@ public static class BenchScene
 
     private static void Build(Scene scene, int objects)
     {
-        var ground = scene.CreateObject("Ground");
-        ground.Transform.LocalPosition = new Vector3(0, -0.25f, 12);
-        ground.Transform.LocalScale = new Vector3(30, 0.5f, 40);
-        var gr = ground.AddComponent<MeshRenderer>();
-        gr.SharedMaterial = new Material("Ground", Color.Hex("#9BE37A"));
+        var gr = StagePieces.Piece(scene, "Ground", PrimitiveShape.Cube, new Material("Ground", Color.Hex("#9BE37A")), new Vector3(0, -0.25f, 12), new Vector3(30, 0.5f, 40))
+            .GetComponent<MeshRenderer>()!;
         gr.CutByHoles = true;
         gr.CastShadow = false;
 
@@ -40,13 +38,9 @@ public static class BenchScene
         root.AddComponent<BenchSpinner>();
         for (int i = 0; i < objects; i++)
         {
-            var go = scene.CreateObject("O" + i, root.Transform);
             int gx = i % side, gz = i / side;
-            go.Transform.LocalPosition = new Vector3(-14 + (gx + 0.5f) * spacing, 0.3f, (gz + 0.5f) * spacing);
-            go.Transform.LocalScale = new Vector3(spacing * 0.6f);
-            var r = go.AddComponent<MeshRenderer>();
-            r.Shape = Shapes[i % Shapes.Length];
-            r.SharedMaterial = mats[(i / Shapes.Length) % mats.Length];
+            StagePieces.Piece(scene, "O" + i, Shapes[i % Shapes.Length], mats[(i / Shapes.Length) % mats.Length],
+                new Vector3(-14 + (gx + 0.5f) * spacing, 0.3f, (gz + 0.5f) * spacing), new Vector3(spacing * 0.6f), root.Transform);
         }
     }
 }

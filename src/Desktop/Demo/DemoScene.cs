@@ -5,6 +5,7 @@ using HoleFeast.Engine.MathUtil;
 using HoleFeast.Engine.Particles;
 using HoleFeast.Engine.Rendering;
 using HoleFeast.Engine.Scenes;
+using HoleFeast.Game.Content;
 
 namespace HoleFeast.Desktop.Demo;
 
@@ -26,18 +27,15 @@ public static class DemoScene
     {
         var groundMat = new Material("Ground", Color.White,
             TexturePatterns.Stripes(Color.Hex("#9BE37A"), Color.Hex("#8AD66B"), bands: 6));
-        var ground = scene.CreateObject("Ground");
-        ground.Transform.LocalPosition = new Vector3(0, -0.25f, 2);
-        ground.Transform.LocalScale = new Vector3(14, 0.5f, 26);
-        var gr = ground.AddComponent<MeshRenderer>();
-        gr.Shape = PrimitiveShape.Cube;
-        gr.SharedMaterial = groundMat;
+        var gr = StagePieces.Piece(scene, "Ground", PrimitiveShape.Cube, groundMat, new Vector3(0, -0.25f, 2), new Vector3(14, 0.5f, 26))
+            .GetComponent<MeshRenderer>()!;
         gr.CutByHoles = true;
         gr.CastShadow = false;
 
         var wallMat = new Material("Wall", Color.Hex("#FFD166"));
         foreach (var x in new[] { -7.25f, 7.25f })
-            AddBox(scene, "Wall", wallMat, new Vector3(x, 0.4f, 2), new Vector3(0.5f, 0.8f, 26));
+            StagePieces.Piece(scene, "Wall", PrimitiveShape.Cube, wallMat, new Vector3(x, 0.4f, 2), new Vector3(0.5f, 0.8f, 26))
+                .GetComponent<MeshRenderer>()!.CastShadow = false;
 
         var hole = scene.CreateObject("Hole");
         hole.Transform.LocalPosition = new Vector3(0, 0, 0);
@@ -91,15 +89,5 @@ public static class DemoScene
             r.SharedMaterial = i % 9 == 4 ? dots : materials[i % materials.Length];
             feeder.Toys.Add(go.Transform);
         }
-    }
-
-    private static void AddBox(Scene scene, string name, Material m, Vector3 pos, Vector3 scale)
-    {
-        var go = scene.CreateObject(name);
-        go.Transform.LocalPosition = pos;
-        go.Transform.LocalScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.SharedMaterial = m;
-        r.CastShadow = false;
     }
 }
