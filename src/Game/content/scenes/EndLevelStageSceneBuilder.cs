@@ -34,7 +34,9 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
 
         var cam = scene.CreateObject("EndLevelCamera").AddComponent<VirtualCamera>();
         cam.Follow = player.Transform;
-        cam.LookAt = StagePieces.Piece(scene, "LookPoint", PrimitiveShape.Sphere, StagePieces.Boss, new Vector3(0, 2, 8), Vector3.Zero).Transform;
+        var lookPoint = scene.CreateObject("LookPoint");
+        lookPoint.Transform.Position = new Vector3(0, 2, 8);
+        cam.LookAt = lookPoint.Transform;
         cam.FollowOffset = new Vector3(0, 6f, -8f);
 
         // Until the shooting is built, the stage is decided by a button.
