@@ -1,4 +1,5 @@
 using HoleFeast.Game.Content.Models;
+using HoleFeast.Game.Holes;
 
 namespace HoleFeast.Game.Content.Loading;
 
@@ -28,11 +29,11 @@ public static class ObstacleKindsReader
                         o.Fail("models", $"names the model \"{m}\", which does not exist (known: {string.Join(", ", CollectableModels.All.Keys)})");
                 o.RejectUnknownFields();
 
-                if (Holes.LevelFromImageController.IsWhite(color)) o.Fail("color", "is white, which marks an empty cell in the layout images");
+                if (LevelFromImageController.IsWhite(color)) o.Fail("color", "is white, which marks an empty cell in the layout images");
                 foreach (var earlier in kinds)
                 {
                     if (earlier.Name == name) o.Fail("name", $"\"{name}\" is used by another kind");
-                    if (earlier.Color.R == color.R && earlier.Color.G == color.G && earlier.Color.B == color.B)
+                    if (LevelFromImageController.CheckIfColorEquals(earlier.Color, color.R, color.G, color.B))
                         o.Fail("color", $"is the colour of \"{earlier.Name}\" too, so that kind could never be placed");
                 }
                 kinds.Add(new ObstacleKind(name, level, color, y, size, coin, models));
