@@ -101,12 +101,12 @@ public sealed class GameWindow : IDisposable
 
             UpdateAndDraw(frame == 1 ? 1f / 60f : dt, dt);
 
-            bool last_ = maxFrames.HasValue && frame >= maxFrames.Value;
+            bool lastFrame = maxFrames.HasValue && frame >= maxFrames.Value;
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) TakeScreenshot(NextScreenshotPath());
-            if (last_ && screenshotPath != null && !TakeScreenshot(screenshotPath)) exitCode = 1;
+            if (lastFrame && screenshotPath != null && !TakeScreenshot(screenshotPath)) exitCode = 1;
             Raylib.EndDrawing();
             FramePresented?.Invoke(frame);
-            if (last_) break;
+            if (lastFrame) break;
         }
         return exitCode;
     }
