@@ -24,8 +24,6 @@ public sealed class GameContent
     /// <summary>The obstacle kinds in layout order: the colour list of every level image.</summary>
     public ObstacleData[] obstacleKinds = [];
     public IReadOnlyList<ObstacleKind> kinds = [];
-    /// <summary>The obstacle templates by kind name.</summary>
-    public IReadOnlyDictionary<string, ObjectTemplate> obstacleTemplates = new Dictionary<string, ObjectTemplate>();
     /// <summary>The model templates by model name (what the end-level stage shoots).</summary>
     public IReadOnlyDictionary<string, ObjectTemplate> modelTemplates = new Dictionary<string, ObjectTemplate>();
 
@@ -67,7 +65,6 @@ public sealed class GameContent
         foreach (var kind in kinds) obstacles.TryAdd(kind.Name, ObstacleTemplates.CreateObstacleTemplate(kind, models));
         content.kinds = kinds;
         content.modelTemplates = models;
-        content.obstacleTemplates = obstacles;
         content.allObstacleDatas = new AllObstacleDatasSO { obstacleDatas = kinds.Select(k => k.Data).ToArray() };
         content.obstacleKinds = kinds.Select(k => new ObstacleData(obstacles[k.Name], k.Color, k.YPos)).ToArray();
 

@@ -24,9 +24,6 @@ public sealed class LevelManager : Component
     /// <summary>The saved level number read at level start; the number told to the publisher SDK.</summary>
     private int _currentPlayerLevel;
 
-    /// <summary>The spawned level content, if the record has any.</summary>
-    public GameObject? LevelContent { get; private set; }
-
     protected override void Awake()
     {
         gameStarted = false;
@@ -55,7 +52,7 @@ public sealed class LevelManager : Component
             Prefs.SetInt(LastPlayedLevelIndexKey, index);
         }
 
-        if (currentLevel.levelTemplate != null) LevelContent = Instantiate(currentLevel.levelTemplate);
+        if (currentLevel.levelTemplate != null) Instantiate(currentLevel.levelTemplate);
 
         EventManager.LevelInitialized.Raise();
         EventManager.AfterLevelInitialized.Raise();
