@@ -1,0 +1,43 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using HoleFeast.Desktop.Interface;
+using HoleFeast.Desktop.Window;
+using HoleFeast.Engine.Runtime;
+using HoleFeast.Game.Content;
+
+namespace HoleFeast.Bench.Desktop;
+
+/// <summary>
+/// One whole frame of the real window on the main stage of the first level, the hole steered round in a slow circle
+/// (the stick held as a finger would), so the stage, its objects, the hole, the particles and the interface are all
+/// drawn. Needs a display: run it under <c>xvfb-run -a</c>.
+/// </summary>
+[MemoryDiagnoser]
+public class MainStageFrameBenchmark
+{
+    private GameWindow _window = null!;
+    private DeviceInputFeeder _input = null!;
+    private float _phase;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var runtime = new GameRuntime(GameBuildList.Create());
+        _window = GameWindow.Open(runtime, Path.Combine(Path.GetTempPath(), "holefeast-bench"), out var error)
+            ?? throw new InvalidOperationException($"The main-stage benchmark needs a display ({error}); run it under xvfb-run -a.");
+        _input = _window.InputFeeders.OfType<InterfaceLayer>().Single().Input;
+        runtime.Start(GameBuildList.MainStageIndex);
+        for (int i = 0; i < 60; i++) Frame();
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        _phase += 0.02f;
+        _input.ScriptedSteer = new Vector2(MathF.Cos(_phase), MathF.Sin(_phase));
+        _window.RunFrame(1f / 60f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _window.Dispose();
+}
