@@ -77,6 +77,7 @@ public static class Program
             return 2;
         }
         window.Draw3D = !options.NoDraw;
+        window.RecordFrameTimes = options.BenchObjects != null;
         // The interface demo shows the joystick as a finger holds it: steering up and to the right.
         if (options.UiDemo)
             foreach (var layer in window.InputFeeders.OfType<InterfaceLayer>()) layer.Input.ScriptedSteer = UiDemoScene.HeldStick;

@@ -55,6 +55,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>When false the 3D pass is skipped (the frame is cleared only), to measure what drawing costs.</summary>
     public bool Draw3D { get; set; } = true;
 
+    /// <summary>When true, <see cref="FrameSeconds"/> records every frame (the --bench-objects report); off in play, so a long session does not keep growing the list.</summary>
+    public bool RecordFrameTimes { get; set; }
+
     /// <summary>Real seconds each shown frame took, for the frame-time report.</summary>
     public List<double> FrameSeconds { get; } = new();
 
@@ -96,7 +99,7 @@ public sealed class GameWindow : IDisposable
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)Math.Min(now - last, MaxFrameSeconds);
             last = now;
-            if (frame > 0) FrameSeconds.Add(dt);
+            if (frame > 0 && RecordFrameTimes) FrameSeconds.Add(dt);
             frame++;
 
             UpdateAndDraw(frame == 1 ? 1f / 60f : dt, dt);
