@@ -2,18 +2,22 @@
 // A layout is rows of characters, the far end of the level first: '.' an empty cell, a digit the obstacle kind
 // with that index in src/Game/content/data/obstacles.json. Run from the repository root:
 //   dotnet run --project tools/LevelImageGenerator
-using System.Text.Json;
+using HoleFeast.Game.Content.Loading;
 using StbImageWriteSharp;
 
 string root = args.Length > 0 ? args[0] : Directory.GetCurrentDirectory();
-string kindsFile = Path.Combine(root, "src/Game/content/data/obstacles.json");
 string layouts = Path.Combine(root, "tools/LevelImageGenerator/layouts");
 string output = Path.Combine(root, "src/Game/content/levels");
 
-using var kinds = JsonDocument.Parse(File.ReadAllText(kindsFile), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-var colours = kinds.RootElement.GetProperty("kinds").EnumerateArray()
-    .Select(k => Convert.FromHexString(k.GetProperty("color").GetString()!.TrimStart('#')))
-    .ToList();
+// The kinds as the game reads them, so a colour the game would reject is reported here the same way.
+var errors = new ContentErrors();
+var kinds = ObstacleKindsReader.Read(Path.Combine(root, "src/Game/content/data"), errors);
+if (errors.Any)
+{
+    Console.Error.WriteLine(errors);
+    return 1;
+}
+var colours = kinds.Select(k => new[] { ToByte(k.Color.R), ToByte(k.Color.G), ToByte(k.Color.B) }).ToList();
 
 Directory.CreateDirectory(output);
 foreach (var layout in Directory.GetFiles(layouts, "*.txt").Order(StringComparer.Ordinal))
@@ -35,3 +39,6 @@ foreach (var layout in Directory.GetFiles(layouts, "*.txt").Order(StringComparer
         new ImageWriter().WritePng(pixels, width, height, ColorComponents.RedGreenBlueAlpha, stream);
     Console.WriteLine($"{target}: {width}x{height}");
 }
+return 0;
+
+static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
