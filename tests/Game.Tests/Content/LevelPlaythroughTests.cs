@@ -2,7 +2,6 @@ using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Content;
 using HoleFeast.Game.Core;
-using HoleFeast.Game.EndLevel;
 using HoleFeast.Game.Holes;
 using HoleFeast.Game.Tests.Support;
 using Xunit.Abstractions;
@@ -22,7 +21,6 @@ public class LevelPlaythroughTests(ITestOutputHelper output) : GameTest
     [InlineData(2)]
     public void A_player_going_for_the_nearest_bite_outgrows_the_boss_before_the_finish(int playerLevel)
     {
-        CollectedObstacleHolderController.ResetCollectedObstacles();
         Prefs.SetInt(LevelManager.PlayerLevelKey, playerLevel);
         var host = GameHost(GameContent.Shipped.gameData);
         host.Frame();

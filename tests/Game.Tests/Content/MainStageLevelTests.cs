@@ -4,8 +4,8 @@ using HoleFeast.Engine.Logging;
 using HoleFeast.Engine.Storage;
 using HoleFeast.Game.Content;
 using HoleFeast.Game.Core;
-using HoleFeast.Game.EndLevel;
 using HoleFeast.Game.Holes;
+using HoleFeast.Game.Tests.Support;
 
 namespace HoleFeast.Game.Tests.Content;
 
@@ -17,8 +17,7 @@ public class MainStageLevelTests
     [InlineData(2)]
     public void Each_level_lays_out_its_image_and_a_new_hole_can_outgrow_its_boss(int playerLevel)
     {
-        EventManager.ClearAll();
-        CollectedObstacleHolderController.ResetCollectedObstacles();
+        GameState.Reset();
         var prefs = new MemoryKeyValueStore();
         prefs.SetInt("PlayerLevel", playerLevel);
         var host = new HeadlessHost(GameBuildList.Create(), prefs).Start(GameBuildList.MainStageIndex);

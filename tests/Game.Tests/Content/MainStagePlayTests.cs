@@ -13,7 +13,6 @@ public class MainStagePlayTests : GameTest
     [Fact]
     public void The_hole_swallows_what_fits_wobbles_the_rest_and_the_coins_are_saved_at_the_end()
     {
-        CollectedObstacleHolderController.ResetCollectedObstacles();
         var host = GameHost(GameContent.Shipped.gameData);
         host.Frame();
         host.Press(270, 800);

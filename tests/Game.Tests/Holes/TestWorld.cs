@@ -5,11 +5,9 @@ using HoleFeast.Engine.Physics;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.Storage;
 using HoleFeast.Game.Core;
-using HoleFeast.Game.EndLevel;
 using HoleFeast.Game.Holes;
-using HoleFeast.Game.Movement;
-using HoleFeast.Game.Shop;
 using HoleFeast.Engine.UI;
+using HoleFeast.Game.Tests.Support;
 
 namespace HoleFeast.Game.Tests.Holes;
 
@@ -18,11 +16,8 @@ internal static class TestWorld
 {
     public static HeadlessHost Start(Action<Scene> build, IKeyValueStore? prefs = null, LevelData? level = null)
     {
-        EventManager.ClearAll();
+        GameState.Reset();
         LevelManager.currentLevel = level ?? new LevelData { name = "test", bossLevel = 3f };
-        LevelManager.gameStarted = false;
-        CollectedObstacleHolderController.ResetCollectedObstacles();
-        BuyItemController.Instance = null;
         var host = new HeadlessHost(new[] { new SceneBuilder("test", build) }, prefs ?? new MemoryKeyValueStore());
         host.Start();
         return host;

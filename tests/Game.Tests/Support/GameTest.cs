@@ -15,13 +15,8 @@ public abstract class GameTest : IDisposable
 
     protected GameTest()
     {
-        EventManager.ClearAll();
-        LevelManager.currentLevel = null;
-        LevelManager.gameStarted = false;
-        EndLevelVariableContainer.SetBossAngryLevel(0);
+        GameState.Reset();
         PublisherSdk.Instance = Sdk;
-        PublisherSdkSettings.Default = new PublisherSdkSettings();
-        UIHelper.Raycaster = UIHelper.RaycastActiveScene;
     }
 
     public virtual void Dispose() => PublisherSdk.Instance = new LocalAnalyticsSdk();
