@@ -70,7 +70,7 @@ public sealed class CanvasDrawer
             var r = rect with { X = rect.X + image.ShadowOffset.X, Y = rect.Y + image.ShadowOffset.Y };
             DrawImageShape(image, r, frame, shadow);
         }
-        if (color.A > 0.002f) DrawImageShape(image, rect, frame, color);
+        DrawImageShape(image, rect, frame, color);
     }
 
     private void DrawImageShape(UIImage image, UIRect rect, ScreenFrame frame, EngineColor color)
