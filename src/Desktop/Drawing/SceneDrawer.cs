@@ -30,7 +30,14 @@ internal sealed class SceneDrawer : IDisposable
     private readonly WorldTextDrawer _texts;
     private Matrix4x4[] _upload = new Matrix4x4[256];
 
-    public SceneDrawer(HoleFeast.Engine.Logging.GameLog log) => _texts = new WorldTextDrawer(log);
+    public SceneDrawer(HoleFeast.Engine.Logging.GameLog log)
+    {
+        _texts = new WorldTextDrawer(log);
+        // A soft warm light from above the camera's left shoulder, and a bright sky and ground fill, so that no face
+        // of the stage turns murky. It never changes, so the shader takes it once.
+        _shader.SetLight(RenderSpace.Point(new Vector3(-0.5f, 1f, -0.15f)), new Vector3(0.5f, 0.48f, 0.44f),
+            new Vector3(0.6f, 0.63f, 0.7f), new Vector3(0.5f, 0.47f, 0.45f));
+    }
 
     /// <summary>The particle sprite, shared with the screen particles.</summary>
     public Raylib_cs.Texture2D ParticleDot => _particles.Dot;
@@ -48,10 +55,6 @@ internal sealed class SceneDrawer : IDisposable
         Raylib.BeginMode3D(camera);
         // Mirrored meshes: their outsides are OpenGL's back faces.
         Rlgl.SetCullFace(0);
-        // A soft warm light from above the camera's left shoulder, and a bright sky and ground fill, so that no face
-        // of the stage turns murky.
-        _shader.SetLight(RenderSpace.Point(new Vector3(-0.5f, 1f, -0.15f)), new Vector3(0.5f, 0.48f, 0.44f),
-            new Vector3(0.6f, 0.63f, 0.7f), new Vector3(0.5f, 0.47f, 0.45f));
         _shader.SetView(camera.Position);
 
         var holes = ActiveComponents<HoleRenderer>.Of(scene);
