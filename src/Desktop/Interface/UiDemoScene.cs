@@ -2,6 +2,7 @@ using System.Numerics;
 using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.UI;
+using HoleFeast.Game.Content;
 
 namespace HoleFeast.Desktop.Interface;
 
@@ -18,9 +19,7 @@ public sealed class UiDemoScene : ISceneBuilder
 
     public string Name => "InterfaceDemo";
 
-    private static readonly Color Ink = Color.Hex("#2B2F4A");
     private static readonly Color Sky = Color.Hex("#7FD0FF");
-    private static readonly Color Gold = Color.Hex("#FFC21A");
 
     public void Build(Scene scene)
     {
@@ -63,7 +62,7 @@ public sealed class UiDemoScene : ISceneBuilder
         label.Rect.Place(new Vector2(0, 1), new Vector2(50, -50), new Vector2(520, 110));
         label.Alignment = TextAlignment.MiddleLeft;
         label.OutlineWidth = 5;
-        label.OutlineColor = Ink;
+        label.OutlineColor = HudPieces.Ink;
         label.ShadowOffset = new Vector2(0, -6);
     }
 
@@ -72,11 +71,11 @@ public sealed class UiDemoScene : ISceneBuilder
         var title = canvas.CreateText(null, "Boss Gets <color=#D000FF>ANGRY</color>", 60, Color.White, name: "RageTitle");
         title.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -230), new Vector2(900, 90));
         title.OutlineWidth = 4;
-        title.OutlineColor = Ink;
+        title.OutlineColor = HudPieces.Ink;
         var timer = canvas.CreateText(null, "01:15", 130, Color.White, name: "Timer");
         timer.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -350), new Vector2(600, 150));
         timer.OutlineWidth = 7;
-        timer.OutlineColor = Ink;
+        timer.OutlineColor = HudPieces.Ink;
         timer.ShadowOffset = new Vector2(0, -8);
     }
 
@@ -93,7 +92,7 @@ public sealed class UiDemoScene : ISceneBuilder
     {
         var panel = canvas.CreatePanel(null, Color.White, "Shop");
         panel.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 700), new Vector2(980, 620), new Vector2(0.5f, 0));
-        var header = canvas.CreateText(panel.Rect, "UPGRADES", 64, Ink, name: "Title");
+        var header = canvas.CreateText(panel.Rect, "UPGRADES", 64, HudPieces.Ink, name: "Title");
         header.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(700, 90), new Vector2(0.5f, 1));
 
         (Sprite icon, string name, string level, string price, Color color, bool affordable)[] items =
@@ -139,7 +138,7 @@ public sealed class UiDemoScene : ISceneBuilder
             levelText.OutlineWidth = 3;
             levelText.OutlineColor = new Color(color.R * 0.5f, color.G * 0.5f, color.B * 0.5f, 1);
 
-            var buy = canvas.CreateButton(tile.Rect, price, affordable ? Gold : Color.Hex("#A7ADBF"), "Buy");
+            var buy = canvas.CreateButton(tile.Rect, price, affordable ? HudPieces.Gold : Color.Hex("#A7ADBF"), "Buy");
             buy.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(240, 110), new Vector2(0.5f, 0));
             var label = buy.GetComponentInChildren<UIText>()!;
             label.FontSize = 56;
