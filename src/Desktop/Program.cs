@@ -7,6 +7,7 @@ using HoleFeast.Engine.Runtime;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.Storage;
 using HoleFeast.Game.Content;
+using HoleFeast.Game.Content.Loading;
 using HoleFeast.Game.Platform;
 
 namespace HoleFeast.Desktop;
@@ -61,6 +62,12 @@ public static class Program
             options.Demo ? new[] { DemoScene.Create() } :
             options.UiDemo ? new ISceneBuilder[] { new UiDemoScene() } :
             GameBuildList.Create();
+        bool playsTheGame = options.BenchObjects == null && !options.Demo && !options.UiDemo;
+        if (playsTheGame && ContentError() is { } contentError)
+        {
+            Console.Error.WriteLine($"HoleFeast: the game's content cannot be loaded, so it does not start (the saved progress is untouched).{Environment.NewLine}{contentError}");
+            return 1;
+        }
         if (options.Scene >= buildList.Count)
         {
             Console.Error.WriteLine($"HoleFeast: --scene {options.Scene} is out of range; the build list has scenes 0 to {buildList.Count - 1}.");
@@ -85,5 +92,16 @@ public static class Program
         int code = window.Run(options.Frames, options.ScreenshotPath);
         if (options.BenchObjects is int count) FrameReport.Print(window, count);
         return code;
+    }
+
+    /// <summary>Loads the designer data once before any scene is built; null when it is sound, else every error found.</summary>
+    private static string? ContentError()
+    {
+        try
+        {
+            _ = GameContent.Shipped;
+            return null;
+        }
+        catch (ContentException e) { return e.Message; }
     }
 }

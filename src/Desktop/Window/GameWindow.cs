@@ -68,7 +68,7 @@ public sealed class GameWindow : IDisposable
         if (error != null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (Environment.GetEnvironmentVariable("MSAA") != null ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        InitWindowAwayFromWorkingFolder();
         if (!Raylib.IsWindowReady())
         {
             error = "the window could not be opened (no usable display or OpenGL 3.3 driver)";
@@ -143,6 +143,25 @@ public sealed class GameWindow : IDisposable
             try { overlay.Draw(_runtime); }
             catch (Exception e) { _runtime.Log.Exception(e, overlay); }
         }
+    }
+
+    /// <summary>
+    /// raylib also answers F12 with a capture of its own (screenshot000.png, counting from 0 every run) written to the
+    /// working folder of the moment the window opens. Ours go to the data folder with a time stamp, so raylib's are sent
+    /// to a scratch folder of their own instead of littering wherever the game was started.
+    /// </summary>
+    private static void InitWindowAwayFromWorkingFolder()
+    {
+        string before = Environment.CurrentDirectory;
+        try
+        {
+            var scratch = Path.Combine(Path.GetTempPath(), "holefeast-raylib");
+            Directory.CreateDirectory(scratch);
+            Environment.CurrentDirectory = scratch;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* then they land where we are */ }
+        try { Raylib.InitWindow(DefaultWidth, DefaultHeight, Title); }
+        finally { Environment.CurrentDirectory = before; }
     }
 
     private bool TakeScreenshot(string path)
