@@ -150,14 +150,14 @@ public sealed class EventSystem : Component
     private void Deliver<T>(GameObject target, List<T> scratch, Action<T, PointerEventData> call, PointerEventData? data = null) where T : class
     {
         if (target.IsDestroyed) return;
+        // The handlers are gathered first, so one that adds or removes components does not change who hears this event.
         scratch.Clear();
         Handlers(target, scratch);
-        var handlers = scratch.ToArray();
-        scratch.Clear();
-        foreach (var h in handlers)
+        for (int i = 0; i < scratch.Count; i++)
         {
-            try { call(h, data ?? _pointer!); }
-            catch (Exception e) { Log.Exception(e, h); }
+            try { call(scratch[i], data ?? _pointer!); }
+            catch (Exception e) { Log.Exception(e, scratch[i]); }
         }
+        scratch.Clear();
     }
 }
