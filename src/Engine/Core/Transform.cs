@@ -32,18 +32,6 @@ public sealed class Transform
 
     public Transform? Parent => _parent;
     public ListView<Transform> Children => new(_children);
-    public int ChildCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
-
-    public Transform Root
-    {
-        get
-        {
-            var t = this;
-            while (t._parent != null) t = t._parent;
-            return t;
-        }
-    }
 
     public Vector3 LocalPosition
     {
@@ -132,22 +120,11 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inv);
-        return Vector3.Transform(world, inv);
-    }
-
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
     }
-
-    /// <summary>Turns the transform so that its forward points at <paramref name="worldPoint"/>.</summary>
-    public void LookAt(Vector3 worldPoint) => Rotation = Rotations.LookRotation(worldPoint - Position, Vector3.UnitY);
 
     /// <summary>
     /// Moves this transform under <paramref name="parent"/> (null for the scene root).
@@ -212,13 +189,6 @@ public sealed class Transform
             t = next;
             rest = rest[(slash + 1)..];
         }
-    }
-
-    public bool IsChildOf(Transform other)
-    {
-        for (var t = this; t != null; t = t._parent)
-            if (t == other) return true;
-        return false;
     }
 
     internal void DetachChildForDestroy(Transform child) => _children.Remove(child);

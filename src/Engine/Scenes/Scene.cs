@@ -132,17 +132,6 @@ public sealed class Scene
         return null;
     }
 
-    public List<GameObject> FindAllWithTag(string tag)
-    {
-        var list = new List<GameObject>();
-        for (int i = 0; i < _objects.Count; i++)
-        {
-            var go = _objects[i];
-            if (go.ActiveInHierarchy && !go.IsDestroyed && go.Tag == tag) list.Add(go);
-        }
-        return list;
-    }
-
     public GameObject? Find(string name)
     {
         for (int i = 0; i < _objects.Count; i++)

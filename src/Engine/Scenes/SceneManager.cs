@@ -37,8 +37,6 @@ public sealed class SceneManager
         _pending = buildIndex;
     }
 
-    public bool HasPendingLoad => _pending.HasValue;
-
     internal void ApplyPendingLoad()
     {
         if (_pending is not int index) return;
