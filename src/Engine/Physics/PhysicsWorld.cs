@@ -6,7 +6,6 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace HoleFeast.Engine.Physics;
 
@@ -19,7 +18,6 @@ public sealed class PhysicsWorld : IDisposable
 {
     private readonly World _world;
     private readonly StaticHostPool _hosts;
-    private readonly List<Collider> _statics = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _rebind = new();
     private readonly List<Collider> _dirty = new();
@@ -225,8 +223,6 @@ public sealed class PhysicsWorld : IDisposable
         {
             PlaceInWorld(c);
             c.Host = _hosts.Add(c.Shape);
-            c.StaticSlot = _statics.Count;
-            _statics.Add(c);
         }
         c.NextObserver = c.CachedTransform.Observer;
         c.CachedTransform.Observer = c;
@@ -252,11 +248,6 @@ public sealed class PhysicsWorld : IDisposable
         {
             _hosts.Remove(c.Host!, shape);
             c.Host = null;
-            var last = _statics[^1];
-            _statics[c.StaticSlot] = last;
-            last.StaticSlot = c.StaticSlot;
-            _statics.RemoveAt(_statics.Count - 1);
-            c.StaticSlot = -1;
         }
         _triggers.Forget(c);
     }
@@ -348,7 +339,6 @@ public sealed class PhysicsWorld : IDisposable
         if (_disposed) return;
         _disposed = true;
         _triggers.Clear();
-        _statics.Clear();
         foreach (var rb in _bodies) { rb.Body = null; rb.Colliders.Clear(); }
         _bodies.Clear();
         _world.Dispose();
