@@ -78,9 +78,6 @@ public sealed class ParticleSystem : Component
     public int ParticleCount => _count;
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
-    /// <summary>Seconds into the current run (within one cycle when looping).</summary>
-    public float RunTime => _time;
-
     public void Play()
     {
         IsPlaying = true;

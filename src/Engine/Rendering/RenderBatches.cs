@@ -24,17 +24,6 @@ public sealed class RenderBatches
         batch.Add(world, color);
     }
 
-    /// <summary>Instances in all batches.</summary>
-    public int InstanceCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var b in _batches.Values) n += b.Count;
-            return n;
-        }
-    }
-
     /// <summary>
     /// Non-empty batches: opaque objects first, then opaque ground surfaces (drawn after what stands on them, so their
     /// hidden parts fail the depth test before being shaded), then the transparent ones.

@@ -30,9 +30,6 @@ public sealed class EventSystem : Component
     public static EventSystem? Current =>
         GameRuntime.HasCurrent && GameRuntime.Current.Scenes.ActiveScene is { } scene ? scene.FindObjectOfType<EventSystem>() : null;
 
-    /// <summary>The object that heard the current press, while the pointer is held.</summary>
-    public GameObject? PressedObject => _pressObject;
-
     /// <summary>The scene's event system, made if it has none.</summary>
     public static EventSystem Ensure(Scene scene) =>
         scene.FindObjectOfType<EventSystem>(includeInactive: true) ?? scene.CreateObject("EventSystem").AddComponent<EventSystem>();

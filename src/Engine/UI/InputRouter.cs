@@ -17,8 +17,6 @@ public sealed class InputRouter
     private bool _steerHolds;
     private Vector2 _anchor;
 
-    public bool SteeringHoldsPointer => _steerHolds;
-
     public void Feed(GameRuntime runtime, bool pointerHeld, Vector2 pointerPosition, Vector2 steer)
     {
         var input = runtime.Input;
