@@ -293,41 +293,19 @@ public sealed class Scene
         _startQueue.RemoveRange(0, count);
     }
 
-    internal void RunUpdates()
-    {
-        var list = _updaters;
-        var count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { c.CallUpdate(); }
-            catch (Exception e) { Runtime.Log.Exception(e, c); }
-        }
-    }
+    internal void RunUpdates() => RunEach(_updaters, static c => c.CallUpdate());
+    internal void RunFixedUpdates() => RunEach(_fixedUpdaters, static c => c.CallFixedUpdate());
+    internal void RunLateUpdates() => RunEach(_lateUpdaters, static c => c.CallLateUpdate());
 
-    internal void RunFixedUpdates()
+    /// <summary>Calls a per-frame hook of every started, enabled component of the list; components added meanwhile wait for the next frame.</summary>
+    private void RunEach(List<Component> list, Action<Component> hook)
     {
-        var list = _fixedUpdaters;
         var count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { c.CallFixedUpdate(); }
-            catch (Exception e) { Runtime.Log.Exception(e, c); }
-        }
-    }
-
-    internal void RunLateUpdates()
-    {
-        var list = _lateUpdaters;
-        var count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { c.CallLateUpdate(); }
+            try { hook(c); }
             catch (Exception e) { Runtime.Log.Exception(e, c); }
         }
     }
