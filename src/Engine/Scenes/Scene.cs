@@ -15,8 +15,11 @@ public sealed class Scene
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _startQueue = new();
-    private readonly List<GameObject> _pendingDestroy = new();
-    private readonly List<Component> _pendingComponentDestroy = new();
+    private List<GameObject> _pendingDestroy = new();
+    private List<Component> _pendingComponentDestroy = new();
+    // The marks being carried out; swapped with the pending lists, so hooks that destroy more mark the next round.
+    private List<GameObject> _destroying = new();
+    private List<Component> _componentsDestroying = new();
     private int _wakeSuspended;
     private bool _needsCompaction;
 
@@ -194,15 +197,15 @@ public sealed class Scene
         {
             if (_pendingComponentDestroy.Count > 0)
             {
-                var comps = _pendingComponentDestroy.ToArray();
-                _pendingComponentDestroy.Clear();
-                foreach (var c in comps) DestroyComponentNow(c, detach: true);
+                (_componentsDestroying, _pendingComponentDestroy) = (_pendingComponentDestroy, _componentsDestroying);
+                foreach (var c in _componentsDestroying) DestroyComponentNow(c, detach: true);
+                _componentsDestroying.Clear();
             }
             if (_pendingDestroy.Count > 0)
             {
-                var gos = _pendingDestroy.ToArray();
-                _pendingDestroy.Clear();
-                foreach (var go in gos) DestroyNow(go);
+                (_destroying, _pendingDestroy) = (_pendingDestroy, _destroying);
+                foreach (var go in _destroying) DestroyNow(go);
+                _destroying.Clear();
             }
         }
         if (_needsCompaction) Compact();
