@@ -163,7 +163,6 @@ public sealed class Transform
             if (parent == null) _localPosition = worldPos;
             else
             {
-                MarkChanged();
                 Matrix4x4.Invert(parent.LocalToWorldMatrix, out var inv);
                 _localPosition = Vector3.Transform(worldPos, inv);
             }
