@@ -19,8 +19,18 @@ public sealed class AnimationClip(string name)
 
     public float Length
     {
-        get => _length ?? Math.Max(_bindings.Count == 0 ? 0f : _bindings.Max(b => b.EndTime), _events.Count == 0 ? 0f : _events.Max(e => e.Time));
+        get => _length ?? LastKeyOrEvent();
         set => _length = value;
+    }
+
+    // A plain loop: the animator asks for the length several times a frame.
+    private float LastKeyOrEvent()
+    {
+        float keys = _bindings.Count == 0 ? 0f : float.NegativeInfinity;
+        foreach (var b in _bindings) keys = Math.Max(keys, b.EndTime);
+        float events = _events.Count == 0 ? 0f : float.NegativeInfinity;
+        foreach (var e in _events) events = Math.Max(events, e.Time);
+        return Math.Max(keys, events);
     }
 
     public IReadOnlyList<ClipBinding> Bindings => _bindings;
