@@ -28,7 +28,6 @@ public sealed class AudioSource : Component
     public float SpatialBlend { get => _spatialBlend; set => _spatialBlend = Math.Clamp(value, 0f, 1f); }
     public float MinDistance { get; set; } = 1f;
     public float MaxDistance { get; set; } = 500f;
-    public AudioRolloff Rolloff { get; set; } = AudioRolloff.Linear;
 
     public bool IsPlaying { get; private set; }
 
