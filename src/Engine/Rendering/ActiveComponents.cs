@@ -4,7 +4,7 @@ using HoleFeast.Engine.Scenes;
 namespace HoleFeast.Engine.Rendering;
 
 /// <summary>
-/// The enabled components of one kind in each scene (mesh renderers, holes, texts, particle systems, sound sources),
+/// The enabled components of one kind in each scene (mesh renderers, holes, texts, particle systems, sound sources, virtual cameras),
 /// kept by the components themselves as they are enabled and disabled, so the drawing never searches the scene.
 /// </summary>
 public static class ActiveComponents<T> where T : class
