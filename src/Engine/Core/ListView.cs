@@ -3,7 +3,7 @@ using System.Collections;
 namespace HoleFeast.Engine.Core;
 
 /// <summary>
-/// A read-only view of a list the engine keeps (an object's children or components). A <c>foreach</c> over it uses the
+/// A read-only view of a list the engine keeps (an object's children or components, the screen text areas). A <c>foreach</c> over it uses the
 /// list's struct enumerator, so code that walks it every frame allocates nothing.
 /// </summary>
 public readonly struct ListView<T>(List<T> list) : IReadOnlyList<T>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Runtime;
 
 namespace HoleFeast.Engine.UI;
@@ -31,13 +32,13 @@ public sealed class ScreenGui
         _areas.Add(new TextAreaCommand(x, y, width, height, text ?? "", fontSize));
     }
 
-    /// <summary>The areas asked for in the current (or, between frames, the last) frame.</summary>
-    public IReadOnlyList<TextAreaCommand> TextAreas
+    /// <summary>The areas asked for in the current (or, between frames, the last) frame; the overlay walks them every frame without allocating.</summary>
+    public ListView<TextAreaCommand> TextAreas
     {
         get
         {
             if (_frame < _runtime.Time.FrameCount - 1) _areas.Clear();
-            return _areas;
+            return new(_areas);
         }
     }
 
