@@ -38,9 +38,6 @@ public sealed class Scene
     public PhysicsWorld Physics { get; }
     public bool IsUnloaded { get; private set; }
 
-    /// <summary>Every live object of the scene, roots and children, in creation order.</summary>
-    public IReadOnlyList<GameObject> Objects => _objects;
-
     internal ComponentLifecycle Lifecycle { get; }
     internal bool WakeSuspended => _wakeSuspended > 0;
 

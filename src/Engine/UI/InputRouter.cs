@@ -53,7 +53,7 @@ public sealed class InputRouter
     /// where the area is top-most; without a joystick, a point of the screen (its centre first) with no element under it.
     /// Null when there is none.
     /// </summary>
-    public Vector2? FindAnchor(GameRuntime runtime)
+    private Vector2? FindAnchor(GameRuntime runtime)
     {
         var screen = new UIRect(0, 0, runtime.Screen.Width, runtime.Screen.Height);
         var scene = runtime.Scenes.ActiveScene;
