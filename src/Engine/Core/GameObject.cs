@@ -58,7 +58,7 @@ public sealed class GameObject
         if (component.GameObjectOrNull != null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.GameObjectOrNull.Name}'");
         component.Attach(this);
         _components.Add(component);
-        if (ActiveInHierarchy && !Scene.WakeSuspended) Scene.Lifecycle.Activate(component);
+        if (ActiveInHierarchy) Scene.Lifecycle.Activate(component);
         return component;
     }
 
@@ -145,14 +145,10 @@ public sealed class GameObject
         bool now = _activeSelf && (parent == null || parent.GameObject.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
-        if (now)
+        for (int i = 0; i < _components.Count; i++)
         {
-            if (!Scene.WakeSuspended)
-                for (int i = 0; i < _components.Count; i++) Scene.Lifecycle.Activate(_components[i]);
-        }
-        else
-        {
-            for (int i = 0; i < _components.Count; i++) Scene.Lifecycle.Deactivate(_components[i]);
+            if (now) Scene.Lifecycle.Activate(_components[i]);
+            else Scene.Lifecycle.Deactivate(_components[i]);
         }
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActive();

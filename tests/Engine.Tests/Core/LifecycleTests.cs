@@ -64,14 +64,21 @@ public class LifecycleTests
         journal.Add("routine");
     }
 
-    [Fact]
-    public void Scene_objects_wake_after_the_whole_scene_is_built_and_start_before_their_first_update()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // switched off and on again while the scene is built: it still waits for the whole scene
+    public void Scene_objects_wake_after_the_whole_scene_is_built_and_start_before_their_first_update(bool toggledWhileBuilt)
     {
         var journal = new List<string>();
         GameObject? seenByA = null;
         var host = Host(s =>
         {
-            s.CreateObject("a").AddComponent(new Recorder { Id = "a", Journal = journal, OnAwake = r => seenByA = r.FindWithTag("Later") });
+            var a = s.CreateObject("a").AddComponent(new Recorder { Id = "a", Journal = journal, OnAwake = r => seenByA = r.FindWithTag("Later") });
+            if (toggledWhileBuilt)
+            {
+                a.Enabled = false;
+                a.Enabled = true;
+            }
             var b = s.CreateObject("b");
             b.Tag = "Later";
             b.AddComponent(new Recorder { Id = "b", Journal = journal });
