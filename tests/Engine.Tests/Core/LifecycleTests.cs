@@ -191,6 +191,36 @@ public class LifecycleTests
         Assert.Contains("boom", logged[0].Message);
     }
 
+    // The interface routes the pointer from here: every handler runs each frame even after one throws, a handler
+    // removed (or added) by another takes effect from the next frame, and removing one of two equal handlers keeps the other.
+    [Fact]
+    public void Before_update_handlers_run_in_order_and_subscriptions_change_from_the_next_frame()
+    {
+        var journal = new List<string>();
+        var host = Host(_ => { });
+        host.Start();
+        var runtime = host.Runtime;
+        Action b = () => journal.Add("b");
+        Action late = () => journal.Add("late");
+        runtime.BeforeUpdate += () => throw new InvalidOperationException("boom");
+        runtime.BeforeUpdate += b;
+        runtime.BeforeUpdate += b;
+        runtime.BeforeUpdate += () =>
+        {
+            journal.Add("c");
+            runtime.BeforeUpdate -= b;
+            runtime.BeforeUpdate += late;
+        };
+
+        host.Frame();
+        Assert.Equal(new[] { "b", "b", "c" }, journal);
+        Assert.Contains(host.Messages, m => m.Type == LogType.Exception && m.Message.Contains("boom"));
+
+        journal.Clear();
+        host.Frame();
+        Assert.Equal(new[] { "b", "c", "late" }, journal);
+    }
+
     private sealed class Marker : Component { }
 
     [Fact]
