@@ -1,6 +1,5 @@
 using System.Numerics;
 using HoleFeast.Engine.Core;
-using HoleFeast.Engine.Runtime;
 using HoleFeast.Engine.Scenes;
 
 namespace HoleFeast.Engine.UI;
@@ -25,10 +24,6 @@ public sealed class EventSystem : Component
     private GameObject? _dragObject;
     private PointerEventData? _pointer;
     private Action? _process;
-
-    /// <summary>The event system of the running game's active scene, or null.</summary>
-    public static EventSystem? Current =>
-        GameRuntime.HasCurrent && GameRuntime.Current.Scenes.ActiveScene is { } scene ? scene.FindObjectOfType<EventSystem>() : null;
 
     /// <summary>The scene's event system, made if it has none.</summary>
     public static EventSystem Ensure(Scene scene) =>
