@@ -18,7 +18,6 @@ public sealed class SceneManager
         _buildList = buildList.ToList();
     }
 
-    public IReadOnlyList<ISceneBuilder> BuildList => _buildList;
     public Scene? ActiveScene { get; private set; }
     public int ActiveSceneIndex => ActiveScene?.BuildIndex ?? -1;
     public int LoadCount { get; private set; }

@@ -23,7 +23,6 @@ public sealed class ScreenGui
     public static ScreenGui Of(GameRuntime runtime) => s_all.GetValue(runtime, r => new ScreenGui(r));
 
     public int ScreenWidth => _runtime.Screen.Width;
-    public int ScreenHeight => _runtime.Screen.Height;
 
     /// <summary>A multi-line text box, scrolled so that the end of the text shows.</summary>
     public void TextArea(float x, float y, float width, float height, string text, float fontSize = 16f)
