@@ -3,9 +3,7 @@ using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Scenes;
 using Jitter2;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace HoleFeast.Engine.Physics;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using HoleFeast.Engine.Runtime;
-using HoleFeast.Engine.Scenes;
 
 namespace HoleFeast.Engine.UI;
 

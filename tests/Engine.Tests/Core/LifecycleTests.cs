@@ -3,9 +3,7 @@ using System.Numerics;
 using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.Logging;
-using HoleFeast.Engine.Routines;
 using HoleFeast.Engine.Scenes;
-using HoleFeast.Engine.Tweens;
 
 namespace HoleFeast.Engine.Tests.Core;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.MathUtil;
 using HoleFeast.Engine.Scenes;
