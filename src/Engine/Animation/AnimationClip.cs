@@ -1,5 +1,4 @@
 using System.Numerics;
-using HoleFeast.Engine.Core;
 using HoleFeast.Engine.MathUtil;
 
 namespace HoleFeast.Engine.Animation;
@@ -19,8 +18,18 @@ public sealed class AnimationClip(string name)
 
     public float Length
     {
-        get => _length ?? Math.Max(_bindings.Count == 0 ? 0f : _bindings.Max(b => b.EndTime), _events.Count == 0 ? 0f : _events.Max(e => e.Time));
+        get => _length ?? LastKeyOrEvent();
         set => _length = value;
+    }
+
+    // A plain loop: the animator asks for the length several times a frame.
+    private float LastKeyOrEvent()
+    {
+        float keys = _bindings.Count == 0 ? 0f : float.NegativeInfinity;
+        foreach (var b in _bindings) keys = Math.Max(keys, b.EndTime);
+        float events = _events.Count == 0 ? 0f : float.NegativeInfinity;
+        foreach (var e in _events) events = Math.Max(events, e.Time);
+        return Math.Max(keys, events);
     }
 
     public IReadOnlyList<ClipBinding> Bindings => _bindings;
@@ -61,16 +70,4 @@ public sealed class AnimationClip(string name)
         _events.Sort((a, b) => a.Time.CompareTo(b.Time));
         return this;
     }
-}
-
-public enum BindingKind { LocalPosition, LocalRotation, LocalScale, BlendShape }
-
-/// <summary>One animated value of a clip.</summary>
-public sealed record ClipBinding(string Path, BindingKind Kind, int BlendShapeIndex,
-    AnimationCurve<Vector3>? Vector, AnimationCurve<Quaternion>? Rotation, AnimationCurve<float>? Weight)
-{
-    public float EndTime => Vector?.EndTime ?? Rotation?.EndTime ?? Weight?.EndTime ?? 0f;
-
-    /// <summary>Same target as another binding (same object, same property).</summary>
-    public bool SameTarget(ClipBinding other) => Path == other.Path && Kind == other.Kind && BlendShapeIndex == other.BlendShapeIndex;
 }

@@ -7,7 +7,10 @@ namespace HoleFeast.Engine.Animation;
 /// <summary>Calls an animation event's method on every component of an object that has one by that name.</summary>
 internal static class AnimationEventDispatcher
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_methods = new();
+    /// <summary>A handler found by name: the method and the type of its one parameter (null when it takes none).</summary>
+    private sealed record Handler(MethodInfo Method, Type? Parameter);
+
+    private static readonly ConcurrentDictionary<(Type, string), Handler?> s_handlers = new();
 
     public static void Dispatch(GameObject target, AnimationEvent e)
     {
@@ -16,13 +19,12 @@ internal static class AnimationEventDispatcher
         foreach (var c in components)
         {
             if (c.IsDestroyed || !c.Enabled) continue;
-            var m = s_methods.GetOrAdd((c.GetType(), e.FunctionName), static key => Find(key.Item1, key.Item2));
-            if (m == null) continue;
+            var h = s_handlers.GetOrAdd((c.GetType(), e.FunctionName), static key => Find(key.Item1, key.Item2));
+            if (h == null) continue;
             try
             {
-                var ps = m.GetParameters();
-                object?[]? args = ps.Length == 0 ? null : new object?[] { Argument(ps[0].ParameterType, e) };
-                m.Invoke(c, args);
+                object?[]? args = h.Parameter == null ? null : new object?[] { Argument(h.Parameter, e) };
+                h.Method.Invoke(c, args);
             }
             catch (TargetInvocationException ex) when (ex.InnerException != null)
             {
@@ -31,7 +33,7 @@ internal static class AnimationEventDispatcher
         }
     }
 
-    private static MethodInfo? Find(Type type, string name)
+    private static Handler? Find(Type type, string name)
     {
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
@@ -39,8 +41,8 @@ internal static class AnimationEventDispatcher
             {
                 if (m.Name != name || m.IsGenericMethodDefinition) continue;
                 var ps = m.GetParameters();
-                if (ps.Length == 0) return m;
-                if (ps.Length == 1 && Argument(ps[0].ParameterType, null) is not Unsupported) return m;
+                if (ps.Length == 0) return new Handler(m, null);
+                if (ps.Length == 1 && Argument(ps[0].ParameterType, null) is not Unsupported) return new Handler(m, ps[0].ParameterType);
             }
         }
         return null;

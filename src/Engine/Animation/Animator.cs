@@ -25,7 +25,10 @@ public sealed class Animator : Component
     private float _fadeFromTime;
     private float _fadeDuration;
     private float _fadeElapsed;
-    private readonly Dictionary<ClipBinding, object> _fadeSnapshot = new();
+    private readonly Dictionary<ClipBinding, PoseValue> _fadeSnapshot = new();
+
+    /// <summary>A sampled value of a binding, in the field its kind uses: a position or scale, a rotation, or a blend-shape weight.</summary>
+    private readonly record struct PoseValue(Vector3 Vector, Quaternion Rotation, float Weight);
 
     /// <summary>Playback speed of every state.</summary>
     public float Speed { get; set; } = 1f;
@@ -48,8 +51,6 @@ public sealed class Animator : Component
         if (Awoken && _state == null) Play(name);
         return this;
     }
-
-    public bool HasState(string name) => _states.ContainsKey(name);
 
     /// <summary>Jumps to a state at <paramref name="normalizedTime"/> of its clip.</summary>
     public void Play(string stateName, float normalizedTime = 0f)
@@ -77,9 +78,8 @@ public sealed class Animator : Component
         _fadeSnapshot.Clear();
         foreach (var b in clip.Bindings)
         {
-            if (!interrupting && _clip.Bindings.Any(o => o.SameTarget(b))) continue;
-            var v = Read(b);
-            if (v != null) _fadeSnapshot[b] = v;
+            if (!interrupting && SameTargetIn(_clip, b) != null) continue;
+            if (Read(b) is { } v) _fadeSnapshot[b] = v;
         }
         _fadeDuration = duration;
         _fadeElapsed = 0f;
@@ -124,7 +124,8 @@ public sealed class Animator : Component
         }
         else
         {
-            foreach (var b in _clip.Bindings) Write(b, Sample(b, _clip, _time));
+            var bindings = _clip.Bindings;
+            for (int i = 0; i < bindings.Count; i++) Write(bindings[i], Sample(bindings[i], _clip, _time));
         }
     }
 
@@ -149,10 +150,12 @@ public sealed class Animator : Component
         bool loop = clip.Loop && length > 0;
         int firstPass = loop ? (int)MathF.Floor(before / length) : 0;
         int lastPass = loop ? (int)MathF.Floor(after / length) : 0;
+        var events = clip.Events;
         for (int pass = firstPass; pass <= lastPass; pass++)
         {
-            foreach (var e in clip.Events)
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 // An event past the clip's end is never reached; one at the very end of a looping clip fires as
                 // each pass ends (at the same moment as the next pass's events at time 0).
                 if (loop && e.Time > length) break;
@@ -173,73 +176,79 @@ public sealed class Animator : Component
         return t < 0 ? t + clip.Length : t;
     }
 
-    private static object Sample(ClipBinding b, AnimationClip clip, float time)
+    private static PoseValue Sample(ClipBinding b, AnimationClip clip, float time)
     {
         float t = ClipTime(clip, time);
         return b.Kind switch
         {
-            BindingKind.LocalRotation => b.Rotation!.Sample(t),
-            BindingKind.BlendShape => b.Weight!.Sample(t),
-            _ => b.Vector!.Sample(t),
+            BindingKind.LocalRotation => new PoseValue(default, b.Rotation!.Sample(t), 0f),
+            BindingKind.BlendShape => new PoseValue(default, default, b.Weight!.Sample(t)),
+            _ => new PoseValue(b.Vector!.Sample(t), default, 0f),
         };
     }
 
     private void ApplyBlended(float w)
     {
-        foreach (var b in _clip!.Bindings)
+        var bindings = _clip!.Bindings;
+        for (int i = 0; i < bindings.Count; i++)
         {
-            object to = Sample(b, _clip, _time);
-            object? from = null;
-            if (_fadeFrom != null)
-            {
-                var old = _fadeFrom.Bindings.FirstOrDefault(o => o.SameTarget(b));
-                if (old != null) from = Sample(old, _fadeFrom, _fadeFromTime);
-            }
-            if (from == null && !_fadeSnapshot.TryGetValue(b, out from))
+            var b = bindings[i];
+            var to = Sample(b, _clip, _time);
+            PoseValue from;
+            if (_fadeFrom != null && SameTargetIn(_fadeFrom, b) is { } old) from = Sample(old, _fadeFrom, _fadeFromTime);
+            else if (!_fadeSnapshot.TryGetValue(b, out from))
             {
                 Write(b, to);
                 continue;
             }
-            Write(b, Mix(from, to, w));
+            Write(b, Mix(b.Kind, from, to, w));
         }
     }
 
-    private static object Mix(object a, object b, float t) => (a, b) switch
+    /// <summary>The clip's binding of the same object and property as <paramref name="b"/>, or null.</summary>
+    private static ClipBinding? SameTargetIn(AnimationClip clip, ClipBinding b)
     {
-        (Vector3 x, Vector3 y) => Vector3.Lerp(x, y, t),
-        (Quaternion x, Quaternion y) => Quaternion.Slerp(x, y, t),
-        (float x, float y) => x + (y - x) * t,
-        _ => b,
+        var bindings = clip.Bindings;
+        for (int i = 0; i < bindings.Count; i++)
+            if (bindings[i].SameTarget(b)) return bindings[i];
+        return null;
+    }
+
+    private static PoseValue Mix(BindingKind kind, PoseValue a, PoseValue b, float t) => kind switch
+    {
+        BindingKind.LocalRotation => new PoseValue(default, Quaternion.Slerp(a.Rotation, b.Rotation, t), 0f),
+        BindingKind.BlendShape => new PoseValue(default, default, a.Weight + (b.Weight - a.Weight) * t),
+        _ => new PoseValue(Vector3.Lerp(a.Vector, b.Vector, t), default, 0f),
     };
 
     private Transform? Target(string path) => path.Length == 0 ? Transform : Transform.Find(path);
 
-    private object? Read(ClipBinding b)
+    private PoseValue? Read(ClipBinding b)
     {
         var t = Target(b.Path);
         if (t == null) return null;
         return b.Kind switch
         {
-            BindingKind.LocalPosition => t.LocalPosition,
-            BindingKind.LocalRotation => t.LocalRotation,
-            BindingKind.LocalScale => t.LocalScale,
+            BindingKind.LocalPosition => new PoseValue(t.LocalPosition, default, 0f),
+            BindingKind.LocalRotation => new PoseValue(default, t.LocalRotation, 0f),
+            BindingKind.LocalScale => new PoseValue(t.LocalScale, default, 0f),
             _ => t.GameObject.GetComponent<SkinnedMeshRenderer>() is { } s && b.BlendShapeIndex < s.BlendShapeCount
-                ? s.GetBlendShapeWeight(b.BlendShapeIndex) : null,
+                ? new PoseValue(default, default, s.GetBlendShapeWeight(b.BlendShapeIndex)) : null,
         };
     }
 
-    private void Write(ClipBinding b, object value)
+    private void Write(ClipBinding b, PoseValue value)
     {
         var t = Target(b.Path);
         if (t == null) return;
         switch (b.Kind)
         {
-            case BindingKind.LocalPosition: t.LocalPosition = (Vector3)value; break;
-            case BindingKind.LocalRotation: t.LocalRotation = (Quaternion)value; break;
-            case BindingKind.LocalScale: t.LocalScale = (Vector3)value; break;
+            case BindingKind.LocalPosition: t.LocalPosition = value.Vector; break;
+            case BindingKind.LocalRotation: t.LocalRotation = value.Rotation; break;
+            case BindingKind.LocalScale: t.LocalScale = value.Vector; break;
             case BindingKind.BlendShape:
                 if (t.GameObject.GetComponent<SkinnedMeshRenderer>() is { } s && b.BlendShapeIndex < s.BlendShapeCount)
-                    s.SetBlendShapeWeight(b.BlendShapeIndex, (float)value);
+                    s.SetBlendShapeWeight(b.BlendShapeIndex, value.Weight);
                 break;
         }
     }

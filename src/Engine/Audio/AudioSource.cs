@@ -26,10 +26,8 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake { get; set; }
 
     public float SpatialBlend { get => _spatialBlend; set => _spatialBlend = Math.Clamp(value, 0f, 1f); }
-    public bool Spatialize { get; set; }
     public float MinDistance { get; set; } = 1f;
     public float MaxDistance { get; set; } = 500f;
-    public AudioRolloff Rolloff { get; set; } = AudioRolloff.Linear;
 
     public bool IsPlaying { get; private set; }
 

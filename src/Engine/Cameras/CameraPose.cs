@@ -16,18 +16,4 @@ public readonly record struct CameraPose(Vector3 Position, Quaternion Rotation, 
         Vector3.Lerp(a.Position, b.Position, t),
         Quaternion.Slerp(a.Rotation, b.Rotation, t),
         a.FieldOfView + (b.FieldOfView - a.FieldOfView) * t);
-
-    /// <summary>
-    /// The pixel (from the top-left) where a world point appears on a screen of the given size, and whether it is in
-    /// front of the camera.
-    /// </summary>
-    public (Vector2 Pixel, bool InFront) WorldToScreen(Vector3 world, int width, int height)
-    {
-        var local = Vector3.Transform(world - Position, Quaternion.Conjugate(Rotation));
-        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        float aspect = height > 0 ? width / (float)height : 1f;
-        float z = MathF.Max(MathF.Abs(local.Z), 1e-5f);
-        float x = local.X / (z * tan * aspect), y = local.Y / (z * tan);
-        return (new Vector2((x + 1) * 0.5f * width, (1 - y) * 0.5f * height), local.Z > 0);
-    }
 }

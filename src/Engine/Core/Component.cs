@@ -103,12 +103,9 @@ public abstract class Component
         if (routine != null) Runtime.Routines.Stop(routine);
     }
 
-    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delaySeconds"/> of scaled time, unless this component is destroyed first.</summary>
     public DelayedCall Invoke(Action action, float delaySeconds) => Runtime.DelayedCalls.Schedule(this, action, delaySeconds);
-
-    public void CancelInvokes() => Runtime.DelayedCalls.CancelAll(this);
 
     // ---------- hooks ----------
 

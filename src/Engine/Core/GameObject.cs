@@ -28,7 +28,7 @@ public sealed class GameObject
 
     public Scene Scene { get; }
     public Transform Transform { get; }
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public bool ActiveSelf => _activeSelf;
 
@@ -58,7 +58,7 @@ public sealed class GameObject
         if (component.GameObjectOrNull != null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.GameObjectOrNull.Name}'");
         component.Attach(this);
         _components.Add(component);
-        if (ActiveInHierarchy && !Scene.WakeSuspended) Scene.Lifecycle.Activate(component);
+        if (ActiveInHierarchy) Scene.Lifecycle.Activate(component);
         return component;
     }
 
@@ -67,13 +67,6 @@ public sealed class GameObject
         for (int i = 0; i < _components.Count; i++)
             if (_components[i] is T t && !_components[i].IsDestroyed) return t;
         return null;
-    }
-
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        var c = GetComponent<T>();
-        component = c!;
-        return c != null;
     }
 
     public void GetComponents<T>(List<T> results) where T : class
@@ -152,14 +145,10 @@ public sealed class GameObject
         bool now = _activeSelf && (parent == null || parent.GameObject.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
-        if (now)
+        for (int i = 0; i < _components.Count; i++)
         {
-            if (!Scene.WakeSuspended)
-                for (int i = 0; i < _components.Count; i++) Scene.Lifecycle.Activate(_components[i]);
-        }
-        else
-        {
-            for (int i = 0; i < _components.Count; i++) Scene.Lifecycle.Deactivate(_components[i]);
+            if (now) Scene.Lifecycle.Activate(_components[i]);
+            else Scene.Lifecycle.Deactivate(_components[i]);
         }
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActive();

@@ -3,17 +3,7 @@ using System.Reflection;
 
 namespace HoleFeast.Engine.Core;
 
-/// <summary>Which per-frame hooks a component type overrides, so the loop only calls those.</summary>
-[Flags]
-internal enum HookMaskFlags
-{
-    None = 0,
-    Update = 1,
-    FixedUpdate = 2,
-    LateUpdate = 4,
-    Start = 8,
-}
-
+/// <summary>The hooks of a component type that the loop calls, found by reflection once per type.</summary>
 internal readonly record struct HookMask(HookMaskFlags Flags)
 {
     private static readonly ConcurrentDictionary<Type, HookMask> s_cache = new();

@@ -31,19 +31,7 @@ public sealed class Transform
     internal ITransformObserver? Observer;
 
     public Transform? Parent => _parent;
-    public IReadOnlyList<Transform> Children => _children;
-    public int ChildCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
-
-    public Transform Root
-    {
-        get
-        {
-            var t = this;
-            while (t._parent != null) t = t._parent;
-            return t;
-        }
-    }
+    public ListView<Transform> Children => new(_children);
 
     public Vector3 LocalPosition
     {
@@ -130,24 +118,11 @@ public sealed class Transform
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
-
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inv);
-        return Vector3.Transform(world, inv);
-    }
-
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
     }
-
-    /// <summary>Turns the transform so that its forward points at <paramref name="worldPoint"/>.</summary>
-    public void LookAt(Vector3 worldPoint) => Rotation = Rotations.LookRotation(worldPoint - Position, Vector3.UnitY);
 
     /// <summary>
     /// Moves this transform under <paramref name="parent"/> (null for the scene root).
@@ -186,7 +161,6 @@ public sealed class Transform
             if (parent == null) _localPosition = worldPos;
             else
             {
-                MarkChanged();
                 Matrix4x4.Invert(parent.LocalToWorldMatrix, out var inv);
                 _localPosition = Vector3.Transform(worldPos, inv);
             }
@@ -197,23 +171,21 @@ public sealed class Transform
     /// <summary>Finds a direct child by name, or a descendant by a path such as "Body/Head".</summary>
     public Transform? Find(string path)
     {
+        // Walked piece by piece without splitting the path: an animator looks its targets up every frame.
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in t._children)
-                if (c.GameObject.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             if (next == null) return null;
+            if (slash < 0) return next;
             t = next;
+            rest = rest[(slash + 1)..];
         }
-        return t;
-    }
-
-    public bool IsChildOf(Transform other)
-    {
-        for (var t = this; t != null; t = t._parent)
-            if (t == other) return true;
-        return false;
     }
 
     internal void DetachChildForDestroy(Transform child) => _children.Remove(child);

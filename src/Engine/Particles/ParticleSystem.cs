@@ -61,7 +61,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Half-angle in degrees of the cone round the object's up in which particles start moving; 180 sprays every way.</summary>
     public float ConeAngle { get; set; } = 35f;
 
-    /// <summary>Particles start at a random point within this distance of the emitter.</summary>
+    /// <summary>Particles start at a random point of a cube round the emitter reaching this far along each axis (a square for screen particles).</summary>
     public float ShapeRadius { get; set; } = 0.1f;
 
     public ParticleSpace Space { get; set; } = ParticleSpace.World;
@@ -77,9 +77,6 @@ public sealed class ParticleSystem : Component
 
     public int ParticleCount => _count;
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
-
-    /// <summary>Seconds into the current run (within one cycle when looping).</summary>
-    public float RunTime => _time;
 
     public void Play()
     {

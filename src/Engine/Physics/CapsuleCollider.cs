@@ -3,28 +3,13 @@ using Jitter2.Collision.Shapes;
 namespace HoleFeast.Engine.Physics;
 
 /// <summary>
-/// A capsule along the object's up axis: <see cref="Height"/> from end to end (caps included) and <see cref="Radius"/>.
-/// A height below twice the radius makes a sphere.
+/// A capsule along the object's up axis: <see cref="UprightCollider.Height"/> from end to end (caps included) and
+/// <see cref="UprightCollider.Radius"/>. A height below twice the radius makes a sphere.
 /// </summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider() : UprightCollider(height: 2f)
 {
-    private float _radius = 0.5f;
-    private float _height = 2f;
-
-    public float Radius
-    {
-        get => _radius;
-        set { _radius = value; GeometryChanged(); }
-    }
-
-    public float Height
-    {
-        get => _height;
-        set { _height = value; GeometryChanged(); }
-    }
-
-    private float SafeRadius => PoseMath.SafeSize(_radius);
-    private float Length => float.IsFinite(_height) ? MathF.Max(0f, _height - 2f * SafeRadius) : 0f;
+    private float SafeRadius => PoseMath.SafeSize(Radius);
+    private float Length => float.IsFinite(Height) ? MathF.Max(0f, Height - 2f * SafeRadius) : 0f;
 
     internal override RigidBodyShape CreateGeometry() => new CapsuleShape(radius: SafeRadius, length: Length);
 

@@ -47,7 +47,6 @@ public abstract class Collider : Component, ITransformObserver
     internal Rigidbody? BoundBody;
     internal Jitter2.Dynamics.RigidBody? Host;
     internal int Id;
-    internal int StaticSlot = -1;
     /// <summary>The transform or a size changed since the shape was placed; the collider is queued in its world.</summary>
     internal bool PoseDirty;
     /// <summary>The next collider watching the same transform.</summary>

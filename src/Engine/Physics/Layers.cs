@@ -23,7 +23,4 @@ public static class Layers
 
     /// <summary>The index of the named layer, or -1 when there is none.</summary>
     public static int NameToLayer(string name) => Array.IndexOf(s_names, name);
-
-    /// <summary>The name of a layer index, or an empty string for an unnamed index.</summary>
-    public static string LayerToName(int layer) => layer >= 0 && layer < s_names.Length ? s_names[layer] : "";
 }

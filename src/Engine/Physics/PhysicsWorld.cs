@@ -3,10 +3,7 @@ using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Scenes;
 using Jitter2;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
-using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace HoleFeast.Engine.Physics;
 
@@ -19,7 +16,6 @@ public sealed class PhysicsWorld : IDisposable
 {
     private readonly World _world;
     private readonly StaticHostPool _hosts;
-    private readonly List<Collider> _statics = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _rebind = new();
     private readonly List<Collider> _dirty = new();
@@ -225,8 +221,6 @@ public sealed class PhysicsWorld : IDisposable
         {
             PlaceInWorld(c);
             c.Host = _hosts.Add(c.Shape);
-            c.StaticSlot = _statics.Count;
-            _statics.Add(c);
         }
         c.NextObserver = c.CachedTransform.Observer;
         c.CachedTransform.Observer = c;
@@ -252,11 +246,6 @@ public sealed class PhysicsWorld : IDisposable
         {
             _hosts.Remove(c.Host!, shape);
             c.Host = null;
-            var last = _statics[^1];
-            _statics[c.StaticSlot] = last;
-            last.StaticSlot = c.StaticSlot;
-            _statics.RemoveAt(_statics.Count - 1);
-            c.StaticSlot = -1;
         }
         _triggers.Forget(c);
     }
@@ -348,7 +337,6 @@ public sealed class PhysicsWorld : IDisposable
         if (_disposed) return;
         _disposed = true;
         _triggers.Clear();
-        _statics.Clear();
         foreach (var rb in _bodies) { rb.Body = null; rb.Colliders.Clear(); }
         _bodies.Clear();
         _world.Dispose();

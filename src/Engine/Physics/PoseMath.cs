@@ -13,10 +13,6 @@ internal static class PoseMath
     public static JMatrix Linear(in Matrix4x4 m) =>
         JMatrix.FromColumns(new JVector(m.M11, m.M12, m.M13), new JVector(m.M21, m.M22, m.M23), new JVector(m.M31, m.M32, m.M33));
 
-    /// <summary>The pose of a body (position and rotation, no scale) as a matrix.</summary>
-    public static Matrix4x4 RigidPose(Vector3 position, Quaternion rotation) =>
-        Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-
     /// <summary>A scale with every axis kept away from zero (the sign is kept).</summary>
     public static Vector3 SafeScale(Vector3 s) => new(Safe(s.X), Safe(s.Y), Safe(s.Z));
 

@@ -13,11 +13,11 @@ internal sealed class StaticHostPool(World world)
     private const int ShapesPerHost = 64;
 
     private readonly Dictionary<JBody, int> _counts = new();
+    // Every host with room, each once: a host leaves when it fills and comes back when it has room again.
     private readonly Stack<JBody> _withRoom = new();
 
     public JBody Add(ColliderShape shape)
     {
-        while (_withRoom.Count > 0 && _counts[_withRoom.Peek()] >= ShapesPerHost) _withRoom.Pop();
         if (_withRoom.Count == 0)
         {
             var body = world.CreateRigidBody();
@@ -28,14 +28,13 @@ internal sealed class StaticHostPool(World world)
         }
         var host = _withRoom.Peek();
         host.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        _counts[host]++;
+        if (++_counts[host] == ShapesPerHost) _withRoom.Pop();
         return host;
     }
 
     public void Remove(JBody host, ColliderShape shape)
     {
         host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        var count = --_counts[host];
-        if (count == ShapesPerHost - 1) _withRoom.Push(host);
+        if (_counts[host]-- == ShapesPerHost) _withRoom.Push(host);
     }
 }

@@ -5,11 +5,9 @@ namespace HoleFeast.Engine.Randomness;
 /// <summary>The game's random numbers; seed it for repeatable tests.</summary>
 public sealed class GameRandom
 {
-    private Random _random;
+    private readonly Random _random;
 
     public GameRandom(int? seed = null) => _random = seed is int s ? new Random(s) : new Random();
-
-    public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>A float in [0, 1].</summary>
     public float Value => (float)_random.NextDouble();
@@ -26,15 +24,6 @@ public sealed class GameRandom
         while (true)
         {
             var p = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-            if (p.LengthSquared() <= 1f) return p;
-        }
-    }
-
-    public Vector2 InsideUnitCircle()
-    {
-        while (true)
-        {
-            var p = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
             if (p.LengthSquared() <= 1f) return p;
         }
     }

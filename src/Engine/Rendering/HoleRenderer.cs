@@ -27,14 +27,6 @@ public sealed class HoleRenderer : Component
     /// <summary>The centre of the opening (the object's position).</summary>
     public Vector3 Centre => Transform.Position;
 
-    /// <summary>True when the world point lies over the opening (seen from above).</summary>
-    public bool Covers(Vector3 worldPoint)
-    {
-        var d = new Vector2(worldPoint.X - Centre.X, worldPoint.Z - Centre.Z);
-        var r = WorldRadius;
-        return d.LengthSquared() < r * r;
-    }
-
     protected override void OnEnable() => ActiveComponents<HoleRenderer>.Add(Scene, this);
     protected override void OnDisable() => ActiveComponents<HoleRenderer>.Remove(Scene, this);
 }

@@ -12,7 +12,6 @@ public sealed class MaterialPropertyBlock
     public void SetTexture(string name, Texture2D texture) => _textures[name] = texture;
     public bool TryGetColor(string name, out Color color) => _colors.TryGetValue(name, out color);
     public bool TryGetTexture(string name, out Texture2D texture) => _textures.TryGetValue(name, out texture!);
-    public bool IsEmpty => _colors.Count == 0 && _textures.Count == 0;
 
     public void Clear()
     {

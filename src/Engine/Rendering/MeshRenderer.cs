@@ -16,8 +16,6 @@ public sealed class MeshRenderer : Component
     /// <summary>A ground surface: holes open through it (it is not drawn inside a hole's opening).</summary>
     public bool CutByHoles { get; set; }
 
-    public bool HasPropertyBlock => _block is { IsEmpty: false };
-
     protected override void OnEnable() => ActiveComponents<MeshRenderer>.Add(Scene, this);
     protected override void OnDisable() => ActiveComponents<MeshRenderer>.Remove(Scene, this);
 
@@ -26,13 +24,6 @@ public sealed class MeshRenderer : Component
     {
         if (block == null) { _block?.Clear(); return; }
         (_block ??= new MaterialPropertyBlock()).CopyFrom(block);
-    }
-
-    /// <summary>Copies this renderer's overrides into <paramref name="into"/>.</summary>
-    public void GetPropertyBlock(MaterialPropertyBlock into)
-    {
-        if (_block == null) into.Clear();
-        else into.CopyFrom(_block);
     }
 
     /// <summary>The colour drawn: the override if there is one, else the material's.</summary>

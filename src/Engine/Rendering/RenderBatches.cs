@@ -24,17 +24,6 @@ public sealed class RenderBatches
         batch.Add(world, color);
     }
 
-    /// <summary>Instances in all batches.</summary>
-    public int InstanceCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var b in _batches.Values) n += b.Count;
-            return n;
-        }
-    }
-
     /// <summary>
     /// Non-empty batches: opaque objects first, then opaque ground surfaces (drawn after what stands on them, so their
     /// hidden parts fail the depth test before being shaded), then the transparent ones.
@@ -44,14 +33,14 @@ public sealed class RenderBatches
         _ordered.Clear();
         Append(transparent: false, ground: false);
         Append(transparent: false, ground: true);
-        foreach (var kv in _batches)
-            if (kv.Value.Count > 0 && kv.Key.Transparent) _ordered.Add(kv);
+        Append(transparent: true, ground: null);
         return _ordered;
     }
 
-    private void Append(bool transparent, bool ground)
+    /// <summary>Adds the non-empty batches of one kind; a null <paramref name="ground"/> takes ground surfaces and the rest alike.</summary>
+    private void Append(bool transparent, bool? ground)
     {
         foreach (var kv in _batches)
-            if (kv.Value.Count > 0 && kv.Key.Transparent == transparent && kv.Key.CutByHoles == ground) _ordered.Add(kv);
+            if (kv.Value.Count > 0 && kv.Key.Transparent == transparent && (ground == null || kv.Key.CutByHoles == ground)) _ordered.Add(kv);
     }
 }

@@ -2,7 +2,7 @@ using HoleFeast.Engine.Core;
 
 namespace HoleFeast.Engine.Rendering;
 
-/// <summary>Textures made in code for looks that need more than a colour: stripes, dots, checks.</summary>
+/// <summary>Textures made in code for looks that need more than a colour: stripes and dots.</summary>
 public static class TexturePatterns
 {
     /// <summary>Horizontal bands of two colours, <paramref name="bands"/> of each, across the texture's height.</summary>
@@ -15,18 +15,6 @@ public static class TexturePatterns
             var c = (y * bands * 2 / size) % 2 == 0 ? a : b;
             for (int x = 0; x < size; x++) px[y * size + x] = c;
         }
-        t.SetPixels(px);
-        return t;
-    }
-
-    /// <summary>A checkerboard of <paramref name="cells"/> x <paramref name="cells"/> squares.</summary>
-    public static Texture2D Checker(Color a, Color b, int cells = 8, int size = 64)
-    {
-        var t = new Texture2D(size, size, "checker");
-        var px = new Color[size * size];
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-            px[y * size + x] = ((x * cells / size) + (y * cells / size)) % 2 == 0 ? a : b;
         t.SetPixels(px);
         return t;
     }

@@ -16,15 +16,16 @@ public sealed class DelayedCallRunner
 
     internal DelayedCall Schedule(Component owner, Action action, float delaySeconds)
     {
-        var call = new DelayedCall(owner, owner.Scene, action, _runtime.Time.TimeAsDouble + Math.Max(0f, delaySeconds));
         owner.InvokeCount++;
-        _calls.Add(call);
-        return call;
+        return Add(owner, owner.Scene, action, delaySeconds);
     }
 
-    internal DelayedCall Schedule(Scene scene, Action action, float delaySeconds)
+    /// <summary>A call of the scene itself (a delayed destroy): only the scene's end drops it.</summary>
+    internal DelayedCall Schedule(Scene scene, Action action, float delaySeconds) => Add(null, scene, action, delaySeconds);
+
+    private DelayedCall Add(Component? owner, Scene scene, Action action, float delaySeconds)
     {
-        var call = new DelayedCall(null, scene, action, _runtime.Time.TimeAsDouble + Math.Max(0f, delaySeconds));
+        var call = new DelayedCall(owner, scene, action, _runtime.Time.TimeAsDouble + Math.Max(0f, delaySeconds));
         _calls.Add(call);
         return call;
     }

@@ -25,5 +25,3 @@ public sealed class Routine
     public Component Owner { get; }
     public bool IsDone { get; internal set; }
 }
-
-internal enum WaitKind { None, Frame, ScaledSeconds, RealSeconds, Routine }

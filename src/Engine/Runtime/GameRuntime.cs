@@ -110,13 +110,25 @@ public sealed class GameRuntime
     /// Raised every frame after the starts and before the updates. The interface's event system routes the
     /// pointer to its elements and the joystick reads its steering here, so every update sees this frame's input.
     /// </summary>
-    public event Action? BeforeUpdate;
+    public event Action? BeforeUpdate
+    {
+        add
+        {
+            if (value != null) _beforeUpdate = [.. _beforeUpdate, value];
+        }
+        remove
+        {
+            int i = value == null ? -1 : Array.LastIndexOf(_beforeUpdate, value);
+            if (i >= 0) _beforeUpdate = [.. _beforeUpdate.AsSpan(0, i), .. _beforeUpdate.AsSpan(i + 1)];
+        }
+    }
+
+    // Replaced, never changed, on every subscription: a raise walks the array it started with and allocates nothing.
+    private Action[] _beforeUpdate = [];
 
     private void RaiseBeforeUpdate()
     {
-        var handlers = BeforeUpdate;
-        if (handlers == null) return;
-        foreach (Action h in handlers.GetInvocationList())
+        foreach (var h in _beforeUpdate)
         {
             try { h(); }
             catch (Exception e) { Log.Exception(e, h.Target); }

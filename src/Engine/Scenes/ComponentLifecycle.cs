@@ -5,10 +5,13 @@ namespace HoleFeast.Engine.Scenes;
 /// <summary>Runs a component's wake, enable and disable hooks at the right moments, each once.</summary>
 internal sealed class ComponentLifecycle(Scene scene)
 {
-    /// <summary>Wakes the component if its object is active and it never woke; enables it if it is enabled.</summary>
+    /// <summary>
+    /// Wakes the component if its object is active and it never woke; enables it if it is enabled. Nothing happens while
+    /// the scene holds waking back (a builder or a spawn recipe runs): the wake that follows catches the component up.
+    /// </summary>
     public void Activate(Component c)
     {
-        if (c.IsDestroyed) return;
+        if (c.IsDestroyed || scene.WakeSuspended) return;
         var go = c.GameObject;
         if (!go.ActiveInHierarchy) return;
         if (!c.Awoken)

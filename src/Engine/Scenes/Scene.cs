@@ -15,8 +15,11 @@ public sealed class Scene
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _startQueue = new();
-    private readonly List<GameObject> _pendingDestroy = new();
-    private readonly List<Component> _pendingComponentDestroy = new();
+    private List<GameObject> _pendingDestroy = new();
+    private List<Component> _pendingComponentDestroy = new();
+    // The marks being carried out; swapped with the pending lists, so hooks that destroy more mark the next round.
+    private List<GameObject> _destroying = new();
+    private List<Component> _componentsDestroying = new();
     private int _wakeSuspended;
     private bool _needsCompaction;
 
@@ -34,9 +37,6 @@ public sealed class Scene
     public int BuildIndex { get; }
     public PhysicsWorld Physics { get; }
     public bool IsUnloaded { get; private set; }
-
-    /// <summary>Every live object of the scene, roots and children, in creation order.</summary>
-    public IReadOnlyList<GameObject> Objects => _objects;
 
     internal ComponentLifecycle Lifecycle { get; }
     internal bool WakeSuspended => _wakeSuspended > 0;
@@ -132,17 +132,6 @@ public sealed class Scene
         return null;
     }
 
-    public List<GameObject> FindAllWithTag(string tag)
-    {
-        var list = new List<GameObject>();
-        for (int i = 0; i < _objects.Count; i++)
-        {
-            var go = _objects[i];
-            if (go.ActiveInHierarchy && !go.IsDestroyed && go.Tag == tag) list.Add(go);
-        }
-        return list;
-    }
-
     public GameObject? Find(string name)
     {
         for (int i = 0; i < _objects.Count; i++)
@@ -205,15 +194,15 @@ public sealed class Scene
         {
             if (_pendingComponentDestroy.Count > 0)
             {
-                var comps = _pendingComponentDestroy.ToArray();
-                _pendingComponentDestroy.Clear();
-                foreach (var c in comps) DestroyComponentNow(c, detach: true);
+                (_componentsDestroying, _pendingComponentDestroy) = (_pendingComponentDestroy, _componentsDestroying);
+                foreach (var c in _componentsDestroying) DestroyComponentNow(c, detach: true);
+                _componentsDestroying.Clear();
             }
             if (_pendingDestroy.Count > 0)
             {
-                var gos = _pendingDestroy.ToArray();
-                _pendingDestroy.Clear();
-                foreach (var go in gos) DestroyNow(go);
+                (_destroying, _pendingDestroy) = (_pendingDestroy, _destroying);
+                foreach (var go in _destroying) DestroyNow(go);
+                _destroying.Clear();
             }
         }
         if (_needsCompaction) Compact();
@@ -304,41 +293,19 @@ public sealed class Scene
         _startQueue.RemoveRange(0, count);
     }
 
-    internal void RunUpdates()
-    {
-        var list = _updaters;
-        var count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { c.CallUpdate(); }
-            catch (Exception e) { Runtime.Log.Exception(e, c); }
-        }
-    }
+    internal void RunUpdates() => RunEach(_updaters, static c => c.CallUpdate());
+    internal void RunFixedUpdates() => RunEach(_fixedUpdaters, static c => c.CallFixedUpdate());
+    internal void RunLateUpdates() => RunEach(_lateUpdaters, static c => c.CallLateUpdate());
 
-    internal void RunFixedUpdates()
+    /// <summary>Calls a per-frame hook of every started, enabled component of the list; components added meanwhile wait for the next frame.</summary>
+    private void RunEach(List<Component> list, Action<Component> hook)
     {
-        var list = _fixedUpdaters;
         var count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { c.CallFixedUpdate(); }
-            catch (Exception e) { Runtime.Log.Exception(e, c); }
-        }
-    }
-
-    internal void RunLateUpdates()
-    {
-        var list = _lateUpdaters;
-        var count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { c.CallLateUpdate(); }
+            try { hook(c); }
             catch (Exception e) { Runtime.Log.Exception(e, c); }
         }
     }

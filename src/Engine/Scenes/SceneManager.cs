@@ -18,7 +18,6 @@ public sealed class SceneManager
         _buildList = buildList.ToList();
     }
 
-    public IReadOnlyList<ISceneBuilder> BuildList => _buildList;
     public Scene? ActiveScene { get; private set; }
     public int ActiveSceneIndex => ActiveScene?.BuildIndex ?? -1;
     public int LoadCount { get; private set; }
@@ -36,8 +35,6 @@ public sealed class SceneManager
         }
         _pending = buildIndex;
     }
-
-    public bool HasPendingLoad => _pending.HasValue;
 
     internal void ApplyPendingLoad()
     {

@@ -7,5 +7,3 @@ internal readonly record struct StoredValue(StoredType Type, int Int, float Floa
     public static StoredValue Of(float v) => new(StoredType.Float, 0, v, null);
     public static StoredValue Of(string v) => new(StoredType.String, 0, 0, v);
 }
-
-internal enum StoredType { Int, Float, String }

@@ -26,9 +26,7 @@ public sealed class GameTime
     /// <summary>Scaled seconds since the game started (the fixed-step clock inside fixed updates).</summary>
     public float Time => (float)(InFixedStep ? _fixedTime : _time);
     public double TimeAsDouble => InFixedStep ? _fixedTime : _time;
-    public float UnscaledTime => (float)_unscaledTime;
     public double UnscaledTimeAsDouble => _unscaledTime;
-    public float FixedTime => (float)_fixedTime;
     /// <summary>The number of the frame running now (1 in the first frame); between frames, the last one's.</summary>
     public long FrameCount { get; private set; }
 

@@ -6,7 +6,7 @@ namespace HoleFeast.Engine.Tweens;
 /// A damped oscillation around the start value that ends exactly where it began.
 /// <c>vibrato</c> is the number of swings over the duration; <c>elasticity</c> (0..1) how far each swing goes back past the start.
 /// </summary>
-public sealed class PunchTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato, float elasticity, Func<Vector3, Vector3, Vector3> combine)
+public sealed class PunchTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato, float elasticity)
     : Tween(duration)
 {
     private Vector3 _start;
@@ -17,7 +17,7 @@ public sealed class PunchTween(Func<Vector3> getter, Action<Vector3> setter, Vec
 
     protected override void Apply(float eased, float linear)
     {
-        setter(combine(_start, Offset(eased, vibrato, Math.Clamp(elasticity, 0f, 1f)) * Punch));
+        setter(_start + Offset(eased, vibrato, Math.Clamp(elasticity, 0f, 1f)) * Punch);
     }
 
     /// <summary>The oscillation's factor at progress t: 1 at the first peak, 0 at t = 0 and t = 1.</summary>

@@ -9,51 +9,36 @@ public static class TransformTweens
 {
     private static TweenRunner Runner(Transform t) => t.GameObject.Scene.Runtime.Tweens;
 
-    private static T Bind<T>(Transform t, T tween) where T : Tween
+    /// <summary>The tween belongs to the transform: <see cref="KillTweens"/> finds it and it ends with the object.</summary>
+    private static T Own<T>(Transform t, T tween) where T : Tween
     {
         tween.Target = t;
         tween.Owner = t.GameObject;
-        return Runner(t).Add(tween);
+        return tween;
     }
 
-    private static ValueTween<Vector3> V3(Transform t, Func<Vector3> get, Action<Vector3> set, Vector3 end, float d) =>
-        Bind(t, new ValueTween<Vector3>(get, set, end, d, static (a, b, x) => a + (b - a) * x));
-
-    private static ValueTween<float> F(Transform t, Func<float> get, Action<float> set, float end, float d) =>
-        Bind(t, new ValueTween<float>(get, set, end, d, static (a, b, x) => a + (b - a) * x));
+    private static T Bind<T>(Transform t, T tween) where T : Tween => Own(t, Runner(t).Add(tween));
 
     public static ValueTween<Vector3> TweenMove(this Transform t, Vector3 to, float duration) =>
-        V3(t, () => t.Position, v => t.Position = v, to, duration);
-
-    public static ValueTween<Vector3> TweenLocalMove(this Transform t, Vector3 to, float duration) =>
-        V3(t, () => t.LocalPosition, v => t.LocalPosition = v, to, duration);
-
-    public static ValueTween<float> TweenMoveX(this Transform t, float to, float duration) =>
-        F(t, () => t.Position.X, x => t.Position = t.Position with { X = x }, to, duration);
+        Own(t, Runner(t).To(() => t.Position, v => t.Position = v, to, duration));
 
     public static ValueTween<float> TweenMoveY(this Transform t, float to, float duration) =>
-        F(t, () => t.Position.Y, y => t.Position = t.Position with { Y = y }, to, duration);
-
-    public static ValueTween<float> TweenMoveZ(this Transform t, float to, float duration) =>
-        F(t, () => t.Position.Z, z => t.Position = t.Position with { Z = z }, to, duration);
+        Own(t, Runner(t).To(() => t.Position.Y, y => t.Position = t.Position with { Y = y }, to, duration));
 
     public static ValueTween<float> TweenLocalMoveY(this Transform t, float to, float duration) =>
-        F(t, () => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, to, duration);
+        Own(t, Runner(t).To(() => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, to, duration));
 
     public static ValueTween<Vector3> TweenScale(this Transform t, Vector3 to, float duration) =>
-        V3(t, () => t.LocalScale, v => t.LocalScale = v, to, duration);
+        Own(t, Runner(t).To(() => t.LocalScale, v => t.LocalScale = v, to, duration));
 
     public static ValueTween<Vector3> TweenScale(this Transform t, float to, float duration) => t.TweenScale(new Vector3(to), duration);
 
     public static EulerTween TweenRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
         Bind(t, new EulerTween(() => t.Rotation, q => t.Rotation = q, endEuler, duration, mode));
 
-    public static EulerTween TweenLocalRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
-        Bind(t, new EulerTween(() => t.LocalRotation, q => t.LocalRotation = q, endEuler, duration, mode));
-
     /// <summary>Punches the local scale by <paramref name="punch"/> and springs back to it.</summary>
     public static PunchTween PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Bind(t, new PunchTween(() => t.LocalScale, v => t.LocalScale = v, punch, duration, vibrato, elasticity, static (s, o) => s + o));
+        Bind(t, new PunchTween(() => t.LocalScale, v => t.LocalScale = v, punch, duration, vibrato, elasticity));
 
     /// <summary>Punches the local rotation by Euler degrees <paramref name="punch"/> and springs back.</summary>
     public static PunchTween PunchRotation(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
@@ -62,12 +47,9 @@ public static class TransformTweens
         var tween = new PunchTween(
             () => { start = t.LocalRotation; return Vector3.Zero; },
             v => t.LocalRotation = start * Rotations.Euler(v),
-            punch, duration, vibrato, elasticity, static (s, o) => s + o);
+            punch, duration, vibrato, elasticity);
         return Bind(t, tween);
     }
-
-    public static PunchTween PunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Bind(t, new PunchTween(() => t.LocalPosition, v => t.LocalPosition = v, punch, duration, vibrato, elasticity, static (s, o) => s + o));
 
     /// <summary>Jumps to <paramref name="end"/> (world) in <paramref name="jumps"/> arcs of <paramref name="height"/>.</summary>
     public static JumpTween TweenJump(this Transform t, Vector3 end, float height, int jumps, float duration) =>

@@ -23,7 +23,6 @@ public abstract class Tween
     public float Duration { get; }
     public float Delay { get; internal set; }
     public Ease Ease { get; internal set; } = Ease.OutQuad;
-    public bool IgnoreTimeScale { get; internal set; }
     public bool IsActive { get; private set; } = true;
     public bool IsComplete { get; private set; }
     public float Elapsed => _elapsed;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Runtime;
-using HoleFeast.Engine.MathUtil;
 
 namespace HoleFeast.Engine.Tweens;
 
@@ -38,16 +37,6 @@ public sealed class TweenRunner
     public ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Add(new ValueTween<Color>(getter, setter, end, duration, Color.LerpUnclamped));
 
-    public ValueTween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
-        Add(new ValueTween<Quaternion>(getter, setter, end, duration, Quaternion.Slerp));
-
-    /// <summary>Calls <paramref name="onUpdate"/> with 0..1 over the duration (through the ease).</summary>
-    public ValueTween<float> Progress(Action<float> onUpdate, float duration)
-    {
-        float v = 0f;
-        return To(() => v, x => { v = x; onUpdate(x); }, 1f, duration);
-    }
-
     // ---------- kill ----------
 
     /// <summary>Kills every tween whose target is <paramref name="target"/> (or, for an object, whose owner is it).</summary>
@@ -67,13 +56,6 @@ public sealed class TweenRunner
         return n;
     }
 
-    public bool IsTweening(object target)
-    {
-        foreach (var t in _tweens)
-            if (t.IsActive && ReferenceEquals(t.Target, target)) return true;
-        return false;
-    }
-
     internal void Clear()
     {
         foreach (var t in _tweens) t.Kill();
@@ -83,15 +65,14 @@ public sealed class TweenRunner
     internal void Tick()
     {
         if (_tweens.Count == 0) return;
-        var scaled = _runtime.Time.DeltaTime;
-        var real = _runtime.Time.UnscaledDeltaTime;
+        var dt = _runtime.Time.DeltaTime;
         var count = _tweens.Count;
         bool anyEnded = false;
         for (int i = 0; i < count; i++)
         {
             var t = _tweens[i];
             bool alive;
-            try { alive = t.Advance(t.IgnoreTimeScale ? real : scaled); }
+            try { alive = t.Advance(dt); }
             catch (Exception e)
             {
                 _runtime.Log.Exception(e, t.Owner);

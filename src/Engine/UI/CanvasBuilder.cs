@@ -11,7 +11,6 @@ public static class CanvasBuilder
 {
     public static readonly Color ButtonGreen = Color.Hex("#37D67A");
     public static readonly Color PanelWhite = Color.Hex("#FFFFFF");
-    public static readonly Color TextDark = Color.Hex("#2B2F4A");
     public static readonly Color BarBack = new(0.1f, 0.12f, 0.25f, 0.45f);
 
     public static RectTransform CreateElement(this Canvas canvas, RectTransform? parent, string name)

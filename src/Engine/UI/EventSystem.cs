@@ -1,6 +1,5 @@
 using System.Numerics;
 using HoleFeast.Engine.Core;
-using HoleFeast.Engine.Runtime;
 using HoleFeast.Engine.Scenes;
 
 namespace HoleFeast.Engine.UI;
@@ -25,13 +24,6 @@ public sealed class EventSystem : Component
     private GameObject? _dragObject;
     private PointerEventData? _pointer;
     private Action? _process;
-
-    /// <summary>The event system of the running game's active scene, or null.</summary>
-    public static EventSystem? Current =>
-        GameRuntime.HasCurrent && GameRuntime.Current.Scenes.ActiveScene is { } scene ? scene.FindObjectOfType<EventSystem>() : null;
-
-    /// <summary>The object that heard the current press, while the pointer is held.</summary>
-    public GameObject? PressedObject => _pressObject;
 
     /// <summary>The scene's event system, made if it has none.</summary>
     public static EventSystem Ensure(Scene scene) =>
@@ -150,14 +142,14 @@ public sealed class EventSystem : Component
     private void Deliver<T>(GameObject target, List<T> scratch, Action<T, PointerEventData> call, PointerEventData? data = null) where T : class
     {
         if (target.IsDestroyed) return;
+        // The handlers are gathered first, so one that adds or removes components does not change who hears this event.
         scratch.Clear();
         Handlers(target, scratch);
-        var handlers = scratch.ToArray();
-        scratch.Clear();
-        foreach (var h in handlers)
+        for (int i = 0; i < scratch.Count; i++)
         {
-            try { call(h, data ?? _pointer!); }
-            catch (Exception e) { Log.Exception(e, h); }
+            try { call(scratch[i], data ?? _pointer!); }
+            catch (Exception e) { Log.Exception(e, scratch[i]); }
         }
+        scratch.Clear();
     }
 }

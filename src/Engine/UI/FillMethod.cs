@@ -9,6 +9,6 @@ public enum FillMethod
     Horizontal,
     /// <summary>From the bottom edge up.</summary>
     Vertical,
-    /// <summary>A pie slice from the top, clockwise.</summary>
+    /// <summary>A pie slice from the top, clockwise unless the image's <see cref="Image.FillClockwise"/> is off.</summary>
     Radial360,
 }

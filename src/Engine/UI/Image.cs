@@ -31,6 +31,4 @@ public sealed class Image : Graphic
     /// <summary>A copy of the shape drawn first, this far off (canvas units, y up): a drop shadow or a button's lip. Zero for none.</summary>
     public System.Numerics.Vector2 ShadowOffset { get; set; }
     public HoleFeast.Engine.Core.Color ShadowColor { get; set; } = new(0, 0, 0, 0.25f);
-
-    public bool IsSliced => Sprite != null && Sprite.HasBorder;
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using HoleFeast.Engine.Runtime;
-using HoleFeast.Engine.Scenes;
 
 namespace HoleFeast.Engine.UI;
 
@@ -16,8 +15,6 @@ public sealed class InputRouter
     private readonly List<RaycastResult> _hits = new();
     private bool _steerHolds;
     private Vector2 _anchor;
-
-    public bool SteeringHoldsPointer => _steerHolds;
 
     public void Feed(GameRuntime runtime, bool pointerHeld, Vector2 pointerPosition, Vector2 steer)
     {
@@ -55,7 +52,7 @@ public sealed class InputRouter
     /// where the area is top-most; without a joystick, a point of the screen (its centre first) with no element under it.
     /// Null when there is none.
     /// </summary>
-    public Vector2? FindAnchor(GameRuntime runtime)
+    private Vector2? FindAnchor(GameRuntime runtime)
     {
         var screen = new UIRect(0, 0, runtime.Screen.Width, runtime.Screen.Height);
         var scene = runtime.Scenes.ActiveScene;

@@ -68,16 +68,6 @@ public static class RichText
         return runs;
     }
 
-    /// <summary>The text without its tags (sprites dropped), as it reads.</summary>
-    public static string Plain(string text)
-    {
-        var sb = new StringBuilder();
-        foreach (var r in Parse(text))
-            if (r.IsLineBreak) sb.Append('\n');
-            else sb.Append(r.Text);
-        return sb.ToString();
-    }
-
     private enum TagKind { Bold, BoldEnd, Color, ColorEnd, Sprite }
 
     private readonly record struct Tag(TagKind Kind, Color Color = default, int Sprite = 0);

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Runtime;
 
 namespace HoleFeast.Engine.UI;
@@ -22,7 +23,6 @@ public sealed class ScreenGui
     public static ScreenGui Of(GameRuntime runtime) => s_all.GetValue(runtime, r => new ScreenGui(r));
 
     public int ScreenWidth => _runtime.Screen.Width;
-    public int ScreenHeight => _runtime.Screen.Height;
 
     /// <summary>A multi-line text box, scrolled so that the end of the text shows.</summary>
     public void TextArea(float x, float y, float width, float height, string text, float fontSize = 16f)
@@ -31,13 +31,13 @@ public sealed class ScreenGui
         _areas.Add(new TextAreaCommand(x, y, width, height, text ?? "", fontSize));
     }
 
-    /// <summary>The areas asked for in the current (or, between frames, the last) frame.</summary>
-    public IReadOnlyList<TextAreaCommand> TextAreas
+    /// <summary>The areas asked for in the current (or, between frames, the last) frame; the overlay walks them every frame without allocating.</summary>
+    public ListView<TextAreaCommand> TextAreas
     {
         get
         {
             if (_frame < _runtime.Time.FrameCount - 1) _areas.Clear();
-            return _areas;
+            return new(_areas);
         }
     }
 

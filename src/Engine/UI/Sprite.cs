@@ -27,9 +27,3 @@ public sealed class Sprite
 
     public override string ToString() => $"{Name} ({Width}x{Height})";
 }
-
-/// <summary>The nine-slice border of a sprite, in pixels.</summary>
-public readonly record struct SpriteBorder(int Left, int Bottom, int Right, int Top)
-{
-    public static SpriteBorder All(int pixels) => new(pixels, pixels, pixels, pixels);
-}

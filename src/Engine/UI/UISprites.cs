@@ -5,8 +5,8 @@ using static HoleFeast.Engine.UI.SpritePainter;
 namespace HoleFeast.Engine.UI;
 
 /// <summary>
-/// The interface's sprites, painted in code once and shared: white shapes to tint (rounded panel, circle, ring, soft
-/// shadow) and coloured icons (coin, star, lightning, clock, magnet, heart, padlock).
+/// The interface's sprites, painted in code once and shared: white shapes to tint (rounded panel, circle,
+/// ring) and coloured icons (coin, star, lightning, clock, magnet, heart, padlock).
 /// </summary>
 public static class UISprites
 {
@@ -14,7 +14,6 @@ public static class UISprites
     private static readonly Lazy<Sprite> s_circle = new(() => new SpritePainter(256, 256).Fill(p => Circle(p, new(128), 126), Color.White).ToSprite("circle"));
     private static readonly Lazy<Sprite> s_ring = new(() => new SpritePainter(256, 256)
         .Fill(p => MathF.Abs(Circle(p, new(128), 116)) - 10, Color.White).ToSprite("ring"));
-    private static readonly Lazy<Sprite> s_shadow = new(PaintSoftShadow);
     private static readonly Lazy<Sprite> s_coin = new(PaintCoin);
     private static readonly Lazy<Sprite> s_star = new(PaintStar);
     private static readonly Lazy<Sprite> s_lightning = new(PaintLightning);
@@ -29,8 +28,6 @@ public static class UISprites
     public static Sprite Circle => s_circle.Value;
     public static Sprite Ring => s_ring.Value;
 
-    /// <summary>A soft round shadow, black fading out to the edge.</summary>
-    public static Sprite SoftShadow => s_shadow.Value;
     public static Sprite Coin => s_coin.Value;
     public static Sprite Star => s_star.Value;
     public static Sprite Lightning => s_lightning.Value;
@@ -47,16 +44,6 @@ public static class UISprites
         var half = new Vector2(size / 2f);
         return new SpritePainter(size, size).Fill(p => RoundedBox(p, half, half - new Vector2(1), radius), Color.White)
             .ToSprite("rounded", SpriteBorder.All(radius + 4));
-    }
-
-    private static Sprite PaintSoftShadow()
-    {
-        var c = new Vector2(64);
-        return new SpritePainter(128, 128).Fill(p => Circle(p, c, 63), p =>
-        {
-            var t = Math.Clamp(Vector2.Distance(p, c) / 63f, 0f, 1f);
-            return new Color(0, 0, 0, (1 - t) * (1 - t));
-        }).ToSprite("shadow");
     }
 
     private static Sprite PaintCoin()

@@ -3,9 +3,7 @@ using System.Numerics;
 using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.Logging;
-using HoleFeast.Engine.Routines;
 using HoleFeast.Engine.Scenes;
-using HoleFeast.Engine.Tweens;
 
 namespace HoleFeast.Engine.Tests.Core;
 
@@ -64,14 +62,21 @@ public class LifecycleTests
         journal.Add("routine");
     }
 
-    [Fact]
-    public void Scene_objects_wake_after_the_whole_scene_is_built_and_start_before_their_first_update()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // switched off and on again while the scene is built: it still waits for the whole scene
+    public void Scene_objects_wake_after_the_whole_scene_is_built_and_start_before_their_first_update(bool toggledWhileBuilt)
     {
         var journal = new List<string>();
         GameObject? seenByA = null;
         var host = Host(s =>
         {
-            s.CreateObject("a").AddComponent(new Recorder { Id = "a", Journal = journal, OnAwake = r => seenByA = r.FindWithTag("Later") });
+            var a = s.CreateObject("a").AddComponent(new Recorder { Id = "a", Journal = journal, OnAwake = r => seenByA = r.FindWithTag("Later") });
+            if (toggledWhileBuilt)
+            {
+                a.Enabled = false;
+                a.Enabled = true;
+            }
             var b = s.CreateObject("b");
             b.Tag = "Later";
             b.AddComponent(new Recorder { Id = "b", Journal = journal });
@@ -182,6 +187,36 @@ public class LifecycleTests
         var logged = host.Messages.Where(m => m.Type == LogType.Exception).ToList();
         Assert.Equal(3, logged.Count);
         Assert.Contains("boom", logged[0].Message);
+    }
+
+    // The interface routes the pointer from here: every handler runs each frame even after one throws, a handler
+    // removed (or added) by another takes effect from the next frame, and removing one of two equal handlers keeps the other.
+    [Fact]
+    public void Before_update_handlers_run_in_order_and_subscriptions_change_from_the_next_frame()
+    {
+        var journal = new List<string>();
+        var host = Host(_ => { });
+        host.Start();
+        var runtime = host.Runtime;
+        Action b = () => journal.Add("b");
+        Action late = () => journal.Add("late");
+        runtime.BeforeUpdate += () => throw new InvalidOperationException("boom");
+        runtime.BeforeUpdate += b;
+        runtime.BeforeUpdate += b;
+        runtime.BeforeUpdate += () =>
+        {
+            journal.Add("c");
+            runtime.BeforeUpdate -= b;
+            runtime.BeforeUpdate += late;
+        };
+
+        host.Frame();
+        Assert.Equal(new[] { "b", "b", "c" }, journal);
+        Assert.Contains(host.Messages, m => m.Type == LogType.Exception && m.Message.Contains("boom"));
+
+        journal.Clear();
+        host.Frame();
+        Assert.Equal(new[] { "b", "c", "late" }, journal);
     }
 
     private sealed class Marker : Component { }

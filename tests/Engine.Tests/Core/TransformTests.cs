@@ -1,5 +1,4 @@
 using System.Numerics;
-using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.MathUtil;
 using HoleFeast.Engine.Scenes;
@@ -17,6 +16,25 @@ public class TransformTests
 
     private static void Near(Vector3 expected, Vector3 actual, float eps = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData("Body", "Body")]
+    [InlineData("Body/Head", "Head")]
+    [InlineData("Body/Head/Hat", "Hat")]
+    [InlineData("Head", null)]          // only direct children by a bare name
+    [InlineData("Body/Hat", null)]
+    [InlineData("Body/Head/", null)]    // a trailing slash names a child without a name
+    [InlineData("Bod", null)]
+    public void Find_walks_a_path_of_child_names(string path, string? expected)
+    {
+        var s = NewScene();
+        var root = s.CreateObject("root");
+        var body = s.CreateObject("Body", root.Transform);
+        s.CreateObject("Arm", body.Transform);
+        var head = s.CreateObject("Head", body.Transform);
+        s.CreateObject("Hat", head.Transform);
+        Assert.Equal(expected, root.Transform.Find(path)?.GameObject.Name);
+    }
 
     [Fact]
     public void World_pose_follows_the_parent_chain()

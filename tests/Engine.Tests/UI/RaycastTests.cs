@@ -1,5 +1,4 @@
 using System.Numerics;
-using HoleFeast.Engine.Core;
 using HoleFeast.Engine.UI;
 
 namespace HoleFeast.Engine.Tests.UI;

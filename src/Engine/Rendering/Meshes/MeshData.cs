@@ -16,17 +16,4 @@ public sealed class MeshData(string name, Vector3[] positions, Vector3[] normals
 
     public int VertexCount => Positions.Length;
     public int TriangleCount => Indices.Length / 3;
-
-    /// <summary>The smallest box holding every vertex.</summary>
-    public (Vector3 Min, Vector3 Max) Bounds()
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var p in Positions)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        return (min, max);
-    }
 }
