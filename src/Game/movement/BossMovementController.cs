@@ -14,13 +14,8 @@ namespace HoleFeast.Game.Movement;
 /// </summary>
 public sealed class BossMovementController : CharacterMovementControllerBase
 {
-    public const string PlayerLayerName = "Player";
-    public const string BoundaryLayerName = "Boundary";
     /// <summary>Seconds that the one-time extra-time purchase adds to the rage deadline.</summary>
     public const float ExtraSeconds = 5f;
-    /// <summary>Saved amount of the next rage-time increase: 2 and 1 seconds by turns.</summary>
-    public const string LastIncreasedRageValueKey = "LastIncreasedRageValue";
-    public const int FirstRageIncrease = 2;
     public const float LastSecondsBeforeRage = 3f;
     public static readonly Vector3 WallCheckHalfExtents = new(0.5f, 0.5f, 1.5f);
     public const float WallCheckDistance = 2f;
@@ -59,12 +54,12 @@ public sealed class BossMovementController : CharacterMovementControllerBase
     protected override void Awake()
     {
         _overlapColliders = new Collider?[1];
-        _playerLayer = LayerMask.GetMask(PlayerLayerName);
-        _boundaryLayer = LayerMask.GetMask(BoundaryLayerName);
+        _playerLayer = LayerMask.GetMask(SceneNames.PhysicsLayers.Player);
+        _boundaryLayer = LayerMask.GetMask(SceneNames.PhysicsLayers.Boundary);
         base.Awake();
         _bossSkinController = GetComponent<BossSkinController>();
         _bossHoleController = GetComponent<BossHoleController>();
-        var player = FindWithTag(FinishTrigger.PlayerTag);
+        var player = FindWithTag(SceneNames.Tags.Player);
         _playerTransform = player?.Transform;
         _playerHoleController = player?.GetComponent<PlayerHoleController>();
         _playerMovementController = player?.GetComponent<PlayerMovementController>();
@@ -98,8 +93,9 @@ public sealed class BossMovementController : CharacterMovementControllerBase
     public static void IncreaseRageTime()
     {
         var prefs = Engine.Runtime.GameRuntime.Current.Prefs;
-        int a = prefs.GetInt(LastIncreasedRageValueKey, FirstRageIncrease);
-        prefs.SetInt(LastIncreasedRageValueKey, a == 1 ? 2 : 1);
+        // The saved amount of this increase: 2 and 1 seconds by turns, 2 the first time.
+        int a = SavedKeys.LastIncreasedRageValue.Read(prefs);
+        SavedKeys.LastIncreasedRageValue.Write(prefs, a == 1 ? 2 : 1);
         var rageTime = BuyItemController.Instance?.RageTimeItem;
         if (rageTime != null) BuyItemController.IncreaseItemValue(rageTime.ItemId, a);
     }

@@ -11,7 +11,6 @@ namespace HoleFeast.Game.Movement;
 /// </summary>
 public sealed class BossPointingArrowController : Component
 {
-    public const string PointAnimState = "PointAnim";
     public const float TurnRate = 8f;
     /// <summary>How far out the arrow rides, in the player's x scale.</summary>
     public const float DistanceInPlayerScale = 0.875f;
@@ -38,7 +37,7 @@ public sealed class BossPointingArrowController : Component
         // The arrow's visible piece: the first drawn part on this object or below it (hidden until now).
         _arrowTransform = GetComponentInChildren<MeshRenderer>(includeInactive: true)?.Transform;
         _arrowTransform?.GameObject.SetActive(true);
-        _animator?.Play(PointAnimState);
+        _animator?.Play(SceneNames.AnimatorStates.PointAnim);
         if (_pointing is { IsDone: false }) return;
         _pointing = StartRoutine(PointTheBoss());
     }

@@ -49,7 +49,7 @@ public sealed class BossSkinController : Component
 
     public void SetSkin(int skinIndex)
     {
-        _materialPropertyBlock.SetTexture(Material.BaseMapProperty, _skinsToUse[skinIndex]);
+        _materialPropertyBlock.SetTexture(SceneNames.MaterialProperties.BaseMap, _skinsToUse[skinIndex]);
         meshRenderer?.SetPropertyBlock(_materialPropertyBlock);
     }
 
@@ -83,7 +83,7 @@ public sealed class BossSkinController : Component
 
     private void SetColor(Color color)
     {
-        _materialPropertyBlock.SetColor(Material.BaseColorProperty, color);
+        _materialPropertyBlock.SetColor(SceneNames.MaterialProperties.BaseColor, color);
         meshRenderer?.SetPropertyBlock(_materialPropertyBlock);
     }
 }

@@ -121,7 +121,7 @@ public class BossBehaviourTests
         var f = BossFixture.Start(more: s =>
         {
             wall = s.CreateObject("Wall");
-            wall.Layer = Layers.Boundary;
+            wall.Layer = GameLayers.Boundary;
             wall.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(8f, 2f, 8f) });
         }, level: new LevelData { name = "low", bossLevel = 1f, bossFollowSpeed = 12f });
         f.Player.Transform.LocalScale = new Vector3(playerScale, 1f, playerScale);
@@ -185,7 +185,7 @@ public class BossBehaviourTests
             seen.Add(prefs.GetFloat("RageTimeItem"));
         }
         Assert.Equal([12f, 13f, 15f], seen);
-        Assert.Equal(1, prefs.GetInt(BossMovementController.LastIncreasedRageValueKey));
+        Assert.Equal(1, prefs.GetInt("LastIncreasedRageValue"));
 
         // A later run of the game: the store is read again and the next purchase adds 1.
         var later = BossFixture.Start(prefs: prefs);

@@ -2,7 +2,7 @@ using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.Physics;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.Storage;
-using HoleFeast.Game.Content;
+using HoleFeast.Game.Content.Scenes;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.Holes;
 using HoleFeast.Game.Movement;
@@ -34,8 +34,8 @@ internal sealed class BossFixture
         {
             s.CreateObject("Shop").AddComponent(ShopFixture.NewController());
             var player = s.CreateObject("PlayerHole");
-            player.Tag = FinishTrigger.PlayerTag;
-            player.Layer = Layers.Player;
+            player.Tag = SceneNames.Tags.Player;
+            player.Layer = GameLayers.Player;
             player.Transform.Position = new Vector3(0f, 0f, -10f);
             player.Transform.LocalScale = new Vector3(0.75f, 1f, 0.75f);
             // Placed first, so it puts the player where the test wants it before the boss looks.

@@ -1,6 +1,6 @@
 using HoleFeast.Engine.Animation;
 using HoleFeast.Engine.Rendering;
-using HoleFeast.Game.Content;
+using HoleFeast.Game.Content.Scenes;
 using HoleFeast.Game.Content.Models;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.Movement;
@@ -62,7 +62,7 @@ public class BossSkinAndArrowTests
         f.Play();
         f.Host.RunSeconds(1.5f);
         Assert.True(pointer.GameObject.ActiveSelf);
-        Assert.Equal(BossPointingArrowController.PointAnimState, arrow.GetComponent<Animator>()!.CurrentStateName);
+        Assert.Equal(SceneNames.AnimatorStates.PointAnim, arrow.GetComponent<Animator>()!.CurrentStateName);
         var toBoss = Vector3.Normalize((f.Boss.Transform.Position - arrow.Transform.Position) with { Y = 0f });
         Assert.True(Vector3.Dot(arrow.Transform.Forward, toBoss) > 0.98f);
         Assert.Equal(f.Player.Transform.Position, arrow.Transform.Position);

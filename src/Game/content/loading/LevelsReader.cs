@@ -60,7 +60,7 @@ public static class LevelsReader
     {
         var points = new List<Vector3>();
         var list = level.Objects(SpawnPointsField, minCount: MainStageEnemyCount);
-        float halfW = MainStageSceneBuilder.GroundWidth / 2f, halfL = MainStageSceneBuilder.GroundLength / 2f;
+        float halfW = Scenes.MainStageSceneBuilder.GroundWidth / 2f, halfL = Scenes.MainStageSceneBuilder.GroundLength / 2f;
         foreach (var p in list)
         {
             float x = p.Float("x", min: -halfW, max: halfW);

@@ -1,9 +1,10 @@
 using HoleFeast.Engine.Animation;
 using HoleFeast.Engine.Rendering;
 using HoleFeast.Engine.Scenes;
+using HoleFeast.Game.Core;
 using HoleFeast.Game.Movement;
 
-namespace HoleFeast.Game.Content;
+namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
 /// Builds the arrow that rides round the player's hole and points at the fleeing boss: a root that follows the hole
@@ -32,12 +33,12 @@ public static class BossArrowBuilder
         r.CastShadow = false;
         pointer.SetActive(false);
 
-        var pulse = new AnimationClip(BossPointingArrowController.PointAnimState) { Loop = true }
+        var pulse = new AnimationClip(SceneNames.AnimatorStates.PointAnim) { Loop = true }
             .LocalScale(PointerName,
                 new Keyframe<Vector3>(0f, PointerScale),
                 new Keyframe<Vector3>(0.35f, PointerScale * 1.25f),
                 new Keyframe<Vector3>(0.7f, PointerScale));
-        root.AddComponent<Animator>().AddState(BossPointingArrowController.PointAnimState, pulse);
+        root.AddComponent<Animator>().AddState(SceneNames.AnimatorStates.PointAnim, pulse);
         root.AddComponent<PointArrowPositionSetter>();
         root.AddComponent<BossPointingArrowController>();
         return root;

@@ -4,10 +4,11 @@ using HoleFeast.Engine.Rendering;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Content.Models;
+using HoleFeast.Game.Core;
 using HoleFeast.Game.Holes;
 using HoleFeast.Game.Movement;
 
-namespace HoleFeast.Game.Content;
+namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
 /// Builds the boss: a second hole with a dark red rim and a grinning face riding on its far edge, tag "Boss" on
@@ -23,8 +24,8 @@ public static class BossHoleBuilder
     public static GameObject Create(Scene scene, Vector3 position, HoleSettingsSO playerHoleSettings)
     {
         var boss = scene.CreateObject(BossName);
-        boss.Tag = ObstacleController.BossTag;
-        boss.Layer = Layers.Boss;
+        boss.Tag = SceneNames.Tags.Boss;
+        boss.Layer = GameLayers.Boss;
         boss.Transform.Position = position;
 
         var body = boss.AddComponent<Rigidbody>();
