@@ -74,6 +74,7 @@ public static class Program
             return 1;
         }
 
+        HoleFeast.Game.Core.DeveloperKeys.Enabled = options.Dev;
         // The embedded publisher SDK keeps its analytics file beside the saved progress.
         var runtime = new GameRuntime(buildList, store, log);
         PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = runtime.Post };

@@ -31,7 +31,7 @@ public sealed class LaunchOptions
           --smoothing MODE      edge smoothing: fxaa (the default, a post pass), msaa (4x multisampling) or off
           --dev                 developer keys: G gives the hole four level-ups at once
           --export-sounds DIR   write the game's sound clips as WAV files and quit
-        Keys: Escape pause, F11 fullscreen, F12 screenshot.
+        Keys: F11 fullscreen, F12 screenshot.
         """;
 
     /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.</summary>

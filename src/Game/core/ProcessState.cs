@@ -22,5 +22,6 @@ public static class ProcessState
         BuyItemController.ResetShared();
         PublisherSdkSettings.Default = new PublisherSdkSettings();
         UIHelper.Reset();
+        DeveloperKeys.Enabled = false;
     }
 }
