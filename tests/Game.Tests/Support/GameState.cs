@@ -18,5 +18,7 @@ internal static class GameState
         BuyItemController.Instance = null;
         PublisherSdkSettings.Default = new PublisherSdkSettings();
         UIHelper.Raycaster = UIHelper.RaycastActiveScene;
+        HoleFeast.Game.Presentation.AudioReactor.isSoundActive = true;
+        Haptics.Instance = new RecordedHaptics();
     }
 }
