@@ -12,8 +12,6 @@ namespace HoleFeast.Game.Holes;
 /// </summary>
 public class ObstacleController : Component
 {
-    public const string PlayerCollectTriggerTag = "PlayerCollectTrigger";
-    public const string BossTag = "Boss";
     private const float PullSpeed = 4f;
     private const float WobbleDuration = 0.3f;
     private const float MinWobbleStrength = 5f;
@@ -52,14 +50,14 @@ public class ObstacleController : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (IsFalling) return;
-        if (other.CompareTag(PlayerCollectTriggerTag))
+        if (other.CompareTag(SceneNames.Tags.PlayerCollectTrigger))
         {
             var hole = other.GetComponentInParent<PlayerHoleController>();
             if (hole == null) return;
             if (hole.HoleLevel < ObstacleLevel) Wobble();
             else TakeBy(hole, other.Transform);
         }
-        else if (other.CompareTag(BossTag))
+        else if (other.CompareTag(SceneNames.Tags.Boss))
         {
             OnCollect(null);
             FallToward(other.Transform);

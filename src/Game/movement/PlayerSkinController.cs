@@ -65,7 +65,7 @@ public sealed class PlayerSkinController : Component
         var skin = _skinsToUse[i];
         if (skinRenderer != null && _materialPropertyBlock != null)
         {
-            if (skin.texture != null) _materialPropertyBlock.SetTexture(Material.BaseMapProperty, skin.texture);
+            if (skin.texture != null) _materialPropertyBlock.SetTexture(SceneNames.MaterialProperties.BaseMap, skin.texture);
             skinRenderer.SetPropertyBlock(_materialPropertyBlock);
             if (skin.skinTransform != null)
             {

@@ -1,6 +1,7 @@
 using System.Collections;
 using HoleFeast.Engine.Audio;
 using HoleFeast.Engine.Runtime;
+using HoleFeast.Game.Core;
 
 namespace HoleFeast.Game.Presentation;
 
@@ -11,7 +12,6 @@ namespace HoleFeast.Game.Presentation;
 /// </summary>
 public sealed class AudioReactor : Component
 {
-    public const string SoundKey = "Sound";
     public const string PositionalObjectName = "sfx";
 
     private static AudioReactor? _instance;
@@ -25,10 +25,18 @@ public sealed class AudioReactor : Component
     /// <summary>The reactor that plays sounds: the one that woke last.</summary>
     public static AudioReactor? Instance => _instance is { IsDestroyed: false } r ? r : null;
 
+    /// <summary>Back to a fresh run: the switch on, no reactor.</summary>
+    public static void ResetShared()
+    {
+        isSoundActive = true;
+        _instance = null;
+        SoundActiveChanged = null;
+    }
+
     protected override void Awake()
     {
         _instance = this;
-        SetSoundActive(Prefs.GetInt(SoundKey, 1) == 1);
+        SetSoundActive(SavedKeys.Sound.Read(Prefs) == 1);
     }
 
     protected override void OnDestroy()
@@ -43,7 +51,7 @@ public sealed class AudioReactor : Component
         if (GameRuntime.HasCurrent)
         {
             var runtime = GameRuntime.Current;
-            runtime.Prefs.SetInt(SoundKey, value ? 1 : 0);
+            SavedKeys.Sound.Write(runtime.Prefs, value ? 1 : 0);
             runtime.SavePrefs();
         }
         SoundActiveChanged?.Invoke(value);

@@ -1,6 +1,5 @@
 using HoleFeast.Engine.Cameras;
 using HoleFeast.Game.Core;
-using HoleFeast.Game.Holes;
 
 namespace HoleFeast.Game.Presentation;
 
@@ -36,7 +35,7 @@ public sealed class CameraDistanceController : Component
     /// </summary>
     private void CatchUp()
     {
-        int steps = Prefs.GetInt(PlayerHoleController.PlayerSizeKey, 0);
+        int steps = SavedKeys.PlayerSize.Read(Prefs);
         if (steps <= 0) return;
         IncreaseDistance(steps);
     }

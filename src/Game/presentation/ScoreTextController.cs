@@ -27,7 +27,7 @@ public sealed class ScoreTextController : Component
     {
         _worldText = GetComponent<WorldText>();
         _textTransform = _worldText?.Transform ?? Transform;
-        _playerTransform = FindWithTag(FinishTrigger.PlayerTag)?.Transform;
+        _playerTransform = FindWithTag(SceneNames.Tags.Player)?.Transform;
     }
 
     /// <summary>Shows <paramref name="obstacleLevel"/> (the coins to show, whatever the name) rising for <paramref name="duration"/> seconds.</summary>

@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Scenes;
 using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.Input;
@@ -70,7 +71,7 @@ public class GameFlowTests : GameTest
         Assert.Null(_host.Scene.Find("PlayPanel"));
         Click(Key.N);
 
-        Assert.Equal(1, Prefs.GetInt(LevelManager.PlayerLevelKey));
+        Assert.Equal(1, Prefs.GetInt(SavedKeys.PlayerLevel.Key));
         Assert.Equal("L1", LevelManager.currentLevel?.name);
         Assert.False(LevelManager.gameStarted);
         Assert.NotNull(_host.Scene.Find("StartScreen"));
@@ -91,7 +92,7 @@ public class GameFlowTests : GameTest
         Assert.Equal(GameBuildList.MainStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
         Assert.Equal("L0", LevelManager.currentLevel?.name);
         ReachFinishAndWin();
-        Assert.Equal(2, Prefs.GetInt(LevelManager.AttemptCountKey));
+        Assert.Equal(2, Prefs.GetInt(SavedKeys.AttemptCount.Key));
 
         Click(Key.E);
         CollectedObstacleHolderController.AddCollectableAsCollected(
@@ -99,6 +100,6 @@ public class GameFlowTests : GameTest
         Click(Key.N); // won there: the next level, collecting from nothing
         Assert.Empty(CollectedObstacleHolderController.CollectedObstacles);
         Assert.Equal("L1", LevelManager.currentLevel?.name);
-        Assert.Equal(0, Prefs.GetInt(LevelManager.AttemptCountKey));
+        Assert.Equal(0, Prefs.GetInt(SavedKeys.AttemptCount.Key));
     }
 }

@@ -6,7 +6,7 @@ using HoleFeast.Engine.UI;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.EndLevel;
 
-namespace HoleFeast.Game.Content;
+namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
 /// Scene 2: the end-level stage, a stand-in for now: the hub, the container of the handed-over boss anger,
@@ -28,7 +28,7 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
 
         StagePieces.Piece(scene, "Floor", PrimitiveShape.Cube, StagePieces.Ground, new Vector3(0, -0.5f, 10), new Vector3(10, 1, 30)).GetComponent<MeshRenderer>()!.CastShadow = false;
         var player = scene.CreateObject("EndLevelPlayer");
-        player.Tag = FinishTrigger.PlayerTag;
+        player.Tag = SceneNames.Tags.Player;
         StagePieces.Piece(scene, "Look", PrimitiveShape.Capsule, StagePieces.HoleRim, new Vector3(0, 1, 0), new Vector3(0.8f, 1f, 0.8f), player.Transform);
         StagePieces.Piece(scene, "EndLevelBoss", PrimitiveShape.Sphere, StagePieces.Boss, new Vector3(0, 3, 20), new Vector3(6, 6, 6));
 
