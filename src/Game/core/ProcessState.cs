@@ -23,6 +23,7 @@ public static class ProcessState
         PublisherSdkSettings.Default = new PublisherSdkSettings();
         UIHelper.Reset();
         Presentation.AudioReactor.ResetShared();
+        Content.Sounds.SoundGroups.ResetSeries();
         Haptics.Instance = new RecordedHaptics();
     }
 }
