@@ -52,6 +52,7 @@ public static class PlayerHoleBuilder
         fill.GetComponent<MeshRenderer>()!.CastShadow = false;
         bar.fillPiece = fill.Transform;
 
+        hole.AddComponent<HoleOpeningSweep>();
         hole.AddComponent(new PlayerHoleController
         {
             holeSettings = GameContent.Shipped.holeSettings,
