@@ -15,6 +15,8 @@ public sealed class LaunchOptions
     public int? BenchObjects { get; private set; }
     public bool NoDraw { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The gallery view to show alone: a name, "list" or "all".</summary>
+    public string? View { get; private set; }
 
     public const string Usage = """
         Usage: HoleFeast.Desktop [options]
@@ -27,6 +29,8 @@ public sealed class LaunchOptions
           --bench-objects N     run a scene of N lit objects of six meshes (0 draws nothing) and report frame times
           --no-draw             skip the 3D pass (with --bench-objects: the cost of everything but drawing)
           --export-sounds DIR   write the game's sound clips as WAV files and quit
+          --view NAME           show one piece of the game alone on a turning stage; --view list names them;
+                                --view all shows each in turn (--frames each, --screenshot DIR: a PNG of each)
         Keys: F11 fullscreen, F12 screenshot.
         """;
 
@@ -61,6 +65,7 @@ public sealed class LaunchOptions
                 case "--bench-objects": o.BenchObjects = Count(0); break;
                 case "--export-sounds": o.ExportSoundsDir = Value(); break;
                 case "--no-draw": o.NoDraw = true; break;
+                case "--view": o.View = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }

@@ -41,7 +41,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     {
         scene.CreateObject("EventManager").AddComponent<EventManager>();
 
-        var hole = PlayerHoleBuilder.Create(scene, PlayerStart);
+        var hole = PlayerHoleBuilder.Create(scene, PlayerStart, GameContent.Shipped.holeSettings);
         BuildGround(scene);
         BuildFinish(scene);
         BuildCameras(scene, hole.Transform);
