@@ -29,7 +29,7 @@ internal static class GameProcess
     public static Result RunFrom(string directory, params string[] args)
     {
         var result = RunOnce(directory, args);
-        for (int retry = 0; retry < 2 && s_display.Value.UseXvfb && result.Errors.Contains("Failed to open display", StringComparison.Ordinal); retry++)
+        for (int retry = 0; retry < 2 && s_display.Value.UseXvfb && (result.Errors + result.Output).Contains("Failed to open display", StringComparison.Ordinal); retry++)
             result = RunOnce(directory, args);
         return result;
     }

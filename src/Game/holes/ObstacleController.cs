@@ -34,6 +34,8 @@ public class ObstacleController : Component
 
     protected override void Awake()
     {
+        // A lying object does nothing per frame: it joins the frame only while it is pulled toward a hole.
+        WantsUpdates = false;
         _collider = GetComponent<Collider>();
         _obstacleModelSetter = GetComponent<ObstacleModelSetter>();
         EventManager.GameStarted.Subscribe(OnGameStarted);
@@ -117,6 +119,7 @@ public class ObstacleController : Component
     {
         _transformToMove = transform;
         _moveToCenter = true;
+        WantsUpdates = true;
     }
 
     protected override void Update()
@@ -125,6 +128,7 @@ public class ObstacleController : Component
         if (_transformToMove == null || _transformToMove.GameObject.IsDestroyed)
         {
             _moveToCenter = false;
+            WantsUpdates = false;
             return;
         }
         var offset = _transformToMove.Position - Transform.Position;
