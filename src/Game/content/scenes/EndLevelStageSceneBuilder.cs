@@ -38,6 +38,8 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
         lookPoint.Transform.Position = new Vector3(0, 2, 8);
         cam.LookAt = lookPoint.Transform;
         cam.FollowOffset = new Vector3(0, 6f, -8f);
+        cam.GameObject.AddComponent<Presentation.CameraShakeController>();
+        FeedbackPieces.Build(scene);
 
         // Until the shooting is built, the stage is decided by a button.
         var canvas = Canvas.Create(scene, "HUD");
