@@ -20,8 +20,14 @@ public abstract class EndLevelTest : GameTest
     protected Slider Bar => Boss.feedSlider!;
     protected int SavedAnger => Prefs.GetInt(EndLevelBossController.BossFeedValueKey, int.MinValue);
 
-    /// <summary>A shot model that builds nothing.</summary>
-    protected static ObjectTemplate Model(string name) => new(name, _ => { });
+    /// <summary>A shot model: an empty object with a marker the tests find it by.</summary>
+    protected static ObjectTemplate Model(string name) => new(name, go => go.AddComponent<Shot>());
+
+    protected sealed class Shot : Component;
+
+    /// <summary>The shots of one model in the scene (in flight).</summary>
+    protected List<GameObject> Shots(string name) =>
+        Host.Scene.FindObjectsOfType<Shot>().Select(s => s.GameObject).Where(g => g.Name == name && !g.IsDestroying).ToList();
 
     protected static void Collect(ObjectTemplate model, int count)
     {

@@ -58,7 +58,7 @@ public static class GiantBossModel
         var hips = Pivot("Hips", model.Transform, Vector3.Zero);
         var body = Pivot("Body", hips.Transform, new Vector3(0, BodyHeight, 0)).Transform;
         P("Skin", body, S.Sphere, Skin, Vector3.Zero, new Vector3(3.6f, 3.4f, 3.3f), shadow: true);
-        P("Belly", body, S.Sphere, Belly, new Vector3(0, -0.55f, 1.05f), new Vector3(2.3f, 2.0f, 1.3f));
+        P("Belly", body, S.Sphere, Belly, new Vector3(0, -0.85f, 0.95f), new Vector3(2.2f, 1.7f, 1.3f));
         P("HornL", body, S.Cone, Horn, new Vector3(-0.95f, 1.55f, 0.1f), new Vector3(0.55f, 0.9f, 0.55f), new Vector3(0, 0, 22));
         P("HornR", body, S.Cone, Horn, new Vector3(0.95f, 1.55f, 0.1f), new Vector3(0.55f, 0.9f, 0.55f), new Vector3(0, 0, -22));
 
@@ -68,9 +68,9 @@ public static class GiantBossModel
         var pupilR = P("PupilR", body, S.Sphere, Dark, new Vector3(0.56f, 0.66f, 1.58f), new Vector3(0.36f, 0.42f, 0.16f));
         var browL = P("BrowL", body, S.Cube, Dark, new Vector3(-0.64f, 1.32f, 1.38f), new Vector3(0.9f, 0.2f, 0.25f), new Vector3(0, 0, -8));
         var browR = P("BrowR", body, S.Cube, Dark, new Vector3(0.64f, 1.32f, 1.38f), new Vector3(0.9f, 0.2f, 0.25f), new Vector3(0, 0, 8));
-        var mouth = P("Mouth", body, S.Sphere, MouthInside, new Vector3(0, -0.2f, 1.5f), new Vector3(1.7f, 0.32f, 0.5f));
-        var teeth = P("Teeth", body, S.Cube, White, new Vector3(0, -0.1f, 1.66f), new Vector3(1.05f, 0.14f, 0.12f));
-        var tongue = P("Tongue", body, S.Sphere, Tongue, new Vector3(0, -0.28f, 1.56f), new Vector3(0.8f, 0.16f, 0.36f));
+        var mouth = P("Mouth", body, S.Sphere, MouthInside, new Vector3(0, -0.15f, 1.55f), new Vector3(1.7f, 0.34f, 0.5f));
+        var teeth = P("Teeth", body, S.Cube, White, new Vector3(0, -0.04f, 1.72f), new Vector3(1.05f, 0.14f, 0.12f));
+        var tongue = P("Tongue", body, S.Sphere, Tongue, new Vector3(0, -0.24f, 1.62f), new Vector3(0.8f, 0.16f, 0.36f));
         var mouthTarget = Pivot(MouthName, body, new Vector3(0, -0.35f, 1.7f));
         mouthTarget.Tag = CollectedObstacleHolderController.BossMouthTag;
 

@@ -44,14 +44,14 @@ public static class EndLevelHudBuilder
         coinIcon.Alignment = TextAlignment.MiddleLeft;
 
         var left = canvas.CreateImage(null, new Color(0.08f, 0.1f, 0.25f, 0.4f), UISprites.RoundedRect, "ObstacleCounter");
-        left.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 430), new Vector2(260, 120));
+        left.Rect.Place(new Vector2(0.5f, 0), new Vector2(330, 250), new Vector2(220, 120));
         left.RaycastTarget = false;
         var count = HudPieces.Label(canvas, left.Rect, "0", 84, "ObstacleCount");
         count.Rect.Stretch();
         holder.txtObstacleCount = count;
 
         var hint = HudPieces.Label(canvas, null, HoldHintText, 96, "HoldToShoot");
-        hint.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(960, 140));
+        hint.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 560), new Vector2(960, 140));
         hint.Color = Color.Hex("#FFE27A");
 
         var win = HudPieces.EndPanel(canvas, "WinPanel", WinTitle, HudPieces.Gold,

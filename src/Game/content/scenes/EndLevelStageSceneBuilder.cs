@@ -19,8 +19,8 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
 {
     /// <summary>Where the boss starts: straight ahead of the player, far enough for a few seconds' run.</summary>
     public static readonly Vector3 BossStart = new(0, 0, 16f);
-    public static readonly Vector3 CameraPosition = new(0, 6.2f, -8.5f);
-    public static readonly Vector3 CameraAim = new(0, 2.4f, 6.5f);
+    public static readonly Vector3 CameraPosition = new(0, 6.4f, -10f);
+    public static readonly Vector3 CameraAim = new(0, 2.2f, 7f);
     public const float ArenaRadius = 15f;
 
     private static readonly Material Arena = new("Arena", Color.Hex("#F2C48D"));
@@ -78,7 +78,7 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
     {
         var player = scene.CreateObject("EndLevelPlayer");
         player.Tag = FinishTrigger.PlayerTag;
-        player.Transform.LocalScale = new Vector3(1.6f);
+        player.Transform.LocalScale = new Vector3(1.3f);
         player.AddComponent<EndLevelPlayerController>();
         StagePieces.Piece(scene, "Hole", PrimitiveShape.Cylinder, StagePieces.HoleInside, new Vector3(0, 0.01f, 0), new Vector3(1f, 0.02f, 1f), player.Transform)
             .GetComponent<MeshRenderer>()!.CastShadow = false;
