@@ -12,8 +12,6 @@ namespace HoleFeast.Engine.UI;
 /// </summary>
 public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public const string AreaTag = "Joystick";
-
     /// <summary>Within this angle of one axis, snapping zeroes the other axis.</summary>
     private static readonly float s_snapTangent = MathF.Tan(22.5f * MathF.PI / 180f);
 

@@ -14,7 +14,6 @@ namespace HoleFeast.Game.EndLevel;
 /// </summary>
 public sealed class CollectedObstacleHolderController : Component, IPointerDownHandler, IPointerUpHandler
 {
-    public const string BossMouthTag = "EndLevelBossMouth";
     /// <summary>Every third volley leaves as soon as its delay is up; the others one frame later.</summary>
     public const int VolleysWithoutExtraFrame = 3;
     public const float ShotScale = 0.3f;
@@ -64,9 +63,9 @@ public sealed class CollectedObstacleHolderController : Component, IPointerDownH
 
     protected override void Start()
     {
-        _playerTransform = FindWithTag(FinishTrigger.PlayerTag)?.Transform;
-        _bossController = FindWithTag(EndLevelBossController.BossTag)?.GetComponent<EndLevelBossController>();
-        _endLevelBossTransform = FindWithTag(BossMouthTag)?.Transform;
+        _playerTransform = FindWithTag(SceneNames.Tags.Player)?.Transform;
+        _bossController = FindWithTag(SceneNames.Tags.EndLevelBoss)?.GetComponent<EndLevelBossController>();
+        _endLevelBossTransform = FindWithTag(SceneNames.Tags.EndLevelBossMouth)?.Transform;
         _totalObstacleCount = 0;
         foreach (var group in CollectedObstacles) _totalObstacleCount += group.count;
         ShowCount();

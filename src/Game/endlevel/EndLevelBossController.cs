@@ -15,9 +15,6 @@ namespace HoleFeast.Game.EndLevel;
 /// </summary>
 public sealed class EndLevelBossController : Component
 {
-    public const string BossTag = "EndLevelBoss";
-    public const string BossFeedValueKey = "BossFeedValue";
-    public const string IdleState = "Idle", RunState = "Run", HappyState = "Happy", HitFloorState = "HitFloor";
     /// <summary>Blend shapes of the boss's face.</summary>
     public const int AngryShape = 0, MouthOpenShape = 1;
     public const float CrossFadeDuration = 0.125f;
@@ -68,9 +65,9 @@ public sealed class EndLevelBossController : Component
     protected override void Start()
     {
         _maxAngryValue = EndLevelVariableContainer.BossMaxAngryLevel;
-        if (!Prefs.HasKey(BossFeedValueKey)) Prefs.SetInt(BossFeedValueKey, _maxAngryValue);
-        if (Prefs.GetInt(BossFeedValueKey, 0) <= 0) Prefs.SetInt(BossFeedValueKey, _maxAngryValue);
-        _angryValue = Prefs.GetInt(BossFeedValueKey, 0);
+        if (!SavedKeys.BossFeedValue.Exists(Prefs)) SavedKeys.BossFeedValue.Write(Prefs, _maxAngryValue);
+        if (SavedKeys.BossFeedValue.Read(Prefs) <= 0) SavedKeys.BossFeedValue.Write(Prefs, _maxAngryValue);
+        _angryValue = SavedKeys.BossFeedValue.Read(Prefs);
         _speed = defSpeed;
         _animator = GetComponentInChildren<Animator>();
         _skinnedRenderer = GetComponentInChildren<SkinnedMeshRenderer>();
@@ -100,7 +97,7 @@ public sealed class EndLevelBossController : Component
         }
     }
 
-    private void SaveAnger() => Prefs.SetInt(BossFeedValueKey, _angryValue);
+    private void SaveAnger() => SavedKeys.BossFeedValue.Write(Prefs, _angryValue);
 
     public void SetMoveDir(Vector3 moveDir) => _moveDir = moveDir;
 
@@ -173,10 +170,10 @@ public sealed class EndLevelBossController : Component
         _currentState = new EndLevelBossHappyState(this);
     }
 
-    public void PlayIdleAnim() => _animator?.CrossFade(IdleState, CrossFadeDuration);
-    public void PlayRunAnim() => _animator?.CrossFade(RunState, CrossFadeDuration);
-    public void PlayHappyAnim() => _animator?.CrossFade(HappyState, CrossFadeDuration);
-    public void PlayHitFloorAnim() => _animator?.CrossFade(HitFloorState, CrossFadeDuration);
+    public void PlayIdleAnim() => _animator?.CrossFade(SceneNames.AnimatorStates.Idle, CrossFadeDuration);
+    public void PlayRunAnim() => _animator?.CrossFade(SceneNames.AnimatorStates.Run, CrossFadeDuration);
+    public void PlayHappyAnim() => _animator?.CrossFade(SceneNames.AnimatorStates.Happy, CrossFadeDuration);
+    public void PlayHitFloorAnim() => _animator?.CrossFade(SceneNames.AnimatorStates.HitFloor, CrossFadeDuration);
 
     /// <summary>The slam has hit the ground: dust and a shake of the camera.</summary>
     public void OnBossHitFloor()

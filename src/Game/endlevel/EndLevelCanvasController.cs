@@ -31,7 +31,7 @@ public sealed class EndLevelCanvasController : Component
     {
         if (txtCoin == null) return;
         // "0" rounds halves away from zero: 266.5 shows 267.
-        txtCoin.Text = Prefs.GetFloat(nameof(PrefsKey.Coin), 0f).ToString("0", CultureInfo.InvariantCulture);
+        txtCoin.Text = SavedKeys.Coin.Read(Prefs).ToString("0", CultureInfo.InvariantCulture);
     }
 
     private IEnumerator HoldTextAnimationCor()

@@ -12,8 +12,6 @@ namespace HoleFeast.Game.Holes;
 /// </summary>
 public class ObstacleController : Component
 {
-    public const string PlayerCollectTriggerTag = "PlayerCollectTrigger";
-    public const string BossTag = "Boss";
     private const float PullSpeed = 4f;
     private const float WobbleDuration = 0.3f;
     private const float MinWobbleStrength = 5f;
@@ -36,6 +34,8 @@ public class ObstacleController : Component
 
     protected override void Awake()
     {
+        // A lying object does nothing per frame: it joins the frame only while it is pulled toward a hole.
+        WantsUpdates = false;
         _collider = GetComponent<Collider>();
         _obstacleModelSetter = GetComponent<ObstacleModelSetter>();
         EventManager.GameStarted.Subscribe(OnGameStarted);
@@ -52,14 +52,14 @@ public class ObstacleController : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (IsFalling) return;
-        if (other.CompareTag(PlayerCollectTriggerTag))
+        if (other.CompareTag(SceneNames.Tags.PlayerCollectTrigger))
         {
             var hole = other.GetComponentInParent<PlayerHoleController>();
             if (hole == null) return;
             if (hole.HoleLevel < ObstacleLevel) Wobble();
             else TakeBy(hole, other.Transform);
         }
-        else if (other.CompareTag(BossTag))
+        else if (other.CompareTag(SceneNames.Tags.Boss))
         {
             OnCollect(null);
             FallToward(other.Transform);
@@ -119,6 +119,7 @@ public class ObstacleController : Component
     {
         _transformToMove = transform;
         _moveToCenter = true;
+        WantsUpdates = true;
     }
 
     protected override void Update()
@@ -127,6 +128,7 @@ public class ObstacleController : Component
         if (_transformToMove == null || _transformToMove.GameObject.IsDestroyed)
         {
             _moveToCenter = false;
+            WantsUpdates = false;
             return;
         }
         var offset = _transformToMove.Position - Transform.Position;

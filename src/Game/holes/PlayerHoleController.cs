@@ -10,10 +10,6 @@ namespace HoleFeast.Game.Holes;
 /// </summary>
 public sealed class PlayerHoleController : CharacterHoleControllerBase
 {
-    public const string PlayerSizeKey = "PlayerSize";
-    public const string LevelUpRequirementKey = "LevelUpRequirement";
-    public const string CollectedObstacleCountKey = "CollectedObstacleCount";
-
     protected override void Awake()
     {
         base.Awake();
@@ -30,19 +26,19 @@ public sealed class PlayerHoleController : CharacterHoleControllerBase
     /// <summary>Before a restart: keep the level-up progress.</summary>
     public void SavePlayerSize()
     {
-        Prefs.SetInt(LevelUpRequirementKey, totalCollectableCountForLevelUp);
-        Prefs.SetFloat(CollectedObstacleCountKey, collectedObstacleCount);
+        SavedKeys.LevelUpRequirement.Write(Prefs, totalCollectableCountForLevelUp);
+        SavedKeys.CollectedObstacleCount.Write(Prefs, collectedObstacleCount);
     }
 
     /// <summary>After the level started: grow back to the bought size and restore the saved progress.</summary>
     public void SetPlayerSize()
     {
-        int size = Prefs.GetInt(PlayerSizeKey);
+        int size = SavedKeys.PlayerSize.Read(Prefs);
         if (size == 0) return;
         LevelUp(size);
-        int requirement = Prefs.GetInt(LevelUpRequirementKey);
+        int requirement = SavedKeys.LevelUpRequirement.Read(Prefs);
         if (requirement != 0) totalCollectableCountForLevelUp = requirement;
-        float collected = Prefs.GetFloat(CollectedObstacleCountKey);
+        float collected = SavedKeys.CollectedObstacleCount.Read(Prefs);
         if (collected != 0f) collectedObstacleCount = collected;
         SetSliderValue();
     }
@@ -53,7 +49,7 @@ public sealed class PlayerHoleController : CharacterHoleControllerBase
         levelUpCount++;
         totalCollectableCountForLevelUp += holeSettings.nextLevelCollectableCountIncreaseValue;
         LevelUp(1);
-        Prefs.SetInt(PlayerSizeKey, Prefs.GetInt(PlayerSizeKey) + 1);
+        SavedKeys.PlayerSize.Write(Prefs, SavedKeys.PlayerSize.Read(Prefs) + 1);
         var radius = BuyItemController.Instance?.RadiusItem;
         if (radius != null) BuyItemController.IncreaseItemValue(radius.ItemId, radius.IncreaseValue);
     }

@@ -8,10 +8,6 @@ namespace HoleFeast.Game.Presentation;
 /// </summary>
 public sealed class AnimationEventManager : Component
 {
-    public const string BossStepEvent = nameof(OnBossStep);
-    public const string BossHitFloorEvent = nameof(OnBossHitFloor);
-    public const string FallAnimEndedEvent = nameof(OnFallAnimEnded);
-
     /// <summary>Raised when a fall animation of this object ends (nothing listens yet).</summary>
     public event Action? OnFallAnimEndedEvent;
 

@@ -31,7 +31,7 @@ public sealed class CameraDistanceController : Component
 
     private void CatchUp()
     {
-        for (int i = 0; i < Prefs.GetInt(PlayerHoleController.PlayerSizeKey, 0); i++) IncreaseDistance(0f);
+        for (int i = 0; i < SavedKeys.PlayerSize.Read(Prefs); i++) IncreaseDistance(0f);
     }
 
     private void IncreaseDistance(float dummyParam)

@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Scenes;
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Content;
@@ -21,7 +22,7 @@ public class LevelPlaythroughTests(ITestOutputHelper output) : GameTest
     [InlineData(2)]
     public void A_player_going_for_the_nearest_bite_outgrows_the_boss_before_the_finish(int playerLevel)
     {
-        Prefs.SetInt(LevelManager.PlayerLevelKey, playerLevel);
+        Prefs.SetInt(SavedKeys.PlayerLevel.Key, playerLevel);
         var host = GameHost(GameContent.Shipped.gameData);
         host.Frame();
         host.Press(270, 900);

@@ -1,6 +1,7 @@
 using HoleFeast.Engine.Animation;
 using HoleFeast.Engine.Rendering;
 using HoleFeast.Game.Content;
+using HoleFeast.Game.Content.Scenes;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.EndLevel;
 
@@ -73,7 +74,7 @@ public class EndLevelBossTests : EndLevelTest
     [Fact]
     public void Left_with_anger_10_it_arrives_slams_the_floor_and_the_stage_is_lost_1_5_seconds_later()
     {
-        Prefs.SetInt(EndLevelBossController.BossFeedValueKey, 10);
+        Prefs.SetInt(SavedKeys.BossFeedValue.Key, 10);
         EnterStage(24);
         Assert.Equal(10, Boss.AngryValue);
         var shakes = new List<(float, float, float)>();
@@ -87,7 +88,7 @@ public class EndLevelBossTests : EndLevelTest
         Assert.Equal(Boss.maxSpeed, Boss.Speed);
         Assert.True(Host.RunUntil(() => Boss.CurrentState is EndLevelBossIdleState, 600));
         var animator = Boss.GetComponentInChildren<Animator>()!;
-        Assert.Equal(EndLevelBossController.HitFloorState, animator.CurrentStateName);
+        Assert.Equal(SceneNames.AnimatorStates.HitFloor, animator.CurrentStateName);
         Assert.True(steps() > 2);
         Assert.True(Boss.Transform.Position.LengthSquared() < EndLevelBossController.ReachSquaredDistance);
 
@@ -118,7 +119,7 @@ public class EndLevelBossTests : EndLevelTest
     [InlineData(true, -3)]
     public void A_saved_anger_that_is_missing_or_used_up_starts_the_duel_at_the_maximum(bool saved, int value)
     {
-        if (saved) Prefs.SetInt(EndLevelBossController.BossFeedValueKey, value);
+        if (saved) Prefs.SetInt(SavedKeys.BossFeedValue.Key, value);
         EnterStage(12);
         Assert.Equal((12, 12), (Boss.AngryValue, SavedAnger));
     }

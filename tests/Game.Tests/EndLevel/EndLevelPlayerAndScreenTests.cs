@@ -1,5 +1,6 @@
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Content;
+using HoleFeast.Game.Content.Scenes;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.EndLevel;
 
@@ -54,7 +55,7 @@ public class EndLevelPlayerAndScreenTests : EndLevelTest
     [InlineData(0.4f, "0")]
     public void The_coin_text_shows_the_saved_coins_as_a_whole_number(float coins, string shown)
     {
-        Prefs.SetFloat("Coin", coins);
+        SavedKeys.Coin.Write(Prefs, coins);
         EnterStage(10);
         Assert.Equal(shown, Host.Scene.Find("CoinCount")!.GetComponent<UIText>()!.Text);
     }

@@ -1,6 +1,7 @@
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Content;
+using HoleFeast.Game.Content.Scenes;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.EndLevel;
 using HoleFeast.Game.Holes;
@@ -13,12 +14,12 @@ public abstract class EndLevelTest : GameTest
 {
     protected HeadlessHost Host = null!;
 
-    protected EndLevelBossController Boss => Host.Scene.FindWithTag(EndLevelBossController.BossTag)!.GetComponent<EndLevelBossController>()!;
+    protected EndLevelBossController Boss => Host.Scene.FindWithTag(SceneNames.Tags.EndLevelBoss)!.GetComponent<EndLevelBossController>()!;
     protected CollectedObstacleHolderController Holder => Host.Scene.FindObjectOfType<CollectedObstacleHolderController>(true)!;
-    protected Transform Player => Host.Scene.FindWithTag(FinishTrigger.PlayerTag)!.Transform;
+    protected Transform Player => Host.Scene.FindWithTag(SceneNames.Tags.Player)!.Transform;
     protected string CountText => Host.Scene.Find("ObstacleCount")!.GetComponent<UIText>()!.Text;
     protected Slider Bar => Boss.feedSlider!;
-    protected int SavedAnger => Prefs.GetInt(EndLevelBossController.BossFeedValueKey, int.MinValue);
+    protected int SavedAnger => Prefs.GetInt(SavedKeys.BossFeedValue.Key, int.MinValue);
 
     /// <summary>A shot model: an empty object with a marker the tests find it by.</summary>
     protected static ObjectTemplate Model(string name) => new(name, go => go.AddComponent<Shot>());

@@ -1,4 +1,5 @@
 using HoleFeast.Game.Content;
+using HoleFeast.Game.Content.Scenes;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.EndLevel;
 

@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Scenes;
 using HoleFeast.Engine.Cameras;
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.Input;

@@ -10,10 +10,10 @@ namespace HoleFeast.Game.Tests.Presentation;
 public class AnimationEventTests : GameTest
 {
     [Theory]
-    [InlineData(EndLevelBossController.RunState, 3.6f, 12, 0)] // six loops of two strides
-    [InlineData(EndLevelBossController.HitFloorState, 3f, 0, 1)] // one slam, never again
-    [InlineData(EndLevelBossController.HappyState, 2f, 0, 0)]
-    [InlineData(EndLevelBossController.IdleState, 2f, 0, 0)]
+    [InlineData(SceneNames.AnimatorStates.Run, 3.6f, 12, 0)] // six loops of two strides
+    [InlineData(SceneNames.AnimatorStates.HitFloor, 3f, 0, 1)] // one slam, never again
+    [InlineData(SceneNames.AnimatorStates.Happy, 2f, 0, 0)]
+    [InlineData(SceneNames.AnimatorStates.Idle, 2f, 0, 0)]
     public void Each_pass_of_a_clip_raises_its_events_once(string state, float seconds, int footsteps, int hits)
     {
         Animator animator = null!;

@@ -3,6 +3,7 @@ using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.Input;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Content;
+using HoleFeast.Game.Content.Scenes;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.EndLevel;
 using HoleFeast.Game.Holes;
@@ -71,7 +72,7 @@ public class GameFlowTests : GameTest
         Assert.Null(_host.Scene.Find("PlayPanel"));
         Click(Key.N);
 
-        Assert.Equal(1, Prefs.GetInt(LevelManager.PlayerLevelKey));
+        Assert.Equal(1, Prefs.GetInt(SavedKeys.PlayerLevel.Key));
         Assert.Equal("L1", LevelManager.currentLevel?.name);
         Assert.False(LevelManager.gameStarted);
         Assert.NotNull(_host.Scene.Find("StartScreen"));
@@ -100,7 +101,7 @@ public class GameFlowTests : GameTest
         _host = GameHost(Levels(2));
         _host.Frame();
         var radius = BuyItemController.Instance!.RadiusItem;
-        Prefs.SetFloat("Coin", 1000f);
+        SavedKeys.Coin.Write(Prefs, 1000f);
         Assert.Equal(1, BuyItemController.BuyItem(radius.ItemCostId, radius.ItemBuyCountId, false));
         Assert.NotEqual(radius.StartCost, Prefs.GetFloat(radius.ItemCostId));
         ReachFinishAndWin();
@@ -111,11 +112,11 @@ public class GameFlowTests : GameTest
         Assert.Equal(GameBuildList.EndLevelStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
         Assert.Equal(10, EndLevelVariableContainer.BossMaxAngryLevel);
         HoldUntil("WinPanel"); // 20 landings: happy at the 16th (anger -6), won 3 s later
-        Assert.True(Prefs.GetInt(EndLevelBossController.BossFeedValueKey) <= 0);
+        Assert.True(Prefs.GetInt(SavedKeys.BossFeedValue.Key) <= 0);
 
         Click(Key.N);
         Assert.Equal(GameBuildList.MainStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
-        Assert.Equal(1, Prefs.GetInt(LevelManager.PlayerLevelKey));
+        Assert.Equal(1, Prefs.GetInt(SavedKeys.PlayerLevel.Key));
         Assert.Equal("L1", LevelManager.currentLevel?.name);
         Assert.Empty(CollectedObstacleHolderController.CollectedObstacles);
         Assert.Equal(radius.StartCost, Prefs.GetFloat(radius.ItemCostId)); // deleted by the end stage's shop, set up afresh
@@ -132,16 +133,16 @@ public class GameFlowTests : GameTest
 
         Click(Key.E);
         HoldUntil("LosePanel"); // four landings, then nothing left: the boss rushes in
-        Assert.Equal(6, Prefs.GetInt(EndLevelBossController.BossFeedValueKey));
+        Assert.Equal(6, Prefs.GetInt(SavedKeys.BossFeedValue.Key));
 
         Click(Key.R);
         Assert.Equal(GameBuildList.MainStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
         Assert.Equal("L0", LevelManager.currentLevel?.name);
-        Assert.Equal(0, Prefs.GetInt(LevelManager.PlayerLevelKey));
+        Assert.Equal(0, Prefs.GetInt(SavedKeys.PlayerLevel.Key));
         ReachFinishAndWin();
-        Assert.Equal(2, Prefs.GetInt(LevelManager.AttemptCountKey));
+        Assert.Equal(2, Prefs.GetInt(SavedKeys.AttemptCount.Key));
         Click(Key.E);
         _host.Frame();
-        Assert.Equal(6, _host.Scene.FindWithTag(EndLevelBossController.BossTag)!.GetComponent<EndLevelBossController>()!.AngryValue);
+        Assert.Equal(6, _host.Scene.FindWithTag(SceneNames.Tags.EndLevelBoss)!.GetComponent<EndLevelBossController>()!.AngryValue);
     }
 }

@@ -15,7 +15,7 @@ public abstract class GameTest : IDisposable
 
     protected GameTest()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         PublisherSdk.Instance = Sdk;
     }
 

@@ -1,6 +1,5 @@
 using HoleFeast.Engine.Animation;
-using HoleFeast.Game.EndLevel;
-using HoleFeast.Game.Presentation;
+using HoleFeast.Game.Core;
 using static HoleFeast.Game.Content.Models.GiantBossModel;
 
 namespace HoleFeast.Game.Content.Models;
@@ -21,12 +20,12 @@ public static class GiantBossClips
     private static Keyframe<Vector3> K(float time, float x, float y, float z) => new(time, new Vector3(x, y, z));
 
     public static void AddStates(Animator animator) => animator
-        .AddState(EndLevelBossController.IdleState, Idle())
-        .AddState(EndLevelBossController.RunState, Run())
-        .AddState(EndLevelBossController.HappyState, Happy())
-        .AddState(EndLevelBossController.HitFloorState, HitFloor());
+        .AddState(SceneNames.AnimatorStates.Idle, Idle())
+        .AddState(SceneNames.AnimatorStates.Run, Run())
+        .AddState(SceneNames.AnimatorStates.Happy, Happy())
+        .AddState(SceneNames.AnimatorStates.HitFloor, HitFloor());
 
-    public static AnimationClip Idle() => new AnimationClip(EndLevelBossController.IdleState) { Loop = true }
+    public static AnimationClip Idle() => new AnimationClip(SceneNames.AnimatorStates.Idle) { Loop = true }
         .LocalPosition(Hips, K(0, 0, 0, 0), K(1, 0, 0, 0), K(2, 0, 0, 0))
         .LocalPosition(Body, K(0, 0, BodyHeight, 0), K(1, 0, BodyHeight + 0.1f, 0), K(2, 0, BodyHeight, 0))
         .LocalScale(Body, K(0, 1, 1, 1), K(1, 1.03f, 0.97f, 1.03f), K(2, 1, 1, 1))
@@ -38,7 +37,7 @@ public static class GiantBossClips
 
     public static AnimationClip Run()
     {
-        var clip = new AnimationClip(EndLevelBossController.RunState) { Loop = true, Length = 0.6f }
+        var clip = new AnimationClip(SceneNames.AnimatorStates.Run) { Loop = true, Length = 0.6f }
             .LocalPosition(Hips, K(0, 0, 0, 0), K(0.15f, 0, 0.35f, 0), K(0.3f, 0, 0, 0), K(0.45f, 0, 0.35f, 0), K(0.6f, 0, 0, 0))
             .LocalPosition(Body, K(0, 0, BodyHeight, 0), K(0.6f, 0, BodyHeight, 0))
             .LocalScale(Body, K(0, 1.04f, 0.95f, 1.04f), K(0.15f, 0.98f, 1.03f, 0.98f), K(0.3f, 1.04f, 0.95f, 1.04f), K(0.45f, 0.98f, 1.03f, 0.98f), K(0.6f, 1.04f, 0.95f, 1.04f))
@@ -47,11 +46,11 @@ public static class GiantBossClips
             .LocalEuler(LegR, K(0, 40, 0, 0), K(0.3f, -40, 0, 0), K(0.6f, 40, 0, 0))
             .LocalEuler(ArmL, K(0, 50, 0, -20), K(0.3f, -60, 0, -20), K(0.6f, 50, 0, -20))
             .LocalEuler(ArmR, K(0, -60, 0, 20), K(0.3f, 50, 0, 20), K(0.6f, -60, 0, 20));
-        foreach (var t in StepTimes) clip.Event(t, AnimationEventManager.BossStepEvent);
+        foreach (var t in StepTimes) clip.Event(t, SceneNames.AnimationEvents.OnBossStep);
         return clip;
     }
 
-    public static AnimationClip Happy() => new AnimationClip(EndLevelBossController.HappyState) { Loop = true, Length = 0.8f }
+    public static AnimationClip Happy() => new AnimationClip(SceneNames.AnimatorStates.Happy) { Loop = true, Length = 0.8f }
         .LocalPosition(Hips, K(0, 0, 0, 0), K(0.1f, 0, 0, 0), K(0.4f, 0, 1.3f, 0), K(0.7f, 0, 0, 0), K(0.8f, 0, 0, 0))
         .LocalPosition(Body, K(0, 0, BodyHeight, 0), K(0.8f, 0, BodyHeight, 0))
         .LocalScale(Body, K(0, 1.1f, 0.88f, 1.1f), K(0.15f, 0.95f, 1.06f, 0.95f), K(0.4f, 1, 1, 1), K(0.7f, 1.1f, 0.88f, 1.1f), K(0.8f, 1.1f, 0.88f, 1.1f))
@@ -61,7 +60,7 @@ public static class GiantBossClips
         .LocalEuler(LegL, K(0, 0, 0, 0), K(0.4f, -35, 0, -10), K(0.8f, 0, 0, 0))
         .LocalEuler(LegR, K(0, 0, 0, 0), K(0.4f, -35, 0, 10), K(0.8f, 0, 0, 0));
 
-    public static AnimationClip HitFloor() => new AnimationClip(EndLevelBossController.HitFloorState) { Length = 1.3f }
+    public static AnimationClip HitFloor() => new AnimationClip(SceneNames.AnimatorStates.HitFloor) { Length = 1.3f }
         .LocalPosition(Hips, K(0, 0, 0, 0), K(0.4f, 0, 0.7f, 0), K(HitFloorTime, 0, -0.35f, 0), K(0.9f, 0, -0.35f, 0), K(1.3f, 0, -0.1f, 0))
         .LocalPosition(Body, K(0, 0, BodyHeight, 0), K(1.3f, 0, BodyHeight, 0))
         .LocalScale(Body, K(0, 1, 1, 1), K(0.4f, 0.95f, 1.07f, 0.95f), K(HitFloorTime, 1.12f, 0.86f, 1.12f), K(0.8f, 1.04f, 0.96f, 1.04f), K(1.3f, 1, 1, 1))
@@ -70,5 +69,5 @@ public static class GiantBossClips
         .LocalEuler(ArmR, K(0, 0, 0, 15), K(0.4f, -170, 0, 10), K(HitFloorTime, -75, 0, 8), K(1.3f, -70, 0, 10))
         .LocalEuler(LegL, K(0, 0, 0, 0), K(0.4f, -15, 0, -8), K(HitFloorTime, 20, 0, -12), K(1.3f, 15, 0, -10))
         .LocalEuler(LegR, K(0, 0, 0, 0), K(0.4f, -15, 0, 8), K(HitFloorTime, 20, 0, 12), K(1.3f, 15, 0, 10))
-        .Event(HitFloorTime, AnimationEventManager.BossHitFloorEvent);
+        .Event(HitFloorTime, SceneNames.AnimationEvents.OnBossHitFloor);
 }

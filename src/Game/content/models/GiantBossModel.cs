@@ -1,7 +1,8 @@
 using HoleFeast.Engine.Animation;
 using HoleFeast.Engine.Rendering;
 using HoleFeast.Engine.Scenes;
-using HoleFeast.Game.EndLevel;
+using HoleFeast.Game.Content.Scenes;
+using HoleFeast.Game.Core;
 using HoleFeast.Game.Presentation;
 using S = HoleFeast.Engine.Rendering.PrimitiveShape;
 
@@ -72,7 +73,7 @@ public static class GiantBossModel
         var teeth = P("Teeth", body, S.Cube, White, new Vector3(0, -0.04f, 1.72f), new Vector3(1.05f, 0.14f, 0.12f));
         var tongue = P("Tongue", body, S.Sphere, Tongue, new Vector3(0, -0.24f, 1.62f), new Vector3(0.8f, 0.16f, 0.36f));
         var mouthTarget = Pivot(MouthName, body, new Vector3(0, -0.35f, 1.7f));
-        mouthTarget.Tag = CollectedObstacleHolderController.BossMouthTag;
+        mouthTarget.Tag = SceneNames.Tags.EndLevelBossMouth;
 
         Limb(scene, body, "ArmL", new Vector3(-1.72f, -0.1f, 0), 0.5f, 0.65f, 0.75f, SkinDark, true);
         Limb(scene, body, "ArmR", new Vector3(1.72f, -0.1f, 0), 0.5f, 0.65f, 0.75f, SkinDark, true);

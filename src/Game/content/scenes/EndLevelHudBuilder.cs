@@ -5,7 +5,7 @@ using HoleFeast.Game.Core;
 using HoleFeast.Game.EndLevel;
 using HoleFeast.Game.Presentation;
 
-namespace HoleFeast.Game.Content;
+namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
 /// The end-level stage's interface on one canvas: the hold area over the whole screen (it carries the shooter), the

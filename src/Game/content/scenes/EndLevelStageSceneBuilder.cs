@@ -6,7 +6,7 @@ using HoleFeast.Game.Content.Models;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.EndLevel;
 
-namespace HoleFeast.Game.Content;
+namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
 /// Scene 2: the end-level stage, a duel on a round arena at dusk. The player's hole sits at the world origin and spits
@@ -77,7 +77,7 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
     private static void BuildPlayer(Scene scene)
     {
         var player = scene.CreateObject("EndLevelPlayer");
-        player.Tag = FinishTrigger.PlayerTag;
+        player.Tag = SceneNames.Tags.Player;
         player.Transform.LocalScale = new Vector3(1.3f);
         player.AddComponent<EndLevelPlayerController>();
         StagePieces.Piece(scene, "Hole", PrimitiveShape.Cylinder, StagePieces.HoleInside, new Vector3(0, 0.01f, 0), new Vector3(1f, 0.02f, 1f), player.Transform)
@@ -88,7 +88,7 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
     private static EndLevelBossController BuildBoss(Scene scene)
     {
         var root = scene.CreateObject("EndLevelBoss");
-        root.Tag = EndLevelBossController.BossTag;
+        root.Tag = SceneNames.Tags.EndLevelBoss;
         root.Transform.Position = BossStart;
         root.Transform.Rotation = Rotations.Euler(0, 180, 0);
         GiantBossModel.Build(root);

@@ -5,7 +5,7 @@ using HoleFeast.Engine.Rendering;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Game.Core;
 
-namespace HoleFeast.Game.Content;
+namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
 /// Scene 1: the main stage's fixed objects. A walled ground, the player's hole at the near end, the finish
@@ -63,7 +63,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
             .GetComponent<MeshRenderer>()!;
         ground.CastShadow = false;
         ground.CutByHoles = true;
-        ground.GameObject.Layer = Layers.Ground;
+        ground.GameObject.Layer = GameLayers.Ground;
 
         float halfW = GroundWidth / 2f + WallThickness / 2f, halfL = GroundLength / 2f + WallThickness / 2f;
         float y = WallHeight / 2f;
@@ -76,7 +76,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     private static void Wall(Scene scene, Transform parent, string name, Vector3 position, Vector3 size)
     {
         var wall = StagePieces.Piece(scene, name, PrimitiveShape.Cube, StagePieces.Wall, position, size, parent);
-        wall.Layer = Layers.Boundary;
+        wall.Layer = GameLayers.Boundary;
         wall.AddComponent<BoxCollider>();
     }
 
@@ -100,7 +100,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         scene.CreateObject("Confetti", finish.Transform).AddComponent<ParticleSystem>();
 
         var target = scene.CreateObject("EndStageTarget");
-        target.Tag = Movement.PlayerMovementController.EndStageTargetTag;
+        target.Tag = SceneNames.Tags.EndStageTarget;
         target.Transform.Position = EndStageTarget;
     }
 
@@ -116,7 +116,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         game.GameObject.AddComponent<Presentation.CameraDistanceController>();
 
         var finishGo = scene.CreateObject("FinishCamera");
-        finishGo.Tag = Movement.PlayerMovementController.FinishCamTag;
+        finishGo.Tag = SceneNames.Tags.FinishCam;
         var finish = finishGo.AddComponent<VirtualCamera>();
         finish.Priority = 0;
         finish.Follow = player;

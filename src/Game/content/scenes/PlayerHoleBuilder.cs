@@ -7,7 +7,7 @@ using HoleFeast.Game.Core;
 using HoleFeast.Game.Holes;
 using HoleFeast.Game.Movement;
 
-namespace HoleFeast.Game.Content;
+namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
 /// Builds the player's hole: tag "Player" on layer "Player", a rigid body moved by its velocity, the joystick
@@ -19,8 +19,8 @@ public static class PlayerHoleBuilder
     public static GameObject Create(Scene scene, Vector3 position)
     {
         var hole = scene.CreateObject("PlayerHole");
-        hole.Tag = FinishTrigger.PlayerTag;
-        hole.Layer = Layers.Player;
+        hole.Tag = SceneNames.Tags.Player;
+        hole.Layer = GameLayers.Player;
         hole.Transform.Position = position;
         // The size the growth rule gives the starting level, so that the first level-up already shows.
         float startScale = Holes.CharacterHoleControllerBase.StartHoleLevel * GameContent.Shipped.holeSettings.scaleUpValue;
@@ -38,8 +38,8 @@ public static class PlayerHoleBuilder
         // grow with the hole's scale.
         hole.AddComponent(new CylinderCollider { IsTrigger = true, Radius = 0.5f, Height = 0.4f });
         var trigger = scene.CreateObject("CollectTrigger", hole.Transform);
-        trigger.Tag = ObstacleController.PlayerCollectTriggerTag;
-        trigger.Layer = Layers.Player;
+        trigger.Tag = SceneNames.Tags.PlayerCollectTrigger;
+        trigger.Layer = GameLayers.Player;
         trigger.AddComponent(new CylinderCollider { IsTrigger = true, Radius = 0.42f, Height = 2f });
 
         // The level-up progress bar rides on its own object, which leaves the hole at the first frame and follows it.
