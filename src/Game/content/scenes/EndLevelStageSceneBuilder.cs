@@ -44,6 +44,7 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
         BuildPlayer(scene);
         var boss = BuildBoss(scene);
         BuildCamera(scene);
+        FeedbackPieces.Build(scene);
         EndLevelHudBuilder.Build(scene, changer, boss);
     }
 
@@ -131,5 +132,6 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
         cam.Transform.Position = CameraPosition;
         var camera = cam.AddComponent<VirtualCamera>();
         camera.LookAt = aim.Transform;
+        cam.AddComponent<Presentation.CameraShakeController>();
     }
 }

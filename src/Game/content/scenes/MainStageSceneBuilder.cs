@@ -32,6 +32,8 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     /// </summary>
     public static readonly Vector3 GameCameraOffset = new(0, 9.5f, -9.5f);
     public static readonly Vector3 GameCameraLookAhead = new(0, 0, 2.5f);
+    /// <summary>The start screen's camera: nearer and lower, so the character on the hole is seen.</summary>
+    public static readonly Vector3 StartCameraOffset = new(0, 4.5f, -6f);
 
     private readonly Func<GameDataSO> _gameData = gameData ?? (() => GameContent.Shipped.gameData);
 
@@ -42,6 +44,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         scene.CreateObject("EventManager").AddComponent<EventManager>();
 
         var hole = PlayerHoleBuilder.Create(scene, PlayerStart);
+        PlayerSkinBuilder.Create(scene, hole.Transform);
         BuildGround(scene);
         BuildFinish(scene);
         BuildCameras(scene, hole.Transform);
@@ -53,6 +56,8 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         scene.CreateObject("CoinManager").AddComponent<CoinManager>();
 
         scene.CreateObject("StartScreen").AddComponent<TutorialController>();
+        FeedbackPieces.BuildScoreTexts(scene);
+        FeedbackPieces.Build(scene);
         MainStageHudBuilder.Build(scene, changer);
     }
 
@@ -109,11 +114,17 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         var aim = scene.CreateObject("GameCameraAim").AddComponent(new Presentation.LookAheadPoint { target = player, offset = GameCameraLookAhead });
         aim.Transform.Position = player.Position + GameCameraLookAhead;
         var game = scene.CreateObject("GameCamera").AddComponent<VirtualCamera>();
-        game.Priority = 1;
         game.Follow = player;
         game.LookAt = aim.Transform;
         game.FollowOffset = GameCameraOffset;
         game.GameObject.AddComponent<Presentation.CameraDistanceController>();
+
+        // The start screen looks at the hole and its rider from close by; play pulls back to the game camera.
+        var start = scene.CreateObject("StartCamera").AddComponent<VirtualCamera>();
+        start.Follow = player;
+        start.LookAt = player;
+        start.FollowOffset = StartCameraOffset;
+        scene.CreateObject("Cameras").AddComponent(new Presentation.CamerasManager { startCamera = start, gameCamera = game });
 
         var finishGo = scene.CreateObject("FinishCamera");
         finishGo.Tag = SceneNames.Tags.FinishCam;
