@@ -111,13 +111,22 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
 
     private static void BuildCameras(Scene scene, Transform player)
     {
-        var aim = scene.CreateObject("GameCameraAim").AddComponent(new Presentation.LookAheadPoint { target = player, offset = GameCameraLookAhead });
-        aim.Transform.Position = player.Position + GameCameraLookAhead;
         var game = scene.CreateObject("GameCamera").AddComponent<VirtualCamera>();
         game.Follow = player;
-        game.LookAt = aim.Transform;
         game.FollowOffset = GameCameraOffset;
         game.GameObject.AddComponent<Presentation.CameraDistanceController>();
+        // Framed on the level, looking ahead of the hole: the picture stops at the side walls, and tilts up over the
+        // hole at the back wall.
+        game.GameObject.AddComponent(new Presentation.CameraFramingClamp
+        {
+            target = player,
+            lookAhead = GameCameraLookAhead,
+            levelMinX = -GroundWidth / 2f - WallThickness,
+            levelMaxX = GroundWidth / 2f + WallThickness,
+            backWallZ = -GroundLength / 2f,
+            wallHeight = WallHeight,
+            wallThickness = WallThickness,
+        });
 
         // The start screen looks at the hole and its rider from close by; play pulls back to the game camera.
         var start = scene.CreateObject("StartCamera").AddComponent<VirtualCamera>();
