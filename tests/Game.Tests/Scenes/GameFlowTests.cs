@@ -20,6 +20,7 @@ public class GameFlowTests : GameTest
     /// <summary>Taps, steers straight up the stage into the finish, and waits for the win panel.</summary>
     private void ReachFinishAndWin()
     {
+        SendBossAway(_host);
         _host.Press(270, 800);
         _host.Frame();
         Assert.True(LevelManager.gameStarted);
@@ -33,6 +34,7 @@ public class GameFlowTests : GameTest
     public void The_hole_moves_at_five_units_a_second_and_the_walls_stop_it()
     {
         _host = GameHost(Levels(1));
+        SendBossAway(_host);
         _host.Frame();
         _host.Press(270, 800);
         _host.Frame();
