@@ -74,10 +74,11 @@ public static class Program
             return 1;
         }
 
+        HoleFeast.Game.Core.DeveloperKeys.Enabled = options.Dev;
         // The embedded publisher SDK keeps its analytics file beside the saved progress.
         var runtime = new GameRuntime(buildList, store, log);
         PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = runtime.Post };
-        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error);
+        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, options.Smoothing);
         if (window == null)
         {
             Console.Error.WriteLine($"HoleFeast: {error}.");
@@ -85,6 +86,7 @@ public static class Program
         }
         window.Draw3D = !options.NoDraw;
         window.RecordFrameTimes = options.BenchObjects != null;
+        window.CapFrameRate = options.BenchObjects == null;
         // The interface demo shows the joystick as a finger holds it: steering up and to the right.
         if (options.UiDemo)
             foreach (var layer in window.InputFeeders.OfType<InterfaceLayer>()) layer.Input.ScriptedSteer = UiDemoScene.HeldStick;

@@ -25,5 +25,6 @@ public static class ProcessState
         Presentation.AudioReactor.ResetShared();
         Content.Sounds.SoundGroups.ResetSeries();
         Haptics.Instance = new RecordedHaptics();
+        DeveloperKeys.Enabled = false;
     }
 }

@@ -8,7 +8,8 @@ using HoleFeast.Game.Core;
 namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
-/// Scene 1: the main stage's fixed objects. A walled ground, the player's hole at the near end, the finish
+/// Scene 1: the main stage's fixed objects. A walled ground, the player's hole at the near end, the boss (placed
+/// on one of the level's spawn points when the level starts) and the arrow that points at it once it flees, the finish
 /// across the far end with the end-stage target behind it, the cameras, the hub and the level manager
 /// (which spawns the level's own content), the start screen's tap gate and the interface (joystick, labels, end panels).
 /// </summary>
@@ -45,6 +46,9 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
 
         var hole = PlayerHoleBuilder.Create(scene, PlayerStart);
         PlayerSkinBuilder.Create(scene, hole.Transform);
+        // The level's spawn points place the boss when the level starts; until then it waits mid-stage.
+        BossHoleBuilder.Create(scene, Vector3.Zero, GameContent.Shipped.holeSettings);
+        BossArrowBuilder.Create(scene, PlayerStart);
         BuildGround(scene);
         BuildFinish(scene);
         BuildCameras(scene, hole.Transform);
@@ -112,13 +116,22 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
 
     private static void BuildCameras(Scene scene, Transform player)
     {
-        var aim = scene.CreateObject("GameCameraAim").AddComponent(new Presentation.LookAheadPoint { target = player, offset = GameCameraLookAhead });
-        aim.Transform.Position = player.Position + GameCameraLookAhead;
         var game = scene.CreateObject("GameCamera").AddComponent<VirtualCamera>();
         game.Follow = player;
-        game.LookAt = aim.Transform;
         game.FollowOffset = GameCameraOffset;
         game.GameObject.AddComponent<Presentation.CameraDistanceController>();
+        // Framed on the level, looking ahead of the hole: the picture stops at the side walls, and tilts up over the
+        // hole at the back wall.
+        game.GameObject.AddComponent(new Presentation.CameraFramingClamp
+        {
+            target = player,
+            lookAhead = GameCameraLookAhead,
+            levelMinX = -GroundWidth / 2f - WallThickness,
+            levelMaxX = GroundWidth / 2f + WallThickness,
+            backWallZ = -GroundLength / 2f,
+            wallHeight = WallHeight,
+            wallThickness = WallThickness,
+        });
 
         // The start screen looks at the hole and its rider from close by; play pulls back to the game camera.
         var start = scene.CreateObject("StartCamera").AddComponent<VirtualCamera>();
