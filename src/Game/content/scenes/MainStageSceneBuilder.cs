@@ -8,7 +8,8 @@ using HoleFeast.Game.Core;
 namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
-/// Scene 1: the main stage's fixed objects. A walled ground, the player's hole at the near end, the finish
+/// Scene 1: the main stage's fixed objects. A walled ground, the player's hole at the near end, the boss (placed
+/// on one of the level's spawn points when the level starts) and the arrow that points at it once it flees, the finish
 /// across the far end with the end-stage target behind it, the cameras, the hub and the level manager
 /// (which spawns the level's own content), the start screen's tap gate and the interface (joystick, labels, end panels).
 /// </summary>
@@ -43,8 +44,11 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     {
         scene.CreateObject("EventManager").AddComponent<EventManager>();
 
-        var hole = PlayerHoleBuilder.Create(scene, PlayerStart);
+        var hole = PlayerHoleBuilder.Create(scene, PlayerStart, GameContent.Shipped.holeSettings);
         PlayerSkinBuilder.Create(scene, hole.Transform);
+        // The level's spawn points place the boss when the level starts; until then it waits mid-stage.
+        BossHoleBuilder.Create(scene, Vector3.Zero, GameContent.Shipped.holeSettings);
+        BossArrowBuilder.Create(scene, PlayerStart);
         BuildGround(scene);
         BuildFinish(scene);
         BuildCameras(scene, hole.Transform);
@@ -59,6 +63,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         FeedbackPieces.BuildScoreTexts(scene);
         FeedbackPieces.Build(scene);
         MainStageHudBuilder.Build(scene, changer);
+        SoundButtonBuilder.Build(scene);
     }
 
     private static void BuildGround(Scene scene)
