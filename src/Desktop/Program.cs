@@ -103,6 +103,7 @@ public static class Program
             return 2;
         }
         window.Draw3D = !options.NoDraw;
+        AppWindow.Instance = window;
         window.RecordFrameTimes = options.BenchObjects != null;
         window.CapFrameRate = options.BenchObjects == null;
         // The interface demo shows the joystick as a finger holds it: steering up and to the right.

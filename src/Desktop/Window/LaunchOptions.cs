@@ -35,7 +35,7 @@ public sealed class LaunchOptions
           --export-sounds DIR   write the game's sound clips as WAV files and quit
           --view NAME           show one piece of the game alone on a turning stage; --view list names them;
                                 --view all shows each in turn (--frames each, --screenshot DIR: a PNG of each)
-        Keys: F11 fullscreen, F12 screenshot.
+        Keys: Escape pause, F11 fullscreen, F12 screenshot.
         """;
 
     /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.</summary>
