@@ -49,7 +49,7 @@ public static class ShopScreenBuilder
         ];
         // The hole sits a little below the middle of the start screen: the upgrades go above it, the boosts below,
         // over the start hint.
-        Row(canvas, UpgradesTitle, 1390, upgrades);
+        Row(canvas, UpgradesTitle, 1350, upgrades);
         Row(canvas, BoostsTitle, 640, boosts);
         return canvas.GameObject;
     }
