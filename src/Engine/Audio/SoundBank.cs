@@ -15,7 +15,7 @@ public static class SoundBank
 
     public const string Collect = "collect", Coin = "coin", FeedBoss = "feed_boss", ShootBoss = "shoot_boss",
         BossStep = "boss_step", BossHitFloor = "boss_hit_floor", Unlock = "unlock", Purchase = "purchase", Lose = "lose",
-        Win = "win", LevelUp = "level_up", Click = "click";
+        Win = "win", LevelUp = "level_up", Click = "click", Bump = "bump";
 
     private static Dictionary<string, AudioClip> Build()
     {
@@ -74,6 +74,10 @@ public static class SoundBank
             (Sad(370f, 0.22f, 0f), 0.25f),
             (Sad(349.2f, 0.22f, 0f), 0.5f),
             (Sad(329.6f, 0.62f, 0.45f), 0.75f)));
+        // A soft, short bump: a low falling knock with a breath of noise.
+        Add(Level(Bump, 0.5f,
+            (ClipSynth.Chirp("knock", 210, 120, new Envelope(0.003f, 0.02f, 0.07f), ClipSynth.Wave.Sine, 0.55f), 0f),
+            (Dark(ClipSynth.Noise("puff", new Envelope(0.002f, 0.01f, 0.04f), 0.9f, 0.15f, seed: 11), 1500f), 0f)));
         Add(ClipSynth.Mix(Click,
             (ClipSynth.Tone("tick", 2200, new Envelope(0.001f, 0.003f, 0.025f), ClipSynth.Wave.Sine, 0.35f), 0f),
             (ClipSynth.Tone("body", 1100, new Envelope(0.001f, 0.003f, 0.02f), ClipSynth.Wave.Triangle, 0.15f), 0f)));
