@@ -63,8 +63,9 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         FeedbackPieces.BuildScoreTexts(scene);
         FeedbackPieces.Build(scene);
         MainStageHudBuilder.Build(scene, changer);
-        Scenes.PausePanelBuilder.Build(scene, changer);
+        ShopScreenBuilder.Build(scene, GameContent.Shipped);
         SoundButtonBuilder.Build(scene);
+        PausePanelBuilder.Build(scene, changer);
     }
 
     private static void BuildGround(Scene scene)
