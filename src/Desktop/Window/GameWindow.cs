@@ -45,6 +45,10 @@ public sealed class GameWindow : IDisposable
     /// <summary>Run after the mouse and keys are read, before the engine's frame (gamepad, steering keys).</summary>
     public List<IInputFeeder> InputFeeders { get; } = new();
 
+    /// <summary>Runs after each frame has been drawn, before it is shown, with the frame's number (from 1): a
+    /// <see cref="TakeScreenshot"/> here captures the frame.</summary>
+    public event Action<int>? FrameDrawn;
+
     /// <summary>Runs after each frame has been drawn and shown, with the frame's number (from 1).</summary>
     public event Action<int>? FramePresented;
 
@@ -125,6 +129,7 @@ public sealed class GameWindow : IDisposable
             bool lastFrame = maxFrames.HasValue && frame >= maxFrames.Value;
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) TakeScreenshot(NextScreenshotPath());
             if (lastFrame && screenshotPath != null && !TakeScreenshot(screenshotPath)) exitCode = 1;
+            FrameDrawn?.Invoke(frame);
             Raylib.EndDrawing();
             FramePresented?.Invoke(frame);
             if (lastFrame) break;
@@ -205,7 +210,8 @@ public sealed class GameWindow : IDisposable
         finally { Environment.CurrentDirectory = before; }
     }
 
-    private bool TakeScreenshot(string path)
+    /// <summary>Writes the frame being drawn as a PNG; false, with the error logged, when it cannot be written.</summary>
+    public bool TakeScreenshot(string path)
     {
         var error = ScreenshotWriter.Write(path);
         if (error != null) _runtime.Log.Error(error);

@@ -17,6 +17,8 @@ public sealed class LaunchOptions
     public HoleFeast.Desktop.Drawing.EdgeSmoothingMode Smoothing { get; private set; } = HoleFeast.Desktop.Drawing.EdgeSmoothingMode.Fxaa;
     public bool Dev { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The gallery view to show alone: a name, "list" or "all".</summary>
+    public string? View { get; private set; }
 
     public const string Usage = """
         Usage: HoleFeast.Desktop [options]
@@ -31,6 +33,8 @@ public sealed class LaunchOptions
           --smoothing MODE      edge smoothing: fxaa (the default, a post pass), msaa (4x multisampling) or off
           --dev                 developer keys: G gives the hole four level-ups at once
           --export-sounds DIR   write the game's sound clips as WAV files and quit
+          --view NAME           show one piece of the game alone on a turning stage; --view list names them;
+                                --view all shows each in turn (--frames each, --screenshot DIR: a PNG of each)
         Keys: F11 fullscreen, F12 screenshot.
         """;
 
@@ -71,6 +75,7 @@ public sealed class LaunchOptions
                         ? m : throw new ArgumentException($"--smoothing takes fxaa, msaa or off, not '{mode}'.");
                     break;
                 case "--dev": o.Dev = true; break;
+                case "--view": o.View = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }

@@ -148,4 +148,30 @@ public class AudioTests : GameTest
         EventManager.LoseGame.Raise(); // after the end: reaches nobody
         Assert.Same(win.audio_clips[0], Assert.Single(Sources(host)).Clip);
     }
+
+    [Fact]
+    public void The_sound_button_flips_the_saved_switch_shows_it_and_leaves_when_play_starts()
+    {
+        SoundToggle toggle = null!;
+        var host = SceneHost(s =>
+        {
+            s.CreateObject("EventManager").AddComponent<EventManager>();
+            s.CreateObject("Audio").AddComponent<AudioReactor>();
+            toggle = HoleFeast.Game.Content.Scenes.SoundButtonBuilder.Build(s);
+        });
+        host.Frame();
+        Assert.Same(toggle.onSprite, toggle.icon!.Sprite);
+
+        host.PressKey(HoleFeast.Game.Content.Scenes.SoundButtonBuilder.Shortcut);
+        host.Frame();
+        Assert.False(AudioReactor.isSoundActive);
+        Assert.Equal(0, Prefs.GetInt("Sound"));
+        Assert.Same(toggle.offSprite, toggle.icon.Sprite);
+
+        AudioReactor.SetSoundActive(true); // another switch (the pause panel) changes it
+        Assert.Same(toggle.onSprite, toggle.icon.Sprite);
+
+        EventManager.GameStarted.Raise();
+        Assert.False(toggle.GameObject.ActiveInHierarchy);
+    }
 }

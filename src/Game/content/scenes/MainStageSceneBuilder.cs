@@ -44,7 +44,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     {
         scene.CreateObject("EventManager").AddComponent<EventManager>();
 
-        var hole = PlayerHoleBuilder.Create(scene, PlayerStart);
+        var hole = PlayerHoleBuilder.Create(scene, PlayerStart, GameContent.Shipped.holeSettings);
         PlayerSkinBuilder.Create(scene, hole.Transform);
         // The level's spawn points place the boss when the level starts; until then it waits mid-stage.
         BossHoleBuilder.Create(scene, Vector3.Zero, GameContent.Shipped.holeSettings);
@@ -63,6 +63,8 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         FeedbackPieces.BuildScoreTexts(scene);
         FeedbackPieces.Build(scene);
         MainStageHudBuilder.Build(scene, changer);
+        ShopScreenBuilder.Build(scene, GameContent.Shipped);
+        SoundButtonBuilder.Build(scene);
     }
 
     private static void BuildGround(Scene scene)

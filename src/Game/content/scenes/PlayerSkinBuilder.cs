@@ -15,7 +15,7 @@ namespace HoleFeast.Game.Content.Scenes;
 public static class PlayerSkinBuilder
 {
     /// <summary>The figure's size per look, in hole diameters.</summary>
-    public static readonly float[] LookScales = [0.42f, 0.52f, 0.62f, 0.74f];
+    public static readonly float[] LookScales = [0.4f, 0.45f, 0.5f, 0.56f];
 
     /// <summary>From the body's centre down to the soles, in body diameters.</summary>
     private const float StandHeight = 0.85f;

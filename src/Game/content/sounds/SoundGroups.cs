@@ -21,8 +21,9 @@ public static class SoundGroups
     public static readonly AudioGroup LevelUp = Group("levelUp", [SoundBank.LevelUp], 1f, 1.25f, 0.8f, 0.8f, steps: 4, countdown: 3f);
     public static readonly AudioGroup Win = Group("win", [SoundBank.Win], 1f, 1f, 0.9f, 0.9f);
     public static readonly AudioGroup Lose = Group("lose", [SoundBank.Lose], 1f, 1f, 0.9f, 0.9f);
+    public static readonly AudioGroup Bump = Group("bump", [SoundBank.Bump], 0.9f, 1.1f, 0.45f, 0.55f);
 
-    public static IReadOnlyList<AudioGroup> All { get; } = [Collect, Coin, FeedBoss, ShootBoss, BossStep, BossHitFloor, Unlock, Purchase, LevelUp, Win, Lose];
+    public static IReadOnlyList<AudioGroup> All { get; } = [Collect, Coin, FeedBoss, ShootBoss, BossStep, BossHitFloor, Unlock, Purchase, LevelUp, Win, Lose, Bump];
 
     /// <summary>The sound map of a playing scene.</summary>
     public static AudioManager CreateAudioManager() => new()
