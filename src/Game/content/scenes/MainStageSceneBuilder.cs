@@ -63,6 +63,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         FeedbackPieces.BuildScoreTexts(scene);
         FeedbackPieces.Build(scene);
         MainStageHudBuilder.Build(scene, changer);
+        ShopScreenBuilder.Build(scene, GameContent.Shipped);
         SoundButtonBuilder.Build(scene);
     }
 
