@@ -58,17 +58,23 @@ public sealed class GameWindow : IDisposable
     /// <summary>When true, <see cref="FrameSeconds"/> records every frame (the --bench-objects report); off in play, so a long session does not keep growing the list.</summary>
     public bool RecordFrameTimes { get; set; }
 
+    /// <summary>Asked before every frame; true ends the loop as the close button does (Ctrl+C, SIGTERM).</summary>
+    public Func<bool>? StopRequested { get; set; }
+
     /// <summary>Real seconds each shown frame took, for the frame-time report.</summary>
     public List<double> FrameSeconds { get; } = new();
 
     /// <summary>Opens the window; null with <paramref name="error"/> set when no window can be had.</summary>
     public static GameWindow? Open(GameRuntime runtime, string screenshotFolder, out string? error)
     {
-        error = DisplayProbe.MissingDisplayReason();
-        if (error != null) return null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (Environment.GetEnvironmentVariable("MSAA") != null ? ConfigFlags.Msaa4xHint : 0));
-        InitWindowAwayFromWorkingFolder();
+        // The probe's connection stays open until the window has its own, so the X server never resets in between.
+        using (var display = DisplayProbe.Open(out error))
+        {
+            if (error != null) return null;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (Environment.GetEnvironmentVariable("MSAA") != null ? ConfigFlags.Msaa4xHint : 0));
+            InitWindowAwayFromWorkingFolder();
+        }
         if (!Raylib.IsWindowReady())
         {
             error = "the window could not be opened (no usable display or OpenGL 3.3 driver)";
@@ -94,7 +100,7 @@ public sealed class GameWindow : IDisposable
         double last = clock.Elapsed.TotalSeconds;
         int frame = 0;
         int exitCode = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && StopRequested?.Invoke() != true)
         {
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)Math.Min(now - last, MaxFrameSeconds);

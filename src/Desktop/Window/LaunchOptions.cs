@@ -27,7 +27,9 @@ public sealed class LaunchOptions
           --bench-objects N     run a scene of N lit objects of six meshes (0 draws nothing) and report frame times
           --no-draw             skip the 3D pass (with --bench-objects: the cost of everything but drawing)
           --export-sounds DIR   write the game's sound clips as WAV files and quit
-        Keys: F11 fullscreen, F12 screenshot.
+        Keys: F11 fullscreen, F12 screenshot. Ctrl+C saves the progress and quits.
+        Exit codes: 0 done; 1 a bad option (or the --screenshot file could not be written); 2 no display or no
+        OpenGL on it; 3 the game's content is damaged; 4 another copy of the game uses the same data folder.
         """;
 
     /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.</summary>
@@ -41,6 +43,9 @@ public sealed class LaunchOptions
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new ArgumentException($"{a} needs a value.");
+                // An empty value would quietly mean the default (the real data folder, the working folder).
+                if (string.IsNullOrWhiteSpace(args[i + 1]))
+                    throw new ArgumentException($"{a} needs a value, not an empty one.");
                 return args[++i];
             }
             int Count(int min)
