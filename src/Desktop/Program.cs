@@ -1,5 +1,6 @@
 using HoleFeast.Desktop.Demo;
 using HoleFeast.Desktop.Diagnostics;
+using HoleFeast.Desktop.Gallery;
 using HoleFeast.Desktop.Interface;
 using HoleFeast.Desktop.Sound;
 using HoleFeast.Desktop.Window;
@@ -48,20 +49,37 @@ public static class Program
             }
         }
 
+        if (options.View == GalleryLaunch.List)
+        {
+            if (ContentError() is { } listError)
+            {
+                Console.Error.WriteLine($"HoleFeast: the game's content cannot be loaded.{Environment.NewLine}{listError}");
+                return ExitCode.BadContent;
+            }
+            GalleryLaunch.PrintList(GameContent.Shipped, Console.Out);
+            return ExitCode.Done;
+        }
+
         // From here on Ctrl+C and SIGTERM end the game as its close button does: the progress is saved first.
         using var quit = QuitSignals.Listen();
         var log = new GameLog { Echo = Console.Error };
 
-        IReadOnlyList<ISceneBuilder> buildList =
-            options.BenchObjects is int n ? new[] { BenchScene.Create(n) } :
-            options.Demo ? new[] { DemoScene.Create() } :
-            options.UiDemo ? new ISceneBuilder[] { new UiDemoScene() } :
-            GameBuildList.Create();
         bool playsTheGame = options.BenchObjects == null && !options.Demo && !options.UiDemo;
         if (playsTheGame && ContentError() is { } contentError)
         {
             Console.Error.WriteLine($"HoleFeast: the game's content cannot be loaded, so it does not start (the saved progress is untouched).{Environment.NewLine}{contentError}");
             return ExitCode.BadContent;
+        }
+        IReadOnlyList<ISceneBuilder>? buildList =
+            options.BenchObjects is int n ? new[] { BenchScene.Create(n) } :
+            options.Demo ? new[] { DemoScene.Create() } :
+            options.UiDemo ? new ISceneBuilder[] { new UiDemoScene() } :
+            options.View is { } view ? GalleryLaunch.BuildList(GameContent.Shipped, view) :
+            GameBuildList.Create();
+        if (buildList == null)
+        {
+            Console.Error.WriteLine($"HoleFeast: there is no view '{options.View}'; --view list names them.");
+            return ExitCode.BadOptions;
         }
         if (options.Scene >= buildList.Count)
         {
@@ -80,11 +98,12 @@ public static class Program
         var store = new FileKeyValueStore(dataDir, log, new SavedValueLimits());
         if (Environment.GetEnvironmentVariable(SaveTrace.EnvironmentVariable) == "1") SaveTrace.Attach(store);
 
+        DeveloperKeys.Enabled = options.Dev;
         // The embedded publisher SDK keeps its analytics file beside the saved progress.
         var runtime = new GameRuntime(buildList, store, log);
         PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = runtime.Post };
         AlsaErrors.Silence();
-        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error);
+        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, options.Smoothing);
         if (window == null)
         {
             Console.Error.WriteLine($"HoleFeast: {error}.");
@@ -92,11 +111,19 @@ public static class Program
         }
         window.Draw3D = !options.NoDraw;
         window.RecordFrameTimes = options.BenchObjects != null;
+        window.CapFrameRate = options.BenchObjects == null;
         window.StopRequested = () => quit.Requested;
         // The interface demo shows the joystick as a finger holds it: steering up and to the right.
         if (options.UiDemo)
             foreach (var layer in window.InputFeeders.OfType<InterfaceLayer>()) layer.Input.ScriptedSteer = UiDemoScene.HeldStick;
         runtime.Start(options.Scene);
+        if (options.View == GalleryLaunch.All)
+        {
+            bool shotFailed = false;
+            int frames = GalleryLaunch.Tour(window, buildList, options.Frames ?? GalleryLaunch.DefaultFramesPerView, options.ScreenshotPath, () => shotFailed = true);
+            int tourCode = window.Run(frames, null);
+            return shotFailed ? ExitCode.BadOptions : tourCode;
+        }
         int code = window.Run(options.Frames, options.ScreenshotPath);
         if (options.BenchObjects is int count) FrameReport.Print(window, count);
         return code;

@@ -1,10 +1,9 @@
 using HoleFeast.Engine.Storage;
-using HoleFeast.Game.Holes;
 
 namespace HoleFeast.Game.Core;
 
 /// <summary>
-/// What play can write under each saved key. A saved "PlayerSize" of 2147483647 would start one camera tween per
+/// What play can write under each key of <see cref="SavedKeys"/>. A saved "PlayerSize" of 2147483647 would start one camera tween per
 /// unit and a hole bigger than the stage; coins of NaN or Infinity never come from play either. The store reads such
 /// a key as not saved (its default) and keeps the file as it was aside.
 /// </summary>
@@ -18,29 +17,29 @@ public sealed class SavedValueLimits : IStoredValueLimits
 
     private static readonly Dictionary<string, (int Min, int Max)> s_ints = new(StringComparer.Ordinal)
     {
-        [LevelManager.PlayerLevelKey] = (0, 1_000_000),
-        [LevelManager.AttemptCountKey] = (0, 100_000_000),
-        [LevelManager.LastPlayedLevelIndexKey] = (0, 1_000_000),
-        [PlayerHoleController.PlayerSizeKey] = (0, MaxPlayerSize),
-        [PlayerHoleController.LevelUpRequirementKey] = (0, 1_000_000),
-        ["LastIncreasedRageValue"] = (1, 2),
-        ["BossFeedValue"] = (-1_000_000, 1_000_000),
-        ["RevealItemIndex"] = (0, 100_000),
-        ["RevealItemPercentage"] = (0, 100),
-        ["Sound"] = (0, 1),
-        [SceneChanger.ShowedTutorialKey] = (0, 1),
+        [SavedKeys.PlayerLevel.Key] = (0, 1_000_000),
+        [SavedKeys.AttemptCount.Key] = (0, 100_000_000),
+        [SavedKeys.LastPlayedLevelIndex.Key] = (0, 1_000_000),
+        [SavedKeys.PlayerSize.Key] = (0, MaxPlayerSize),
+        [SavedKeys.LevelUpRequirement.Key] = (0, 1_000_000),
+        [SavedKeys.LastIncreasedRageValue.Key] = (1, 2),
+        [SavedKeys.BossFeedValue.Key] = (-1_000_000, 1_000_000),
+        [SavedKeys.RevealItemIndex.Key] = (0, 100_000),
+        [SavedKeys.RevealItemPercentage.Key] = (0, 100),
+        [SavedKeys.Sound.Key] = (0, 1),
+        [SavedKeys.ShowedTutorial.Key] = (0, 1),
     };
 
     private static readonly Dictionary<string, (float Min, float Max)> s_floats = new(StringComparer.Ordinal)
     {
-        [nameof(PrefsKey.Coin)] = (0f, MaxAmount),
-        [PlayerHoleController.CollectedObstacleCountKey] = (0f, 1_000_000f),
+        [SavedKeys.Coin.Key] = (0f, MaxAmount),
+        [SavedKeys.CollectedObstacleCount.Key] = (0f, 1_000_000f),
     };
 
     public bool Accepts(string key, int value)
     {
         if (s_ints.TryGetValue(key, out var range)) return value >= range.Min && value <= range.Max;
-        // "Level{n}ObstacleModel": the look chosen for objects of level n, an index into a short list.
+        // SavedKeys.ObstacleModel(n), "Level{n}ObstacleModel": the look chosen for objects of level n, an index into a short list.
         if (key.StartsWith("Level", StringComparison.Ordinal) && key.EndsWith("ObstacleModel", StringComparison.Ordinal))
             return value is >= 0 and <= 1000;
         return true;

@@ -66,8 +66,8 @@ public sealed class StandInHud : Component
     private void OnLevelInitialized()
     {
         if (txtAttemptCount == null) return;
-        int level = Prefs.GetInt(LevelManager.PlayerLevelKey, 0);
-        int attempts = Prefs.GetInt(LevelManager.AttemptCountKey, 0);
+        int level = SavedKeys.PlayerLevel.Read(Prefs);
+        int attempts = SavedKeys.AttemptCount.Read(Prefs);
         txtAttemptCount.Text = string.Format(AttemptTextFormat, level + 1, attempts + 1);
     }
 

@@ -32,7 +32,7 @@ public class MainStageHudTests : GameTest
 
     private void StartAndWin()
     {
-        _host.Press(270, 600);
+        _host.Press(270, 450); // the stage round the hole, between the shop's rows
         _host.Frame();
         _host.Release();
         _host.Frame();
@@ -45,18 +45,18 @@ public class MainStageHudTests : GameTest
     [Fact]
     public void Start_screen_shows_label_coins_and_hint_and_the_first_touch_on_the_stage_hides_the_hint()
     {
-        Prefs.SetInt(LevelManager.PlayerLevelKey, 3);
-        Prefs.SetInt(LevelManager.LastPlayedLevelIndexKey, 0);
-        Prefs.SetInt(LevelManager.AttemptCountKey, 4);
+        Prefs.SetInt(SavedKeys.PlayerLevel.Key, 3);
+        Prefs.SetInt(SavedKeys.LastPlayedLevelIndex.Key, 0);
+        Prefs.SetInt(SavedKeys.AttemptCount.Key, 4);
         Prefs.SetFloat("Coin", 267f);
         Stage();
 
         Assert.Equal("Level 4\nAttempt 5", Text("AttemptCount").Text);
         Assert.Equal("267<sprite=0>", Text("CoinCount").Text);
         Assert.NotNull(_host.Scene.Find("StartHint"));
-        Assert.Equal(Joystick.AreaTag, _host.Scene.FindWithTag("Joystick")!.Name);
+        Assert.Equal(SceneNames.Tags.Joystick, _host.Scene.FindWithTag("Joystick")!.Name);
 
-        _host.Press(270, 600);
+        _host.Press(270, 450); // the stage round the hole, between the shop's rows
         _host.Frame();
         Assert.True(LevelManager.gameStarted);
         Assert.Null(_host.Scene.Find("StartHint"));
@@ -88,7 +88,7 @@ public class MainStageHudTests : GameTest
         Tap("RestartButton");
         Assert.Equal(loads + 1, _host.Runtime.Scenes.LoadCount);
         Assert.Equal(GameBuildList.MainStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
-        Assert.Equal(0, Prefs.GetInt(LevelManager.AttemptCountKey));
+        Assert.Equal(0, Prefs.GetInt(SavedKeys.AttemptCount.Key));
     }
 
     [Theory]
@@ -98,7 +98,7 @@ public class MainStageHudTests : GameTest
     {
         Prefs.SetFloat("Coin", 40f);
         Stage();
-        _host.Press(270, 600);
+        _host.Press(270, 450); // the stage round the hole, between the shop's rows
         _host.Frame();
         _host.Release();
         _host.Frame();
@@ -114,14 +114,14 @@ public class MainStageHudTests : GameTest
         Tap(button);
 
         Assert.Equal(scene, _host.Runtime.Scenes.ActiveSceneIndex);
-        Assert.Equal(playerLevel, Prefs.GetInt(LevelManager.PlayerLevelKey));
+        Assert.Equal(playerLevel, Prefs.GetInt(SavedKeys.PlayerLevel.Key));
     }
 
     [Fact]
     public void A_lost_level_shows_only_the_lose_panel_whose_button_plays_it_again()
     {
         Stage();
-        _host.Press(270, 600);
+        _host.Press(270, 450); // the stage round the hole, between the shop's rows
         _host.Frame();
         _host.Release();
         EventManager.LoseGame.Raise();
@@ -133,7 +133,7 @@ public class MainStageHudTests : GameTest
         int loads = _host.Runtime.Scenes.LoadCount;
         Tap("TryAgainButton");
         Assert.Equal(loads + 1, _host.Runtime.Scenes.LoadCount);
-        Assert.Equal(0, Prefs.GetInt(LevelManager.PlayerLevelKey));
+        Assert.Equal(0, Prefs.GetInt(SavedKeys.PlayerLevel.Key));
     }
 
     [Fact]
@@ -144,12 +144,12 @@ public class MainStageHudTests : GameTest
         _host.PressKey(Key.E);
         _host.RunFrames(2);
         Assert.Equal(GameBuildList.MainStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
-        Assert.Equal(0, Prefs.GetInt(LevelManager.PlayerLevelKey));
+        Assert.Equal(0, Prefs.GetInt(SavedKeys.PlayerLevel.Key));
 
         StartAndWin();
         _host.PressKey(Key.N);
         _host.RunFrames(2);
-        Assert.Equal(1, Prefs.GetInt(LevelManager.PlayerLevelKey));
+        Assert.Equal(1, Prefs.GetInt(SavedKeys.PlayerLevel.Key));
     }
 
     [Fact]

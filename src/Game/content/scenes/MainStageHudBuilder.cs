@@ -4,7 +4,7 @@ using HoleFeast.Engine.UI;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.Presentation;
 
-namespace HoleFeast.Game.Content;
+namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
 /// The main stage's interface on one canvas: the joystick over the whole screen (its base and handle appear where
@@ -24,6 +24,7 @@ public static class MainStageHudBuilder
 
         // First, so that every other element lies above it and catches its own presses.
         var joystick = canvas.CreateJoystick();
+        joystick.GameObject.Tag = SceneNames.Tags.Joystick;
 
         var label = HudPieces.Label(canvas, null, string.Format(StandInHud.AttemptTextFormat, 1, 1), 62, "AttemptCount");
         label.Rect.Place(new Vector2(0, 1), new Vector2(50, -40), new Vector2(560, 170));
