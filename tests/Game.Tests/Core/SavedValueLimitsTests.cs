@@ -31,7 +31,8 @@ public sealed class SavedValueLimitsTests : IDisposable
     public void A_saved_value_is_kept_only_when_play_could_have_written_it(string section, string key, string json, bool kept)
     {
         Directory.CreateDirectory(_dir);
-        File.WriteAllText(Path.Combine(_dir, FileKeyValueStore.FileName), $$"""{"version":1,"{{section}}":{"{{key}}":{{json}}},"strings":{"Other":"kept"}}""");
+        var saved = "{\"version\":1,\"" + section + "\":{\"" + key + "\":" + json + "},\"strings\":{\"Other\":\"kept\"}}";
+        File.WriteAllText(Path.Combine(_dir, FileKeyValueStore.FileName), saved);
 
         var store = new FileKeyValueStore(_dir, null, new SavedValueLimits());
 
