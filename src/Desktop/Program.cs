@@ -57,6 +57,7 @@ public static class Program
             return 1;
         }
 
+        StartupWarmUp.Begin();
         IReadOnlyList<ISceneBuilder> buildList =
             options.BenchObjects is int n ? new[] { BenchScene.Create(n) } :
             options.Demo ? new[] { DemoScene.Create() } :
