@@ -76,6 +76,22 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
         return MathF.Abs(axis) < MathF.Abs(other) * s_snapTangent ? 0f : MathF.Sign(axis);
     }
 
+    /// <summary>
+    /// Shows the stick held without a finger: its base at <paramref name="basePosition"/> (canvas units from the area's
+    /// lower-left corner) and pushed along <paramref name="direction"/> (inside the unit circle). A finger's press
+    /// or release takes over as usual.
+    /// </summary>
+    public void Hold(Vector2 basePosition, Vector2 direction)
+    {
+        var area = GetComponent<RectTransform>();
+        _held = true;
+        BasePosition = basePosition;
+        _pressLocal = basePosition + (area?.Rect.Min ?? Vector2.Zero);
+        var len = direction.Length();
+        _drag = len > 1f ? direction / len : direction;
+        RefreshLook();
+    }
+
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData)
     {
         var area = GetComponent<RectTransform>();

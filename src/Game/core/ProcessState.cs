@@ -22,5 +22,9 @@ public static class ProcessState
         BuyItemController.ResetShared();
         PublisherSdkSettings.Default = new PublisherSdkSettings();
         UIHelper.Reset();
+        Presentation.AudioReactor.ResetShared();
+        Content.Sounds.SoundGroups.ResetSeries();
+        Haptics.Instance = new RecordedHaptics();
+        DeveloperKeys.Enabled = false;
     }
 }

@@ -6,7 +6,7 @@ namespace HoleFeast.Game.Holes;
 
 /// <summary>
 /// The player's hole: keeps its progress across restarts of a level, turns a radius purchase into an immediate
-/// level-up, and levels up four times on the G key (a testing aid).
+/// level-up, and, in a developer run, levels up four times on the G key (a testing aid).
 /// </summary>
 public sealed class PlayerHoleController : CharacterHoleControllerBase
 {
@@ -20,7 +20,7 @@ public sealed class PlayerHoleController : CharacterHoleControllerBase
 
     protected override void Update()
     {
-        if (Input.IsKeyPressed(Key.G)) LevelUp(4);
+        if (DeveloperKeys.Enabled && Input.IsKeyPressed(Key.G)) LevelUp(4);
     }
 
     /// <summary>Before a restart: keep the level-up progress.</summary>

@@ -55,6 +55,9 @@ public sealed class ContentErrorTests : IDisposable
         Edit("levels.json", "\"image\": \"level2.png\"", "\"image\": \"missing.png\"");
         Edit("levels.json", "\"image\": \"level3.png\"", "\"image\": \"stray.png\"");
         Edit("levels.json", "\"endLevelBossMaxAngryLevel\": 20", "\"endLevelBossMaxAngryLevel\": 0");
+        Edit("levels.json", "[ { \"x\": -3.5, \"z\": -2 }, { \"x\": 3.5, \"z\": -2 }, { \"x\": 0, \"z\": 4 } ]", "[]");
+        Edit("levels.json", "{ \"x\": 0, \"z\": 6 }", "{ \"x\": 0, \"z\": 60 }");
+        Edit("levels.json", "\"bossTextureIndex\": 2", "\"bossTextureIndex\": 3");
         WriteImage("stray.png", "..xr.");
 
         var errors = GameContent.Check(_dir).All;
@@ -69,6 +72,9 @@ public sealed class ContentErrorTests : IDisposable
             "obstacles.json: kinds[2].models: names the model \"teapot\", which does not exist",
             "obstacles.json: kinds[3].color: is white, which marks an empty cell in the layout images",
             "levels.json: levels[0].endLevelBossMaxAngryLevel: must be at least 1, not 0",
+            "levels.json: levels[0].spawnPoints: must hold at least 1 entry, not 0",
+            "levels.json: levels[1].spawnPoints[2].z: must be between -28 and 28, not 60",
+            "levels.json: levels[2].bossTextureIndex: must be between 0 and 2, not 3",
             "levels.json: levels[1].image: the image \"missing.png\" is missing or unreadable",
             "levels.json: levels[2].image: the image \"stray.png\" has the colour #123456 at pixel (2, 0) counted from the top left",
         ];

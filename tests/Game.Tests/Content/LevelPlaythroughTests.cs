@@ -24,6 +24,7 @@ public class LevelPlaythroughTests(ITestOutputHelper output) : GameTest
     {
         Prefs.SetInt(SavedKeys.PlayerLevel.Key, playerLevel);
         var host = GameHost(GameContent.Shipped.gameData);
+        SendBossAway(host); // the layout alone is under test: can it be outgrown in time
         host.Frame();
         host.Press(270, 900);
         host.Frame();

@@ -52,7 +52,9 @@ internal static class TestWorld
         var go = scene.CreateObject("Boss");
         go.Tag = "Boss";
         go.AddComponent<SphereCollider>();
-        return go.AddComponent(new BossHoleController());
+        var boss = go.AddComponent(new BossHoleController());
+        go.AddComponent<Game.Movement.BossMovementController>();
+        return boss;
     }
 
     /// <summary>Counts raises of an event from now on.</summary>

@@ -22,6 +22,7 @@ public class PlayerMovementTests : GameTest
     private void Stage(bool tap = true)
     {
         _host = GameHost(Levels(1));
+        SendBossAway(_host);
         _host.FrameDelta = 0.02f; // one physics step per frame
         _player = _host.Scene.FindObjectOfType<PlayerMovementController>()!;
         _rb = _player.GetComponent<Rigidbody>()!;

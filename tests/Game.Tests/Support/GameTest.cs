@@ -37,6 +37,10 @@ public abstract class GameTest : IDisposable
         return host;
     }
 
+    /// <summary>Takes the boss off the active stage, for tests of what the player does alone.</summary>
+    protected static void SendBossAway(HeadlessHost host) =>
+        host.Scene.FindObjectOfType<Game.Movement.BossMovementController>()?.GameObject.SetActive(false);
+
     /// <summary>A host over one scene built by <paramref name="build"/>.</summary>
     protected HeadlessHost SceneHost(Action<Scene> build)
     {

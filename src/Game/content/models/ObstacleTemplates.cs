@@ -51,5 +51,6 @@ public static class ObstacleTemplates
             models[n++] = new ObstacleModelData(model.Type, child, template);
         }
         root.AddComponent(new ObstacleModelSetter { models = models });
+        root.AddComponent(new Presentation.WobbleFeedback { bump = Sounds.SoundGroups.Bump });
     }
 }

@@ -8,7 +8,8 @@ using HoleFeast.Game.Core;
 namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
-/// Scene 1: the main stage's fixed objects. A walled ground, the player's hole at the near end, the finish
+/// Scene 1: the main stage's fixed objects. A walled ground, the player's hole at the near end, the boss (placed
+/// on one of the level's spawn points when the level starts) and the arrow that points at it once it flees, the finish
 /// across the far end with the end-stage target behind it, the cameras, the hub and the level manager
 /// (which spawns the level's own content), the start screen's tap gate and the interface (joystick, labels, end panels).
 /// </summary>
@@ -32,6 +33,8 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     /// </summary>
     public static readonly Vector3 GameCameraOffset = new(0, 9.5f, -9.5f);
     public static readonly Vector3 GameCameraLookAhead = new(0, 0, 2.5f);
+    /// <summary>The start screen's camera: nearer and lower, so the character on the hole is seen.</summary>
+    public static readonly Vector3 StartCameraOffset = new(0, 4.5f, -6f);
 
     private readonly Func<GameDataSO> _gameData = gameData ?? (() => GameContent.Shipped.gameData);
 
@@ -41,7 +44,12 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     {
         scene.CreateObject("EventManager").AddComponent<EventManager>();
 
-        var hole = PlayerHoleBuilder.Create(scene, PlayerStart);
+        var hole = PlayerHoleBuilder.Create(scene, PlayerStart, GameContent.Shipped.holeSettings);
+        PlayerSkinBuilder.Create(scene, hole.Transform);
+        PowerupBuilder.Create(scene, hole);
+        // The level's spawn points place the boss when the level starts; until then it waits mid-stage.
+        BossHoleBuilder.Create(scene, Vector3.Zero, GameContent.Shipped.holeSettings);
+        BossArrowBuilder.Create(scene, PlayerStart);
         BuildGround(scene);
         BuildFinish(scene);
         BuildCameras(scene, hole.Transform);
@@ -53,7 +61,11 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         scene.CreateObject("CoinManager").AddComponent<CoinManager>();
 
         scene.CreateObject("StartScreen").AddComponent<TutorialController>();
+        FeedbackPieces.BuildScoreTexts(scene);
+        FeedbackPieces.Build(scene);
         MainStageHudBuilder.Build(scene, changer);
+        ShopScreenBuilder.Build(scene, GameContent.Shipped);
+        SoundButtonBuilder.Build(scene);
     }
 
     private static void BuildGround(Scene scene)
@@ -106,14 +118,29 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
 
     private static void BuildCameras(Scene scene, Transform player)
     {
-        var aim = scene.CreateObject("GameCameraAim").AddComponent(new Presentation.LookAheadPoint { target = player, offset = GameCameraLookAhead });
-        aim.Transform.Position = player.Position + GameCameraLookAhead;
         var game = scene.CreateObject("GameCamera").AddComponent<VirtualCamera>();
-        game.Priority = 1;
         game.Follow = player;
-        game.LookAt = aim.Transform;
         game.FollowOffset = GameCameraOffset;
         game.GameObject.AddComponent<Presentation.CameraDistanceController>();
+        // Framed on the level, looking ahead of the hole: the picture stops at the side walls, and tilts up over the
+        // hole at the back wall.
+        game.GameObject.AddComponent(new Presentation.CameraFramingClamp
+        {
+            target = player,
+            lookAhead = GameCameraLookAhead,
+            levelMinX = -GroundWidth / 2f - WallThickness,
+            levelMaxX = GroundWidth / 2f + WallThickness,
+            backWallZ = -GroundLength / 2f,
+            wallHeight = WallHeight,
+            wallThickness = WallThickness,
+        });
+
+        // The start screen looks at the hole and its rider from close by; play pulls back to the game camera.
+        var start = scene.CreateObject("StartCamera").AddComponent<VirtualCamera>();
+        start.Follow = player;
+        start.LookAt = player;
+        start.FollowOffset = StartCameraOffset;
+        scene.CreateObject("Cameras").AddComponent(new Presentation.CamerasManager { startCamera = start, gameCamera = game });
 
         var finishGo = scene.CreateObject("FinishCamera");
         finishGo.Tag = SceneNames.Tags.FinishCam;

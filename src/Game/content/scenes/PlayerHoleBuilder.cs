@@ -16,14 +16,14 @@ namespace HoleFeast.Game.Content.Scenes;
 /// </summary>
 public static class PlayerHoleBuilder
 {
-    public static GameObject Create(Scene scene, Vector3 position)
+    public static GameObject Create(Scene scene, Vector3 position, HoleSettingsSO settings)
     {
         var hole = scene.CreateObject("PlayerHole");
         hole.Tag = SceneNames.Tags.Player;
         hole.Layer = GameLayers.Player;
         hole.Transform.Position = position;
         // The size the growth rule gives the starting level, so that the first level-up already shows.
-        float startScale = Holes.CharacterHoleControllerBase.StartHoleLevel * GameContent.Shipped.holeSettings.scaleUpValue;
+        float startScale = Holes.CharacterHoleControllerBase.StartHoleLevel * settings.scaleUpValue;
         hole.Transform.LocalScale = new Vector3(startScale, 1f, startScale);
 
         var body = hole.AddComponent<Rigidbody>();
@@ -52,9 +52,10 @@ public static class PlayerHoleBuilder
         fill.GetComponent<MeshRenderer>()!.CastShadow = false;
         bar.fillPiece = fill.Transform;
 
+        hole.AddComponent<HoleOpeningSweep>();
         hole.AddComponent(new PlayerHoleController
         {
-            holeSettings = GameContent.Shipped.holeSettings,
+            holeSettings = settings,
             holeLevelUpParticle = Sparkles(scene, hole.Transform, "LevelUpSparkles", 28, Color.Hex("#FFD54A"), Color.White),
             playerCanEatBossParticle = Sparkles(scene, hole.Transform, "CanEatBossSparkles", 60, Color.Hex("#D000FF"), Color.Hex("#FF6AD5")),
         });
