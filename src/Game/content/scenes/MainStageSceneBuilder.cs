@@ -46,6 +46,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
 
         var hole = PlayerHoleBuilder.Create(scene, PlayerStart, GameContent.Shipped.holeSettings);
         PlayerSkinBuilder.Create(scene, hole.Transform);
+        PowerupBuilder.Create(scene, hole);
         // The level's spawn points place the boss when the level starts; until then it waits mid-stage.
         BossHoleBuilder.Create(scene, Vector3.Zero, GameContent.Shipped.holeSettings);
         BossArrowBuilder.Create(scene, PlayerStart);
@@ -63,6 +64,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         FeedbackPieces.BuildScoreTexts(scene);
         FeedbackPieces.Build(scene);
         MainStageHudBuilder.Build(scene, changer);
+        ShopScreenBuilder.Build(scene, GameContent.Shipped);
         SoundButtonBuilder.Build(scene);
     }
 
