@@ -1,16 +1,13 @@
-using HoleFeast.Engine.Input;
-
 namespace HoleFeast.Game.Core;
 
 /// <summary>
-/// The start screen. Its gate: the first press that does not land on an interface element (a press on the
-/// joystick alone counts) raises <see cref="EventManager.GameStarted"/> and switches the start screen off.
-/// An arrow key pressed counts as such a press too. The tutorial sequence itself comes later.
+/// The start screen. Its gate: the first new press of this scene that does not land on an interface element (a
+/// press on the joystick alone counts), or steering with keys or a stick begun in this scene, raises
+/// <see cref="EventManager.GameStarted"/> and switches the start screen off. A finger or key held since before the
+/// scene loaded does not count. The tutorial sequence itself comes later.
 /// </summary>
 public sealed class TutorialController : Component
 {
-    private static readonly Key[] s_startKeys = [Key.Left, Key.Right, Key.Up, Key.Down];
-
     protected override void Update()
     {
         if (!PressedThisFrame()) return;
@@ -20,9 +17,7 @@ public sealed class TutorialController : Component
 
     private bool PressedThisFrame()
     {
-        if (Input.PointerPressedThisFrame && !UIHelper.IsOverUI()) return true;
-        foreach (var k in s_startKeys)
-            if (Input.IsKeyPressed(k)) return true;
-        return false;
+        if (!PlayerSteering.PressedThisFrame(Input)) return false;
+        return Input.SteerStartedThisFrame || !UIHelper.IsOverUI();
     }
 }
