@@ -1,15 +1,45 @@
+using HoleFeast.Engine.Animation;
 using HoleFeast.Engine.Input;
+using HoleFeast.Engine.Particles;
+using HoleFeast.Game.Shop;
 
 namespace HoleFeast.Game.Core;
 
 /// <summary>
 /// The start screen. Its gate: the first press that does not land on an interface element (a press on the
 /// joystick alone counts) raises <see cref="EventManager.GameStarted"/> and switches the start screen off.
-/// An arrow key pressed counts as such a press too. The tutorial sequence itself comes later.
+/// An arrow key pressed counts as such a press too.
+/// On the second attempt of the very first level it runs the game's one tutorial: it tops the coins up to the
+/// rage-time upgrade's price, points a hand and a glow at that upgrade, and ends when it is bought.
 /// </summary>
 public sealed class TutorialController : Component
 {
+    public const string TutorialAnimationState = "TutorialAnimation";
+    public const string IdleState = "Idle";
+    public const string CoinKey = "Coin";
+
     private static readonly Key[] s_startKeys = [Key.Left, Key.Right, Key.Up, Key.Down];
+
+    public GameObject? tutorialSequencePanel;
+    public GameObject? btnRestart;
+    public GameObject? coin;
+    public GameObject? txtLevelAttempt;
+    public GameObject? txtTapToStart;
+    /// <summary>Laid over the other buy buttons while the tutorial runs.</summary>
+    public GameObject? panelOnOtherBuyItems;
+    public GameObject? tutorialHand;
+    /// <summary>The shop's buy buttons; hidden in a bonus level.</summary>
+    public GameObject? puchaseItemArea;
+    public ParticleSystem? tutorialGlowParticle;
+
+    private Animator? _animator;
+
+    protected override void Awake()
+    {
+        _animator = GetComponent<Animator>();
+        SetSequenceItemsEnabled(false);
+        EventManager.LevelInitialized.Subscribe(OnLevelInitialized);
+    }
 
     protected override void Update()
     {
@@ -25,4 +55,64 @@ public sealed class TutorialController : Component
             if (Input.IsKeyPressed(k)) return true;
         return false;
     }
+
+    private void OnLevelInitialized()
+    {
+        if (LevelManager.currentLevel?.isBonusLevel ?? false)
+        {
+            puchaseItemArea?.SetActive(false);
+            return;
+        }
+        int level = Prefs.GetInt(LevelManager.PlayerLevelKey, 0);
+        int attemptCount = Prefs.GetInt(LevelManager.AttemptCountKey, 0);
+        if (level != 0 || attemptCount != 1) return;
+        CheckForTutorial();
+        EventManager.IncreaseRageTime.Subscribe(EndTutorialSequence);
+    }
+
+    /// <summary>Makes sure the player can afford the rage-time upgrade (never lowering the balance), then starts.</summary>
+    private void CheckForTutorial()
+    {
+        float balance = Prefs.GetFloat(CoinKey, 0f);
+        var rageTime = BuyItemController.Instance?.RageTimeItem;
+        if (rageTime != null)
+        {
+            float price = Prefs.GetFloat(rageTime.ItemCostId, BuyItemController.GetDefaultItemCost(rageTime.ItemCostId));
+            if (balance < price)
+            {
+                Prefs.SetFloat(CoinKey, price);
+                EventManager.ItemPurchased.Raise();
+            }
+        }
+        StartTutorialSequence();
+    }
+
+    private void StartTutorialSequence()
+    {
+        SetSequenceItemsEnabled(true);
+        PlayState(TutorialAnimationState);
+    }
+
+    private void EndTutorialSequence()
+    {
+        SetSequenceItemsEnabled(false);
+        PlayState(IdleState);
+        Prefs.SetInt(SceneChanger.ShowedTutorialKey, 1);
+    }
+
+    private void SetSequenceItemsEnabled(bool value)
+    {
+        tutorialSequencePanel?.SetActive(value);
+        panelOnOtherBuyItems?.SetActive(value);
+        tutorialHand?.SetActive(value);
+        btnRestart?.SetActive(!value);
+        coin?.SetActive(!value);
+        txtLevelAttempt?.SetActive(!value);
+        txtTapToStart?.SetActive(!value);
+        if (tutorialGlowParticle == null) return;
+        if (value) tutorialGlowParticle.Play();
+        else tutorialGlowParticle.Stop();
+    }
+
+    private void PlayState(string state) => _animator?.Play(state);
 }
