@@ -5,8 +5,17 @@ namespace HoleFeast.Game.Shop;
 /// <summary>One unlockable look in the reveal table, filled by designers (content/data/revealItems.json).</summary>
 public sealed class RevealItemSO
 {
-    /// <summary>The item's picture.</summary>
-    public Sprite? revealItemIcon;
+    private Sprite? _revealItemIcon;
+
+    /// <summary>The item's picture; painted by <see cref="paintIcon"/> when first asked for if none was given.</summary>
+    public Sprite? revealItemIcon
+    {
+        get => _revealItemIcon ??= paintIcon?.Invoke();
+        set => _revealItemIcon = value;
+    }
+
+    /// <summary>Paints the picture on demand (the shipped looks are painted from their models).</summary>
+    public Func<Sprite>? paintIcon;
     /// <summary>Price in coins once fully revealed.</summary>
     public int cost;
     /// <summary>The object level (1 to 7) whose look the item sets.</summary>

@@ -15,10 +15,10 @@ public class GameFlowTests : GameTest
 {
     private HeadlessHost _host = null!;
 
-    /// <summary>Taps, steers straight up the stage into the finish, and waits for the win panel.</summary>
+    /// <summary>Taps (above the shop, which the tutorial may cover), steers straight up the stage into the finish, and waits for the win panel.</summary>
     private void ReachFinishAndWin()
     {
-        _host.Press(270, 800);
+        _host.Press(270, 400);
         _host.Frame();
         Assert.True(LevelManager.gameStarted);
         _host.Scene.FindWithTag("Joystick")!.GetComponent<Joystick>()!.Vertical = 1f;
@@ -64,7 +64,7 @@ public class GameFlowTests : GameTest
         _host.RunFrames(2);
         Assert.Equal(GameBuildList.MainStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
         Assert.Equal("L0", LevelManager.currentLevel?.name);
-        Assert.NotNull(_host.Scene.Find("PlayPanel"));
+        Assert.NotNull(_host.Scene.Find("StartScreen"));
 
         ReachFinishAndWin();
         Assert.Null(_host.Scene.Find("PlayPanel"));
@@ -87,7 +87,9 @@ public class GameFlowTests : GameTest
         Assert.Equal(GameBuildList.EndLevelStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
         Assert.Equal(10, EndLevelVariableContainer.BossMaxAngryLevel);
 
-        Click(Key.R); // lost there: the same level again
+        Click(Key.G); // lost there: the same level again
+        Assert.NotNull(_host.Scene.Find("LosePanel"));
+        Click(Key.R);
         Assert.Equal(GameBuildList.MainStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
         Assert.Equal("L0", LevelManager.currentLevel?.name);
         ReachFinishAndWin();
@@ -96,6 +98,8 @@ public class GameFlowTests : GameTest
         Click(Key.E);
         CollectedObstacleHolderController.AddCollectableAsCollected(
             new CollectedObstacleData(new ObstacleModelData(ObstacleType.Fruit, null, new ObjectTemplate("Apple", _ => { })), 1));
+        Click(Key.F);
+        Assert.NotNull(_host.Scene.Find("WinPanel"));
         Click(Key.N); // won there: the next level, collecting from nothing
         Assert.Empty(CollectedObstacleHolderController.CollectedObstacles);
         Assert.Equal("L1", LevelManager.currentLevel?.name);

@@ -10,7 +10,8 @@ namespace HoleFeast.Game.Content;
 
 /// <summary>
 /// Scene 2: the end-level stage, a stand-in for now: the hub, the container of the handed-over boss anger,
-/// a floor with the giant boss at its far end, and a panel with the two ways back to the main stage.
+/// a floor with the giant boss at its far end, the interface with its two end panels, and two stand-in buttons that
+/// decide the stage.
 /// </summary>
 public sealed class EndLevelStageSceneBuilder : ISceneBuilder
 {
@@ -39,11 +40,17 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
         cam.LookAt = lookPoint.Transform;
         cam.FollowOffset = new Vector3(0, 6f, -8f);
 
-        // Until the shooting is built, the stage is decided by a button.
-        var canvas = Canvas.Create(scene, "HUD");
-        var panel = HudPieces.EndPanel(canvas, "EndPanel", StandInTitle, HudPieces.Gold,
-            ("Next Level", HudPieces.Green, Key.N, changer.NextLevel),
-            ("Back To Level", HudPieces.Orange, Key.R, changer.LoseLevel));
-        panel.SetActive(true);
+        EndLevelHudBuilder.Build(scene, changer);
+
+        // Until the shooting is built, the stage is decided by a button: the boss fed (F) or the boss first (G).
+        var canvas = Canvas.Create(scene, "StandInControls", sortOrder: -1);
+        var card = canvas.CreatePanel(null, name: "EndPanel");
+        card.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(900, 400), new Vector2(0.5f, 0));
+        var title = canvas.CreateText(card.Rect, StandInTitle, 80, HudPieces.Purple, name: "Title");
+        title.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(800, 110), new Vector2(0.5f, 1));
+        var fed = HudPieces.Button(canvas, card.Rect, "Boss Fed", HudPieces.Green, Key.F, EventManager.WinGame.Raise);
+        fed.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(-210, 50), new Vector2(380, 150), new Vector2(0.5f, 0));
+        var first = HudPieces.Button(canvas, card.Rect, "Boss First", HudPieces.Orange, Key.G, EventManager.LoseGame.Raise);
+        first.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(210, 50), new Vector2(380, 150), new Vector2(0.5f, 0));
     }
 }

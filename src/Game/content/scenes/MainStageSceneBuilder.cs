@@ -10,7 +10,7 @@ namespace HoleFeast.Game.Content;
 /// <summary>
 /// Scene 1: the main stage's fixed objects. A walled ground, the player's hole at the near end, the finish
 /// across the far end with the end-stage target behind it, the cameras, the hub and the level manager
-/// (which spawns the level's own content), the start screen's tap gate and the interface (joystick, labels, end panels).
+/// (which spawns the level's own content), and the interface (joystick, labels, count-downs, the start screen with its tap gate and tutorial, end panels).
 /// </summary>
 public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : ISceneBuilder
 {
@@ -52,8 +52,8 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         scene.CreateObject("Shop").AddComponent(GameContent.Shipped.CreateBuyItemController());
         scene.CreateObject("CoinManager").AddComponent<CoinManager>();
 
-        scene.CreateObject("StartScreen").AddComponent<TutorialController>();
-        MainStageHudBuilder.Build(scene, changer);
+        // The start screen (tap gate, shop groups, tutorial) is part of the interface.
+        MainStageHudBuilder.Build(scene, changer, GameContent.Shipped.allRevealItems);
     }
 
     private static void BuildGround(Scene scene)
