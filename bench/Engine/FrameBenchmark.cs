@@ -5,7 +5,10 @@ using HoleFeast.Engine.Scenes;
 
 namespace HoleFeast.Bench.Engine;
 
-/// <summary>One frame of a scene of 10,000 objects, each with a per-frame component that moves it a little.</summary>
+/// <summary>
+/// One frame of a scene of N objects, each with a per-frame component that moves it a little. Its floor is the plain loop
+/// of virtual calls doing the same work (RawObjectLoopBench in the floors program).
+/// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
 {
@@ -23,7 +26,7 @@ public class FrameBenchmark
 
     private HeadlessHost _host = null!;
 
-    [Params(10_000)]
+    [Params(2_500, 10_000, 40_000)]
     public int Objects;
 
     [GlobalSetup]

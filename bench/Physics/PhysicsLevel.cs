@@ -10,6 +10,9 @@ internal static class PhysicsLevel
 {
     public const int Side = 142; // 142 x 142 > 20,000 cells, one unit apart
 
+    private static readonly int WallLayer = Layers.Register("Wall");
+    private static readonly int HoleLayer = Layers.Register("Hole");
+
     public sealed class ContactCounter : Component
     {
         public int Count;
@@ -38,7 +41,7 @@ internal static class PhysicsLevel
         foreach (var (pos, size) in walls)
         {
             var wall = s.CreateObject("wall");
-            wall.Layer = Layers.Boundary;
+            wall.Layer = WallLayer;
             wall.Transform.Position = pos;
             wall.AddComponent(new BoxCollider { Size = size });
         }
@@ -48,7 +51,7 @@ internal static class PhysicsLevel
     public static Rigidbody AddHole(Scene s, Vector3 at)
     {
         var hole = s.CreateObject("hole");
-        hole.Layer = Layers.Player;
+        hole.Layer = HoleLayer;
         hole.Transform.Position = at;
         var rb = hole.AddComponent(new Rigidbody());
         hole.AddComponent(new CylinderCollider { Radius = 0.5f, Height = 0.2f });

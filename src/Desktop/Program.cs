@@ -1,4 +1,5 @@
 using HoleFeast.Desktop.Demo;
+using HoleFeast.Desktop.Gallery;
 using HoleFeast.Desktop.Interface;
 using HoleFeast.Desktop.Sound;
 using HoleFeast.Desktop.Window;
@@ -46,6 +47,17 @@ public static class Program
             }
         }
 
+        if (options.View == GalleryLaunch.List)
+        {
+            if (ContentError() is { } listError)
+            {
+                Console.Error.WriteLine($"HoleFeast: the game's content cannot be loaded.{Environment.NewLine}{listError}");
+                return 1;
+            }
+            GalleryLaunch.PrintList(GameContent.Shipped, Console.Out);
+            return 0;
+        }
+
         var log = new GameLog { Echo = Console.Error };
 
         string dataDir = DataDirectory.Resolve(options.DataDir);
@@ -57,15 +69,21 @@ public static class Program
             return 1;
         }
 
-        IReadOnlyList<ISceneBuilder> buildList =
-            options.BenchObjects is int n ? new[] { BenchScene.Create(n) } :
-            options.Demo ? new[] { DemoScene.Create() } :
-            options.UiDemo ? new ISceneBuilder[] { new UiDemoScene() } :
-            GameBuildList.Create();
         bool playsTheGame = options.BenchObjects == null && !options.Demo && !options.UiDemo;
         if (playsTheGame && ContentError() is { } contentError)
         {
             Console.Error.WriteLine($"HoleFeast: the game's content cannot be loaded, so it does not start (the saved progress is untouched).{Environment.NewLine}{contentError}");
+            return 1;
+        }
+        IReadOnlyList<ISceneBuilder>? buildList =
+            options.BenchObjects is int n ? new[] { BenchScene.Create(n) } :
+            options.Demo ? new[] { DemoScene.Create() } :
+            options.UiDemo ? new ISceneBuilder[] { new UiDemoScene() } :
+            options.View is { } view ? GalleryLaunch.BuildList(GameContent.Shipped, view) :
+            GameBuildList.Create();
+        if (buildList == null)
+        {
+            Console.Error.WriteLine($"HoleFeast: there is no view '{options.View}'; --view list names them.");
             return 1;
         }
         if (options.Scene >= buildList.Count)
@@ -74,10 +92,11 @@ public static class Program
             return 1;
         }
 
+        HoleFeast.Game.Core.DeveloperKeys.Enabled = options.Dev;
         // The embedded publisher SDK keeps its analytics file beside the saved progress.
         var runtime = new GameRuntime(buildList, store, log);
         PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = runtime.Post };
-        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error);
+        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, options.Smoothing);
         if (window == null)
         {
             Console.Error.WriteLine($"HoleFeast: {error}.");
@@ -85,10 +104,18 @@ public static class Program
         }
         window.Draw3D = !options.NoDraw;
         window.RecordFrameTimes = options.BenchObjects != null;
+        window.CapFrameRate = options.BenchObjects == null;
         // The interface demo shows the joystick as a finger holds it: steering up and to the right.
         if (options.UiDemo)
             foreach (var layer in window.InputFeeders.OfType<InterfaceLayer>()) layer.Input.ScriptedSteer = UiDemoScene.HeldStick;
         runtime.Start(options.Scene);
+        if (options.View == GalleryLaunch.All)
+        {
+            bool shotFailed = false;
+            int frames = GalleryLaunch.Tour(window, buildList, options.Frames ?? GalleryLaunch.DefaultFramesPerView, options.ScreenshotPath, () => shotFailed = true);
+            int tourCode = window.Run(frames, null);
+            return shotFailed ? 1 : tourCode;
+        }
         int code = window.Run(options.Frames, options.ScreenshotPath);
         if (options.BenchObjects is int count) FrameReport.Print(window, count);
         return code;

@@ -22,8 +22,19 @@ internal static class GameProcess
 
     public static Result Run(params string[] args) => RunFrom(AppContext.BaseDirectory, args);
 
-    /// <summary>Runs the game built into <paramref name="directory"/> (a copy of the build, to damage its content).</summary>
+    /// <summary>
+    /// Runs the game built into <paramref name="directory"/> (a copy of the build, to damage its content). Under
+    /// xvfb-run, a display that another xvfb-run on the machine took in the same moment is tried again (twice at most).
+    /// </summary>
     public static Result RunFrom(string directory, params string[] args)
+    {
+        var result = RunOnce(directory, args);
+        for (int retry = 0; retry < 2 && s_display.Value.UseXvfb && (result.Errors + result.Output).Contains("Failed to open display", StringComparison.Ordinal); retry++)
+            result = RunOnce(directory, args);
+        return result;
+    }
+
+    private static Result RunOnce(string directory, string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         var start = new ProcessStartInfo

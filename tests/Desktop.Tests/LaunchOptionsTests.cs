@@ -10,8 +10,9 @@ public class LaunchOptionsTests
         var o = LaunchOptions.Parse(new[]
         {
             "--data-dir", "d", "--frames", "120", "--screenshot", "s.png", "--scene", "2", "--ui-demo", "--demo",
-            "--no-draw", "--bench-objects", "0", "--export-sounds", "snd",
+            "--no-draw", "--bench-objects", "0", "--export-sounds", "snd", "--view", "coin",
         });
+        Assert.Equal("coin", o.View);
         Assert.Equal("d", o.DataDir);
         Assert.Equal(120, o.Frames);
         Assert.Equal("s.png", o.ScreenshotPath);
@@ -32,6 +33,7 @@ public class LaunchOptionsTests
     [InlineData("not 'ten'", "--frames", "ten")]
     [InlineData("at least 0", "--scene", "-1")]
     [InlineData("Unknown option '--uidemo'", "--uidemo")]
+    [InlineData("needs a value", "--view")]
     public void A_bad_command_line_is_refused_with_a_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));

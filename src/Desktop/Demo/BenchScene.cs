@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Scenes;
 using System.Numerics;
 using HoleFeast.Engine.Cameras;
 using HoleFeast.Engine.Core;

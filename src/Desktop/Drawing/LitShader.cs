@@ -21,7 +21,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         public Shader Shader;
         public Material Material;
-        public int LightDir, LightColor, SkyAmbient, GroundAmbient, HoleCount, Holes, ViewPos;
+        public int LightDir, LightColor, SkyAmbient, GroundAmbient, HoleCount, Holes, ViewPos, DepthBias;
     }
 
     public LitShader()
@@ -48,6 +48,7 @@ internal sealed unsafe class LitShader : IDisposable
             HoleCount = Raylib.GetShaderLocation(shader, "holeCount"),
             Holes = Raylib.GetShaderLocation(shader, "holes"),
             ViewPos = Raylib.GetShaderLocation(shader, "viewPos"),
+            DepthBias = Raylib.GetShaderLocation(shader, "depthBias"),
             Material = Raylib.LoadMaterialDefault(),
         };
         v.Material.Shader = shader;
@@ -103,6 +104,16 @@ internal sealed unsafe class LitShader : IDisposable
     private static int Index(int mode, bool cut, bool textured) => mode * 4 + (cut ? 2 : 0) + (textured ? 1 : 0);
 
     public void SetTexture(Texture2D texture) => _texture = texture;
+
+    /// <summary>
+    /// Depth offset of the current variant's next draws, in normalised depth (0 for solid objects): a surface laid on
+    /// another is drawn this much nearer the eye. Put it back to 0 after the draw.
+    /// </summary>
+    public void SetDepthBias(float bias)
+    {
+        var v = _variants[_current];
+        if (v.DepthBias >= 0) Raylib.SetShaderValue(v.Shader, v.DepthBias, bias, ShaderUniformDataType.Float);
+    }
 
     private static void Set(Variant v, int location, Vector3 value)
     {

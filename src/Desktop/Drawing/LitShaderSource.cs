@@ -17,6 +17,9 @@ internal static class LitShaderSource
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        // Pulls a surface lying on another (a shadow or a rim on the ground) a little towards the eye, so it wins
+        // the depth test everywhere instead of breaking into speckles.
+        uniform float depthBias;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragWorld;
@@ -31,6 +34,7 @@ internal static class LitShaderSource
             fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * world;
+            gl_Position.z -= depthBias * gl_Position.w;
         }
         """;
 
@@ -95,9 +99,12 @@ internal static class LitShaderSource
         #elif defined(UNLIT)
             finalColor = base;
         #elif defined(WALL)
-            // v runs from the opening (0) to the bottom (1): light at the lip, dark deep down.
+            // v runs from the opening (0) to the bottom (1): light at the lip, dark deep down; the side facing the
+            // light is a little brighter, so the far wall reads as a wall and the pit as a pit.
             float t = clamp(fragTexCoord.y, 0.0, 1.0);
-            finalColor = vec4(base.rgb * mix(1.0, 0.12, sqrt(t)), base.a);
+            float lit = 0.85 + 0.5 * max(dot(normalize(fragNormal), lightDir), 0.0);
+            float deep = mix(1.7, 0.03, pow(t, 0.5));
+            finalColor = vec4(base.rgb * lit * deep, base.a);
         #else
             vec3 n = normalize(fragNormal);
             // Wrapped: faces turned a little away from the light still get some of it.

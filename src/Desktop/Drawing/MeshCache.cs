@@ -32,12 +32,14 @@ internal sealed unsafe class MeshCache : IDisposable
         Disc = Upload(PrimitiveMeshes.Disc);
         Tube = Upload(PrimitiveMeshes.OpenTube);
         Rim = Upload(PrimitiveMeshes.Rim);
+        ShadeRing = Upload(PrimitiveMeshes.ShadeRing);
     }
 
     public Mesh this[PrimitiveShape shape, MeshDetail detail] => _shapes[(int)shape * s_details + (int)detail];
     public Mesh Disc { get; }
     public Mesh Tube { get; }
     public Mesh Rim { get; }
+    public Mesh ShadeRing { get; }
 
     public static Mesh Upload(MeshData data)
     {
@@ -68,5 +70,6 @@ internal sealed unsafe class MeshCache : IDisposable
         Raylib.UnloadMesh(Disc);
         Raylib.UnloadMesh(Tube);
         Raylib.UnloadMesh(Rim);
+        Raylib.UnloadMesh(ShadeRing);
     }
 }

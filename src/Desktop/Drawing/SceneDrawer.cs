@@ -52,6 +52,8 @@ internal sealed class SceneDrawer : IDisposable
         DrawCalls = 0;
         _texts.Prepare(scene);
         var camera = RenderSpace.Camera(pose);
+        // A near plane a hair from the eye spends the depth buffer's precision there; this one keeps it for the stage.
+        Rlgl.SetClipPlanes(ViewVolume.Near, ViewVolume.Far);
         Raylib.BeginMode3D(camera);
         // Mirrored meshes: their outsides are OpenGL's back faces.
         Rlgl.SetCullFace(0);
@@ -109,14 +111,27 @@ internal sealed class SceneDrawer : IDisposable
         _shader.SetMode(LitShader.ModeShadow, true);
         _shader.SetTexture(_textures.White);
         Rlgl.DisableDepthMask();
+        _shader.SetDepthBias(ShadowDepthBias);
         RenderSpace.Instances(shadows, ref _upload);
         // A square with a round fade: two triangles a shadow.
         Raylib.DrawMeshInstanced(_meshes[PrimitiveShape.Plane, MeshDetail.High], _shader.Material, _upload, shadows.Count);
+        _shader.SetDepthBias(0f);
         Rlgl.EnableDepthMask();
         DrawCalls++;
     }
 
+    /// <summary>
+    /// How much nearer the eye (in normalised depth) shadows and a hole's lip are drawn than the ground they lie on:
+    /// the lip above the shadows, both above the finish strip's squares, none of them speckled. About 0.02 units at
+    /// the game camera's distance.
+    /// </summary>
+    private const float ShadowDepthBias = 2e-5f, ShadeDepthBias = 3e-5f, RimDepthBias = 4e-5f;
+
+    /// <summary>The soft shade round an opening: a dark ring fading out on the ground.</summary>
+    private static readonly EngineColor HoleShade = new(0.05f, 0.04f, 0.12f, 0.45f);
+
     private readonly InstanceBatch _holeWalls = new();
+    private readonly InstanceBatch _holeShades = new();
     private readonly InstanceBatch _holeFloors = new();
     private readonly InstanceBatch _holeRims = new();
 
@@ -126,7 +141,7 @@ internal sealed class SceneDrawer : IDisposable
     private void DrawHoles(IReadOnlyList<HoleRenderer> holes)
     {
         if (holes.Count == 0) return;
-        _holeWalls.Count = _holeFloors.Count = _holeRims.Count = 0;
+        _holeWalls.Count = _holeFloors.Count = _holeRims.Count = _holeShades.Count = 0;
         for (int i = 0; i < holes.Count; i++)
         {
             var h = holes[i];
@@ -137,6 +152,7 @@ internal sealed class SceneDrawer : IDisposable
             _holeWalls.Add(Matrix4x4.CreateScale(w, d * h.Depth, w) * Matrix4x4.CreateTranslation(c.X, c.Y, c.Z), h.WallColor);
             _holeFloors.Add(Matrix4x4.CreateScale(w, 1, w) * Matrix4x4.CreateTranslation(c.X, c.Y - d * h.Depth, c.Z), EngineColor.Black);
             _holeRims.Add(Matrix4x4.CreateScale(d, 1, d) * Matrix4x4.CreateTranslation(c.X, c.Y + 0.01f, c.Z), h.RimColor);
+            _holeShades.Add(Matrix4x4.CreateScale(d, 1, d) * Matrix4x4.CreateTranslation(c.X, c.Y + 0.01f, c.Z), HoleShade);
         }
         _shader.SetTexture(_textures.White);
         // The wall, seen from inside, darkening with depth, and the floor; both faces are drawn.
@@ -144,14 +160,20 @@ internal sealed class SceneDrawer : IDisposable
         DrawHoleParts(_holeWalls, _meshes.Tube, LitShader.ModeHoleWall);
         DrawHoleParts(_holeFloors, _meshes.Disc, LitShader.ModeUnlit);
         Rlgl.EnableBackfaceCulling();
-        DrawHoleParts(_holeRims, _meshes.Rim, LitShader.ModeLit);
+        // The soft shade on the ground round the lip (the blob shadow's fade), then the lip over it.
+        Rlgl.DisableDepthMask();
+        DrawHoleParts(_holeShades, _meshes.ShadeRing, LitShader.ModeShadow, ShadeDepthBias, cut: true);
+        Rlgl.EnableDepthMask();
+        DrawHoleParts(_holeRims, _meshes.Rim, LitShader.ModeLit, RimDepthBias);
     }
 
-    private void DrawHoleParts(InstanceBatch parts, Mesh mesh, int mode)
+    private void DrawHoleParts(InstanceBatch parts, Mesh mesh, int mode, float depthBias = 0f, bool cut = false)
     {
-        _shader.SetMode(mode, false);
+        _shader.SetMode(mode, cut);
+        if (depthBias != 0f) _shader.SetDepthBias(depthBias);
         RenderSpace.Instances(parts, ref _upload);
         Raylib.DrawMeshInstanced(mesh, _shader.Material, _upload, parts.Count);
+        if (depthBias != 0f) _shader.SetDepthBias(0f);
         DrawCalls++;
     }
 

@@ -26,6 +26,8 @@ public sealed class GameWindow : IDisposable
     private SceneDrawer? _drawer;
     private AudioBackend? _audio;
     private InterfaceLayer? _interface;
+    private EdgeSmoothing? _smoothing;
+    private FrameCap? _frameCap;
     private bool _open;
 
     private GameWindow(GameRuntime runtime, string screenshotFolder)
@@ -43,6 +45,10 @@ public sealed class GameWindow : IDisposable
     /// <summary>Run after the mouse and keys are read, before the engine's frame (gamepad, steering keys).</summary>
     public List<IInputFeeder> InputFeeders { get; } = new();
 
+    /// <summary>Runs after each frame has been drawn, before it is shown, with the frame's number (from 1): a
+    /// <see cref="TakeScreenshot"/> here captures the frame.</summary>
+    public event Action<int>? FrameDrawn;
+
     /// <summary>Runs after each frame has been drawn and shown, with the frame's number (from 1).</summary>
     public event Action<int>? FramePresented;
 
@@ -58,16 +64,25 @@ public sealed class GameWindow : IDisposable
     /// <summary>When true, <see cref="FrameSeconds"/> records every frame (the --bench-objects report); off in play, so a long session does not keep growing the list.</summary>
     public bool RecordFrameTimes { get; set; }
 
+    /// <summary>
+    /// When true (the default) <see cref="Run"/> holds the frame rate to the display's where vsync does not; the
+    /// frame-time report and the benchmarks switch it off to see the whole cost.
+    /// </summary>
+    public bool CapFrameRate { get; set; } = true;
+
+    /// <summary>Whether the frame cap found that vsync does not work here and now waits out each frame.</summary>
+    public bool FrameRateCapped => _frameCap?.Capping ?? false;
+
     /// <summary>Real seconds each shown frame took, for the frame-time report.</summary>
     public List<double> FrameSeconds { get; } = new();
 
     /// <summary>Opens the window; null with <paramref name="error"/> set when no window can be had.</summary>
-    public static GameWindow? Open(GameRuntime runtime, string screenshotFolder, out string? error)
+    public static GameWindow? Open(GameRuntime runtime, string screenshotFolder, out string? error, EdgeSmoothingMode smoothing = EdgeSmoothingMode.Fxaa)
     {
         error = DisplayProbe.MissingDisplayReason();
         if (error != null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (Environment.GetEnvironmentVariable("MSAA") != null ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (smoothing == EdgeSmoothingMode.Msaa ? ConfigFlags.Msaa4xHint : 0));
         InitWindowAwayFromWorkingFolder();
         if (!Raylib.IsWindowReady())
         {
@@ -79,6 +94,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new GameWindow(runtime, screenshotFolder) { _open = true };
         window._drawer = new SceneDrawer(runtime.Log);
+        if (smoothing == EdgeSmoothingMode.Fxaa) window._smoothing = new EdgeSmoothing();
         window._audio = AudioBackend.Open(runtime.Log);
         window.Overlays.Add(new ScreenParticleDrawer(window._drawer.ParticleDot));
         window._interface = new InterfaceLayer(runtime);
@@ -94,9 +110,15 @@ public sealed class GameWindow : IDisposable
         double last = clock.Elapsed.TotalSeconds;
         int frame = 0;
         int exitCode = 0;
+        _frameCap = CapFrameRate ? new FrameCap(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) : null;
         while (!Raylib.WindowShouldClose())
         {
             double now = clock.Elapsed.TotalSeconds;
+            if (_frameCap != null && frame > 0)
+            {
+                _frameCap.Observe(now - last);
+                now = WaitOut(clock, last, _frameCap);
+            }
             float dt = (float)Math.Min(now - last, MaxFrameSeconds);
             last = now;
             if (frame > 0 && RecordFrameTimes) FrameSeconds.Add(dt);
@@ -107,11 +129,22 @@ public sealed class GameWindow : IDisposable
             bool lastFrame = maxFrames.HasValue && frame >= maxFrames.Value;
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) TakeScreenshot(NextScreenshotPath());
             if (lastFrame && screenshotPath != null && !TakeScreenshot(screenshotPath)) exitCode = 1;
+            FrameDrawn?.Invoke(frame);
             Raylib.EndDrawing();
             FramePresented?.Invoke(frame);
             if (lastFrame) break;
         }
         return exitCode;
+    }
+
+    /// <summary>Sleeps out what is left of the frame's interval when the cap is on; returns the time after the wait.</summary>
+    private static double WaitOut(Stopwatch clock, double frameStart, FrameCap cap)
+    {
+        double wait = cap.WaitSeconds(clock.Elapsed.TotalSeconds - frameStart);
+        // Sleep for the bulk (the scheduler may overshoot by a millisecond), then yield until the moment comes.
+        if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.0015));
+        while (cap.WaitSeconds(clock.Elapsed.TotalSeconds - frameStart) > 0) Thread.Yield();
+        return clock.Elapsed.TotalSeconds;
     }
 
     /// <summary>Runs and shows one frame of <paramref name="dt"/> seconds (benchmarks and tools drive the window this way).</summary>
@@ -135,9 +168,22 @@ public sealed class GameWindow : IDisposable
         var pose = Rig.Update(scene, realDt);
         _audio!.Update(scene, pose.Position);
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
-        if (Draw3D) _drawer!.Draw(scene, pose);
+        if (_smoothing != null && Draw3D)
+        {
+            // The 3D pass goes through the smoothing pass; the interface is drawn over it afterwards, untouched.
+            _smoothing.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
+            _drawer!.Draw(scene, pose);
+            _smoothing.End();
+            Raylib.BeginDrawing();
+            _smoothing.Present();
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
+            if (Draw3D) _drawer!.Draw(scene, pose);
+        }
         foreach (var overlay in Overlays)
         {
             try { overlay.Draw(_runtime); }
@@ -164,7 +210,8 @@ public sealed class GameWindow : IDisposable
         finally { Environment.CurrentDirectory = before; }
     }
 
-    private bool TakeScreenshot(string path)
+    /// <summary>Writes the frame being drawn as a PNG; false, with the error logged, when it cannot be written.</summary>
+    public bool TakeScreenshot(string path)
     {
         var error = ScreenshotWriter.Write(path);
         if (error != null) _runtime.Log.Error(error);
@@ -189,6 +236,7 @@ public sealed class GameWindow : IDisposable
         _audio?.Dispose();
         _interface?.Dispose();
         _drawer?.Dispose();
+        _smoothing?.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -14,7 +14,11 @@ public sealed class LaunchOptions
     public string? ExportSoundsDir { get; private set; }
     public int? BenchObjects { get; private set; }
     public bool NoDraw { get; private set; }
+    public HoleFeast.Desktop.Drawing.EdgeSmoothingMode Smoothing { get; private set; } = HoleFeast.Desktop.Drawing.EdgeSmoothingMode.Fxaa;
+    public bool Dev { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The gallery view to show alone: a name, "list" or "all".</summary>
+    public string? View { get; private set; }
 
     public const string Usage = """
         Usage: HoleFeast.Desktop [options]
@@ -26,7 +30,11 @@ public sealed class LaunchOptions
           --ui-demo             run the interface demo scene (panels, buttons, bars, texts, the joystick held)
           --bench-objects N     run a scene of N lit objects of six meshes (0 draws nothing) and report frame times
           --no-draw             skip the 3D pass (with --bench-objects: the cost of everything but drawing)
+          --smoothing MODE      edge smoothing: fxaa (the default, a post pass), msaa (4x multisampling) or off
+          --dev                 developer keys: G gives the hole four level-ups at once
           --export-sounds DIR   write the game's sound clips as WAV files and quit
+          --view NAME           show one piece of the game alone on a turning stage; --view list names them;
+                                --view all shows each in turn (--frames each, --screenshot DIR: a PNG of each)
         Keys: F11 fullscreen, F12 screenshot.
         """;
 
@@ -61,6 +69,13 @@ public sealed class LaunchOptions
                 case "--bench-objects": o.BenchObjects = Count(0); break;
                 case "--export-sounds": o.ExportSoundsDir = Value(); break;
                 case "--no-draw": o.NoDraw = true; break;
+                case "--smoothing":
+                    var mode = Value();
+                    o.Smoothing = Enum.TryParse<HoleFeast.Desktop.Drawing.EdgeSmoothingMode>(mode, true, out var m) && !int.TryParse(mode, out _)
+                        ? m : throw new ArgumentException($"--smoothing takes fxaa, msaa or off, not '{mode}'.");
+                    break;
+                case "--dev": o.Dev = true; break;
+                case "--view": o.View = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }

@@ -15,7 +15,7 @@ public static class SoundBank
 
     public const string Collect = "collect", Coin = "coin", FeedBoss = "feed_boss", ShootBoss = "shoot_boss",
         BossStep = "boss_step", BossHitFloor = "boss_hit_floor", Unlock = "unlock", Purchase = "purchase", Lose = "lose",
-        Win = "win", LevelUp = "level_up", Click = "click";
+        Win = "win", LevelUp = "level_up", Click = "click", Bump = "bump";
 
     private static Dictionary<string, AudioClip> Build()
     {
@@ -51,6 +51,10 @@ public static class SoundBank
         Add(ClipSynth.Mix(Lose,
             (ClipSynth.Chirp("down1", 440, 330, new Envelope(0.01f, 0.15f, 0.1f), ClipSynth.Wave.Triangle, 0.5f), 0f),
             (ClipSynth.Chirp("down2", 330, 196, new Envelope(0.01f, 0.25f, 0.3f), ClipSynth.Wave.Triangle, 0.5f), 0.28f)));
+        // A soft, short bump: a low falling knock with a breath of noise.
+        Add(ClipSynth.Mix(Bump,
+            (ClipSynth.Chirp("knock", 210, 120, new Envelope(0.003f, 0.02f, 0.07f), ClipSynth.Wave.Sine, 0.55f), 0f),
+            (ClipSynth.Noise("puff", new Envelope(0.002f, 0.01f, 0.04f), 0.9f, 0.15f, seed: 11), 0f)));
         Add(ClipSynth.Tone(Click, 1800, new Envelope(0.001f, 0.004f, 0.03f), ClipSynth.Wave.Square, 0.35f));
         return d;
     }

@@ -17,7 +17,7 @@ namespace HoleFeast.Engine.Core;
 /// <see cref="FixedUpdate"/> per physics step, <see cref="LateUpdate"/>, <see cref="OnDestroy"/>
 /// and <see cref="OnTriggerEnter"/>. See docs/ARCHITECTURE.md for the frame order.
 /// </summary>
-public abstract class Component
+public abstract class Component : ISlotted
 {
     private GameObject? _gameObject;
     private bool _enabled = true;
@@ -29,6 +29,12 @@ public abstract class Component
     internal HookMask Hooks;
     internal int RoutineCount;
     internal int InvokeCount;
+    /// <summary>Place in the scene's list of enabled components of its kind (<c>ActiveComponents</c>), plus one.</summary>
+    internal int ActiveSlot;
+    private FrameSlots _frameSlots;
+    private bool _wantsUpdates = true;
+
+    ref int ISlotted.Slot(int list) => ref _frameSlots[list];
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
     internal GameObject? GameObjectOrNull => _gameObject;
@@ -61,6 +67,25 @@ public abstract class Component
             else Scene.Lifecycle.DisableOnly(this);
         }
     }
+
+    /// <summary>
+    /// Whether this component wants its per-frame hooks (<see cref="Update"/>, <see cref="FixedUpdate"/>,
+    /// <see cref="LateUpdate"/>) called. A component that acts only sometimes switches this off while it is idle and
+    /// on when it starts acting: while off it is out of the scene's per-frame lists and costs nothing per frame.
+    /// </summary>
+    protected bool WantsUpdates
+    {
+        get => _wantsUpdates;
+        set
+        {
+            if (_wantsUpdates == value) return;
+            _wantsUpdates = value;
+            if (_gameObject != null) Scene.RefreshFrameLists(this);
+        }
+    }
+
+    /// <summary>True when the per-frame hooks are due: started, enabled on an active object, not destroyed, wanted.</summary>
+    internal bool InFrame => Started && EnabledCalled && !IsDestroyed && _wantsUpdates;
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _gameObject != null && _gameObject.ActiveInHierarchy;
 

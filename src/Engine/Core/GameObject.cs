@@ -6,12 +6,15 @@ namespace HoleFeast.Engine.Core;
 /// An object of a scene: a name, tag and layer, an active flag, a transform and a list of components.
 /// Objects are made by <see cref="Scene.CreateObject"/> or by spawning an <see cref="ObjectTemplate"/>.
 /// </summary>
-public sealed class GameObject
+public sealed class GameObject : ISlotted
 {
     public const string Untagged = "Untagged";
 
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private int _sceneSlot;
+
+    ref int ISlotted.Slot(int list) => ref _sceneSlot;
 
     internal GameObject(string name, Scene scene)
     {

@@ -13,7 +13,11 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
+    // Children in order; a removed child leaves a null slot until the list is next read or grows sparse, so taking one
+    // child out of a parent of thousands costs the same as out of a parent of one.
     private readonly List<Transform> _children = new();
+    private int _childHoles;
+    private int _siblingSlot;
 
     private bool _worldDirty = true;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
@@ -25,13 +29,30 @@ public sealed class Transform
     public GameObject GameObject { get; }
 
     /// <summary>Counts every change of this transform or of one above it; readers compare it to see a move.</summary>
-    public uint Version { get; private set; }
+    public uint Version
+    {
+        get
+        {
+            // Reading counts as seeing the pose: a transform not seen since its last change need not be marked again.
+            Refresh();
+            return _version;
+        }
+    }
+
+    private uint _version;
 
     /// <summary>Told of every change of this transform or of one above it (the physics world watches its colliders' transforms).</summary>
     internal ITransformObserver? Observer;
 
     public Transform? Parent => _parent;
-    public ListView<Transform> Children => new(_children);
+    public ListView<Transform> Children
+    {
+        get
+        {
+            if (_childHoles > 0) CompactChildren();
+            return new(_children);
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -145,9 +166,9 @@ public sealed class Transform
             worldScale = LossyScale;
         }
 
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = parent;
-        parent?._children.Add(this);
+        parent?.AddChild(this);
         GameObject.OnParentChanged();
 
         if (worldPositionStays)
@@ -180,7 +201,7 @@ public sealed class Transform
             var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in t._children)
-                if (part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
+                if (c != null && part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             if (next == null) return null;
             if (slash < 0) return next;
             t = next;
@@ -188,14 +209,50 @@ public sealed class Transform
         }
     }
 
-    internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
+    internal void DetachChildForDestroy(Transform child) => RemoveChild(child);
 
+    private void AddChild(Transform child)
+    {
+        child._siblingSlot = _children.Count;
+        _children.Add(child);
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        int i = child._siblingSlot;
+        if ((uint)i >= (uint)_children.Count || _children[i] != child) return;
+        _children[i] = null!;
+        _childHoles++;
+        if (_childHoles == _children.Count) { _children.Clear(); _childHoles = 0; }
+        else if (_childHoles >= 16 && _childHoles * 2 >= _children.Count) CompactChildren();
+    }
+
+    private void CompactChildren()
+    {
+        int w = 0;
+        for (int r = 0; r < _children.Count; r++)
+        {
+            var c = _children[r];
+            if (c == null) continue;
+            c._siblingSlot = w;
+            _children[w++] = c;
+        }
+        _children.RemoveRange(w, _children.Count - w);
+        _childHoles = 0;
+    }
+
+    /// <summary>
+    /// Marks this transform and everything below it as changed. A transform still marked from an earlier change, not
+    /// read since, has its whole subtree marked too (reading a pose clears the marks above it, never below), so the walk
+    /// stops there: moving a parent many times a frame costs one walk of its subtree, not one per move.
+    /// </summary>
     private void MarkChanged()
     {
-        _worldDirty = true;
-        Version++;
+        _version++;
         Observer?.TransformChanged();
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkChanged();
+        if (_worldDirty) return;
+        _worldDirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i]?.MarkChanged();
     }
 
     private void Refresh()

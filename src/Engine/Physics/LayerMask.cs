@@ -7,7 +7,7 @@ public static class LayerMask
     public const int All = -1;
 
     /// <summary>The mask with the bit of every named layer set.</summary>
-    /// <exception cref="ArgumentException">A name is not a layer of <see cref="Layers"/>.</exception>
+    /// <exception cref="ArgumentException">A name is not a layer defined in <see cref="Layers"/>.</exception>
     public static int GetMask(params string[] names)
     {
         ArgumentNullException.ThrowIfNull(names);
@@ -16,7 +16,7 @@ public static class LayerMask
         {
             int layer = Layers.NameToLayer(name);
             if (layer < 0)
-                throw new ArgumentException($"'{name}' is not a physics layer; the layers are {string.Join(", ", Layers.Names)}.", nameof(names));
+                throw new ArgumentException($"'{name}' is not a physics layer; the layers defined are {string.Join(", ", Layers.Names)}.", nameof(names));
             mask |= 1 << layer;
         }
         return mask;

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Scenes;
 
 namespace HoleFeast.Engine.Rendering;
@@ -7,7 +8,7 @@ namespace HoleFeast.Engine.Rendering;
 /// The enabled components of one kind in each scene (mesh renderers, holes, texts, particle systems, sound sources, virtual cameras),
 /// kept by the components themselves as they are enabled and disabled, so the drawing never searches the scene.
 /// </summary>
-public static class ActiveComponents<T> where T : class
+public static class ActiveComponents<T> where T : Component
 {
     private static readonly ConditionalWeakTable<Scene, List<T>> s_lists = new();
 
@@ -17,15 +18,25 @@ public static class ActiveComponents<T> where T : class
     /// </summary>
     public static List<T> Of(Scene scene) => s_lists.GetValue(scene, static _ => new List<T>());
 
-    internal static void Add(Scene scene, T item) => Of(scene).Add(item);
+    internal static void Add(Scene scene, T item)
+    {
+        if (item.ActiveSlot != 0) return;
+        var list = Of(scene);
+        list.Add(item);
+        item.ActiveSlot = list.Count;
+    }
 
+    /// <summary>Takes the item out in constant time: the item remembers its place, and the last one moves into the gap (order does not matter for drawing).</summary>
     internal static void Remove(Scene scene, T item)
     {
-        var list = Of(scene);
-        int i = list.LastIndexOf(item);
+        int i = item.ActiveSlot - 1;
         if (i < 0) return;
-        // Order does not matter for drawing: move the last one into the gap.
-        list[i] = list[^1];
+        item.ActiveSlot = 0;
+        var list = Of(scene);
+        if (i >= list.Count || list[i] != item) return;
+        var last = list[^1];
+        list[i] = last;
+        if (last != item) last.ActiveSlot = i + 1;
         list.RemoveAt(list.Count - 1);
     }
 }

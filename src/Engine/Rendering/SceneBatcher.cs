@@ -23,6 +23,19 @@ public sealed class SceneBatcher
     /// <summary>Renderers left out of the last gathering because they were out of view.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>
+    /// The level of detail of a part of a model: taken from the model (its parent, a model being about a unit across
+    /// at scale 1) unless the part is far larger, so that the parts of one model, a can and its band, share one level
+    /// and their round sides stay one inside the other instead of poking through each other at the seams.
+    /// </summary>
+    private static MeshDetail DetailOf(HoleFeast.Engine.Core.Transform part, in ViewVolume view, System.Numerics.Vector3 centre, float radius)
+    {
+        var parent = part.Parent;
+        if (parent == null) return view.DetailFor(centre, radius);
+        float modelRadius = 0.5f * PrimitiveBounds.MaxScale(parent.LocalToWorldMatrix);
+        return radius <= 2f * modelRadius ? view.DetailFor(parent.Position, modelRadius) : view.DetailFor(centre, radius);
+    }
+
     public void Collect(Scene scene, in ViewVolume view)
     {
         Batches.Clear();
@@ -44,7 +57,7 @@ public sealed class SceneBatcher
                 continue;
             }
             var color = r.EffectiveColor;
-            var detail = !PrimitiveMeshes.HasDetailLevels(r.Shape) ? MeshDetail.High : ForcedDetail ?? view.DetailFor(centre, radius);
+            var detail = !PrimitiveMeshes.HasDetailLevels(r.Shape) ? MeshDetail.High : ForcedDetail ?? DetailOf(r.Transform, view, centre, radius);
             var key = new RenderBatchKey(r.Shape, detail, r.EffectiveTexture, r.SharedMaterial?.Unlit ?? false, r.CutByHoles, color.A < 0.999f);
             Batches.Add(key, world, color);
         }

@@ -15,7 +15,8 @@ public readonly struct ViewVolume
     /// <summary>Objects smaller than this many pixels across (and not below <see cref="LowDetailPixels"/>) use the medium meshes.</summary>
     public const float MediumDetailPixels = 56f;
 
-    public const float Near = 0.01f, Far = 1000f;
+    /// <summary>The clip planes the picture is drawn with: a near plane well off the eye keeps the depth buffer precise across the stage.</summary>
+    public const float Near = 0.2f, Far = 400f;
 
     private readonly Vector3 _position;
     private readonly Quaternion _toLocal;

@@ -17,7 +17,6 @@ internal sealed class ComponentLifecycle(Scene scene)
         if (!c.Awoken)
         {
             c.Awoken = true;
-            scene.Register(c);
             scene.Runtime.SafeCall(c, static x => x.CallAwake());
             if (c.IsDestroyed || !go.ActiveInHierarchy) return;
         }
@@ -25,6 +24,7 @@ internal sealed class ComponentLifecycle(Scene scene)
         {
             c.EnabledCalled = true;
             scene.Runtime.SafeCall(c, static x => x.CallOnEnable());
+            scene.RefreshFrameLists(c);
             if (!c.Started && !c.StartQueued && c.Hooks.Flags != HookMaskFlags.None)
             {
                 c.StartQueued = true;
@@ -45,6 +45,7 @@ internal sealed class ComponentLifecycle(Scene scene)
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
+        scene.RefreshFrameLists(c);
         scene.Runtime.SafeCall(c, static x => x.CallOnDisable());
     }
 }

@@ -10,10 +10,15 @@ namespace HoleFeast.Engine.Scenes;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> _objects = new();
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _fixedUpdaters = new();
-    private readonly List<Component> _lateUpdaters = new();
+    private const int UpdateList = 0, FixedUpdateList = 1, LateUpdateList = 2;
+
+    // Every object in creation order; a destroyed one leaves its slot at once, so a destroy costs the same in any scene.
+    private readonly SlotList<GameObject> _objects = new(0);
+    // Only the components whose hook is due this frame (started, enabled on an active object, wanting updates):
+    // they join and leave as that changes, so the frame walks no idle component.
+    private readonly SlotList<Component> _updaters = new(UpdateList);
+    private readonly SlotList<Component> _fixedUpdaters = new(FixedUpdateList);
+    private readonly SlotList<Component> _lateUpdaters = new(LateUpdateList);
     private readonly List<Component> _startQueue = new();
     private List<GameObject> _pendingDestroy = new();
     private List<Component> _pendingComponentDestroy = new();
@@ -21,7 +26,6 @@ public sealed class Scene
     private List<GameObject> _destroying = new();
     private List<Component> _componentsDestroying = new();
     private int _wakeSuspended;
-    private bool _needsCompaction;
 
     internal Scene(GameRuntime runtime, string name, int buildIndex)
     {
@@ -95,10 +99,7 @@ public sealed class Scene
         _wakeSuspended++;
         try { builder.Build(this); }
         finally { _wakeSuspended--; }
-        var count = _objects.Count;
-        var roots = new List<GameObject>();
-        for (int i = 0; i < count; i++)
-            if (_objects[i].Transform.Parent == null) roots.Add(_objects[i]);
+        var roots = Roots();
         foreach (var r in roots) WakeHierarchy(r);
     }
 
@@ -111,12 +112,36 @@ public sealed class Scene
         for (int i = 0; i < children.Count; i++) WakeHierarchy(children[i].GameObject);
     }
 
-    internal void Register(Component c)
+    private List<GameObject> Roots()
     {
-        if (c.Hooks.Has(HookMaskFlags.Update)) _updaters.Add(c);
-        if (c.Hooks.Has(HookMaskFlags.FixedUpdate)) _fixedUpdaters.Add(c);
-        if (c.Hooks.Has(HookMaskFlags.LateUpdate)) _lateUpdaters.Add(c);
+        var roots = new List<GameObject>();
+        for (int i = 0; i < _objects.Count; i++)
+            if (_objects[i] is { } go && go.Transform.Parent == null && !go.IsDestroyed) roots.Add(go);
+        return roots;
     }
+
+    /// <summary>Puts the component into the per-frame lists of its hooks, or takes it out, as its state now asks.</summary>
+    internal void RefreshFrameLists(Component c)
+    {
+        var hooks = c.Hooks.Flags & (HookMaskFlags.Update | HookMaskFlags.FixedUpdate | HookMaskFlags.LateUpdate);
+        if (hooks == HookMaskFlags.None) return;
+        bool due = c.InFrame && c.GameObjectOrNull?.Scene == this;
+        Place(_updaters, c, due && (hooks & HookMaskFlags.Update) != 0);
+        Place(_fixedUpdaters, c, due && (hooks & HookMaskFlags.FixedUpdate) != 0);
+        Place(_lateUpdaters, c, due && (hooks & HookMaskFlags.LateUpdate) != 0);
+    }
+
+    private static void Place(SlotList<Component> list, Component c, bool member)
+    {
+        if (member) list.Add(c);
+        else list.Remove(c);
+    }
+
+    /// <summary>Components whose <c>Update</c> runs this frame (for measuring and tests).</summary>
+    public int UpdatingCount => _updaters.LiveCount;
+
+    /// <summary>Objects of the scene, destroyed ones gone.</summary>
+    public int ObjectCount => _objects.LiveCount;
 
     internal void QueueStart(Component c) => _startQueue.Add(c);
 
@@ -127,7 +152,7 @@ public sealed class Scene
         for (int i = 0; i < _objects.Count; i++)
         {
             var go = _objects[i];
-            if (go.ActiveInHierarchy && !go.IsDestroyed && go.Tag == tag) return go;
+            if (go != null && go.ActiveInHierarchy && !go.IsDestroyed && go.Tag == tag) return go;
         }
         return null;
     }
@@ -137,7 +162,7 @@ public sealed class Scene
         for (int i = 0; i < _objects.Count; i++)
         {
             var go = _objects[i];
-            if (go.ActiveInHierarchy && !go.IsDestroyed && go.Name == name) return go;
+            if (go != null && go.ActiveInHierarchy && !go.IsDestroyed && go.Name == name) return go;
         }
         return null;
     }
@@ -147,7 +172,7 @@ public sealed class Scene
         for (int i = 0; i < _objects.Count; i++)
         {
             var go = _objects[i];
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            if (go == null || go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
             var c = go.GetComponent<T>();
             if (c != null) return c;
         }
@@ -160,7 +185,7 @@ public sealed class Scene
         for (int i = 0; i < _objects.Count; i++)
         {
             var go = _objects[i];
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            if (go == null || go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
             go.GetComponents(list);
         }
         return list;
@@ -205,7 +230,6 @@ public sealed class Scene
                 _destroying.Clear();
             }
         }
-        if (_needsCompaction) Compact();
     }
 
     private void DestroyNow(GameObject go)
@@ -230,11 +254,11 @@ public sealed class Scene
     {
         go.IsDestroyed = true;
         go.IsDestroying = true;
+        _objects.Remove(go);
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++) DestroyComponentNow(comps[i], detach: false);
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
-        _needsCompaction = true;
     }
 
     private void DestroyComponentNow(Component c, bool detach)
@@ -243,35 +267,23 @@ public sealed class Scene
         Lifecycle.Deactivate(c);
         if (c.Awoken) Runtime.SafeCall(c, static x => x.CallOnDestroy());
         c.IsDestroyed = true;
+        RefreshFrameLists(c);
         if (c.RoutineCount > 0) Runtime.Routines.StopAll(c);
         if (c.InvokeCount > 0) Runtime.DelayedCalls.CancelAll(c);
         if (detach) c.GameObject.RemoveComponent(c);
-        _needsCompaction = true;
-    }
-
-    private static readonly Predicate<Component> s_isDestroyed = c => c.IsDestroyed;
-    private static readonly Predicate<GameObject> s_goDestroyed = g => g.IsDestroyed;
-
-    private void Compact()
-    {
-        _needsCompaction = false;
-        _objects.RemoveAll(s_goDestroyed);
-        _updaters.RemoveAll(s_isDestroyed);
-        _fixedUpdaters.RemoveAll(s_isDestroyed);
-        _lateUpdaters.RemoveAll(s_isDestroyed);
-        _startQueue.RemoveAll(s_isDestroyed);
     }
 
     /// <summary>The scene ends: every object goes, each destroy hook runs.</summary>
     internal void Unload()
     {
-        var roots = new List<GameObject>();
-        foreach (var go in _objects)
-            if (go.Transform.Parent == null && !go.IsDestroyed) roots.Add(go);
-        foreach (var r in roots) DestroyNow(r);
+        foreach (var r in Roots()) DestroyNow(r);
         _pendingDestroy.Clear();
         _pendingComponentDestroy.Clear();
-        Compact();
+        _objects.Clear();
+        _updaters.Clear();
+        _fixedUpdaters.Clear();
+        _lateUpdaters.Clear();
+        _startQueue.Clear();
         Physics.Dispose();
         IsUnloaded = true;
     }
@@ -289,24 +301,39 @@ public sealed class Scene
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             if (c.Hooks.Has(HookMaskFlags.Start)) Runtime.SafeCall(c, static x => x.CallStart());
+            RefreshFrameLists(c);
         }
         _startQueue.RemoveRange(0, count);
     }
 
-    internal void RunUpdates() => RunEach(_updaters, static c => c.CallUpdate());
-    internal void RunFixedUpdates() => RunEach(_fixedUpdaters, static c => c.CallFixedUpdate());
-    internal void RunLateUpdates() => RunEach(_lateUpdaters, static c => c.CallLateUpdate());
+    internal void RunUpdates() => RunEach<UpdateHook>(_updaters);
+    internal void RunFixedUpdates() => RunEach<FixedUpdateHook>(_fixedUpdaters);
+    internal void RunLateUpdates() => RunEach<LateUpdateHook>(_lateUpdaters);
 
-    /// <summary>Calls a per-frame hook of every started, enabled component of the list; components added meanwhile wait for the next frame.</summary>
-    private void RunEach(List<Component> list, Action<Component> hook)
+    private interface IHook { void Call(Component c); }
+    private struct UpdateHook : IHook { public readonly void Call(Component c) => c.CallUpdate(); }
+    private struct FixedUpdateHook : IHook { public readonly void Call(Component c) => c.CallFixedUpdate(); }
+    private struct LateUpdateHook : IHook { public readonly void Call(Component c) => c.CallLateUpdate(); }
+
+    /// <summary>
+    /// Calls one per-frame hook of every component in the list (each one due: started, enabled, active). A component
+    /// that leaves the list meanwhile is skipped; one that joins waits for the next frame.
+    /// </summary>
+    private void RunEach<THook>(SlotList<Component> list) where THook : struct, IHook
     {
-        var count = list.Count;
-        for (int i = 0; i < count; i++)
+        int count = list.Count;
+        if (count == 0) return;
+        list.BeginWalk();
+        try
         {
-            var c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { hook(c); }
-            catch (Exception e) { Runtime.Log.Exception(e, c); }
+            for (int i = 0; i < count; i++)
+            {
+                var c = list[i];
+                if (c == null) continue;
+                try { default(THook).Call(c); }
+                catch (Exception e) { Runtime.Log.Exception(e, c); }
+            }
         }
+        finally { list.EndWalk(); }
     }
 }

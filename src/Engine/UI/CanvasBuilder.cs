@@ -95,14 +95,13 @@ public static class CanvasBuilder
     }
 
     /// <summary>
-    /// The joystick: an invisible touch area filling <paramref name="parent"/> (tagged "Joystick", a raycast target)
+    /// The joystick: an invisible touch area filling <paramref name="parent"/> (a raycast target)
     /// with a translucent base ("Base") and handle ("Handle") shown while it is held.
     /// </summary>
     public static Joystick CreateJoystick(this Canvas canvas, RectTransform? parent = null, string name = "Joystick")
     {
         var area = canvas.CreateImage(parent, Color.Clear, null, name);
         area.Rect.Stretch();
-        area.GameObject.Tag = Joystick.AreaTag;
         var joystick = area.GameObject.AddComponent<Joystick>();
 
         var baseImage = canvas.CreateImage(area.Rect, new Color(1, 1, 1, 0.28f), UISprites.Circle, "Base");

@@ -12,8 +12,6 @@ namespace HoleFeast.Engine.UI;
 /// </summary>
 public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public const string AreaTag = "Joystick";
-
     /// <summary>Within this angle of one axis, snapping zeroes the other axis.</summary>
     private static readonly float s_snapTangent = MathF.Tan(22.5f * MathF.PI / 180f);
 
@@ -76,6 +74,22 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
     {
         if (axis == 0f) return 0f;
         return MathF.Abs(axis) < MathF.Abs(other) * s_snapTangent ? 0f : MathF.Sign(axis);
+    }
+
+    /// <summary>
+    /// Shows the stick held without a finger: its base at <paramref name="basePosition"/> (canvas units from the area's
+    /// lower-left corner) and pushed along <paramref name="direction"/> (inside the unit circle). A finger's press
+    /// or release takes over as usual.
+    /// </summary>
+    public void Hold(Vector2 basePosition, Vector2 direction)
+    {
+        var area = GetComponent<RectTransform>();
+        _held = true;
+        BasePosition = basePosition;
+        _pressLocal = basePosition + (area?.Rect.Min ?? Vector2.Zero);
+        var len = direction.Length();
+        _drag = len > 1f ? direction / len : direction;
+        RefreshLook();
     }
 
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData)

@@ -7,7 +7,7 @@ namespace HoleFeast.Engine.UI;
 /// Paints sprites in code from signed distances (negative inside, in pixels), layer over layer with smooth edges.
 /// Coordinates are pixels from the top-left corner, y down.
 /// </summary>
-internal sealed class SpritePainter
+public sealed class SpritePainter
 {
     private readonly int _w, _h;
     private readonly Vector4[] _px; // premultiplied

@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Scenes;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Game.Core;
 
@@ -11,10 +12,14 @@ public static class GameBuildList
     public const int EndLevelStageIndex = 2;
 
     /// <summary>The build list; <paramref name="gameData"/> replaces the shipped level list (tests, tools).</summary>
-    public static IReadOnlyList<ISceneBuilder> Create(Func<GameDataSO>? gameData = null) => new ISceneBuilder[]
+    public static IReadOnlyList<ISceneBuilder> Create(Func<GameDataSO>? gameData = null)
     {
-        new LoaderSceneBuilder(),
-        new MainStageSceneBuilder(gameData),
-        new EndLevelStageSceneBuilder(),
-    };
+        GameLayers.Register();
+        return new ISceneBuilder[]
+        {
+            new LoaderSceneBuilder(),
+            new MainStageSceneBuilder(gameData),
+            new EndLevelStageSceneBuilder(),
+        };
+    }
 }

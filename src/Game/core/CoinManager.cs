@@ -16,6 +16,13 @@ public sealed class CoinManager : Component
     public static float CollectedCoinCount => _collectedCoinCount;
     public static float TotalCoinCount => _startCoinCount + _collectedCoinCount;
 
+    /// <summary>Both amounts back to 0, as a fresh process has them.</summary>
+    internal static void ResetCounts()
+    {
+        _startCoinCount = 0f;
+        _collectedCoinCount = 0f;
+    }
+
     protected override void Awake() => GetCoinCountFromPrefs();
 
     protected override void Start()

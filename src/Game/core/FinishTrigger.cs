@@ -9,9 +9,6 @@ namespace HoleFeast.Game.Core;
 /// </summary>
 public sealed class FinishTrigger : Component
 {
-    public const string PlayerTag = "Player";
-    public const string EnemyTag = "Enemy";
-
     /// <summary>The player still has to be moved to the end stage before the level is won.</summary>
     public bool hasStageToWin;
 
@@ -28,12 +25,12 @@ public sealed class FinishTrigger : Component
     /// <summary>What an object entering the trigger does; every entry raises again, the hub ignores a second end.</summary>
     internal void OnEntered(GameObject other)
     {
-        if (other.CompareTag(PlayerTag))
+        if (other.CompareTag(SceneNames.Tags.Player))
         {
             if (hasStageToWin) EventManager.FinishGame.Raise();
             else EventManager.WinGame.Raise();
         }
-        else if (other.CompareTag(EnemyTag))
+        else if (other.CompareTag(SceneNames.Tags.Enemy))
         {
             EventManager.LoseGame.Raise();
         }

@@ -9,17 +9,29 @@ namespace HoleFeast.Game.Core;
 /// </summary>
 public abstract class GameEventBase<TCallback>(GameEventId id) where TCallback : Delegate
 {
+    // Subscribers fill the array from the front. A raise walks the first _count entries of the array it began with: a
+    // subscription only ever writes past them (or into a larger copy), and a clear starts a new array, so neither
+    // reaches a raise already running, and a subscription costs O(1) amortised.
     private TCallback[] _subscribers = [];
+    private int _count;
 
     public GameEventId Id { get; } = id;
-    public int SubscriberCount => _subscribers.Length;
+    public int SubscriberCount => _count;
 
     /// <summary>The list a raise that begins now delivers to.</summary>
-    protected TCallback[] Subscribers => _subscribers;
+    protected ReadOnlySpan<TCallback> Subscribers => new(_subscribers, 0, _count);
 
-    public void Subscribe(TCallback callback) => _subscribers = [.. _subscribers, callback];
+    public void Subscribe(TCallback callback)
+    {
+        if (_count == _subscribers.Length) Array.Resize(ref _subscribers, Math.Max(4, _count * 2));
+        _subscribers[_count++] = callback;
+    }
 
-    public void Clear() => _subscribers = [];
+    public void Clear()
+    {
+        _subscribers = [];
+        _count = 0;
+    }
 
     protected void Report(Exception e)
     {

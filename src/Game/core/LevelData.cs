@@ -20,4 +20,6 @@ public sealed class LevelData
     /// <summary>Seconds of a bonus level's count-down.</summary>
     public int bonusLevelDuration = 30;
     public bool isBonusLevel;
+    /// <summary>Where the level's opponents may start (world positions on the ground); each opponent takes one of its own.</summary>
+    public Vector3[] enemySpawnPoints = [];
 }

@@ -9,10 +9,6 @@ namespace HoleFeast.Game.Core;
 /// </summary>
 public sealed class LevelManager : Component
 {
-    public const string PlayerLevelKey = "PlayerLevel";
-    public const string AttemptCountKey = "AttemptCount";
-    public const string LastPlayedLevelIndexKey = "LastPlayedLevelIndex";
-
     /// <summary>The level in play; kept across scene loads, so the end-level stage still sees it.</summary>
     public static LevelData? currentLevel;
 
@@ -41,15 +37,15 @@ public sealed class LevelManager : Component
         if (levels.Length == 0)
             throw new InvalidOperationException("The level list is empty: the game data must hold at least one level.");
 
-        int playerLevel = Prefs.GetInt(PlayerLevelKey, 0);
+        int playerLevel = SavedKeys.PlayerLevel.Read(Prefs);
         int index = CatalogueIndex(playerLevel, levels.Length);
         currentLevel = levels[index];
         _currentPlayerLevel = playerLevel;
 
-        if (index != Prefs.GetInt(LastPlayedLevelIndexKey, 0))
+        if (index != SavedKeys.LastPlayedLevelIndex.Read(Prefs))
         {
-            Prefs.SetInt(AttemptCountKey, 0);
-            Prefs.SetInt(LastPlayedLevelIndexKey, index);
+            SavedKeys.AttemptCount.Write(Prefs, 0);
+            SavedKeys.LastPlayedLevelIndex.Write(Prefs, index);
         }
 
         if (currentLevel.levelTemplate != null) Instantiate(currentLevel.levelTemplate);
@@ -68,7 +64,7 @@ public sealed class LevelManager : Component
     private void OnGameStarted()
     {
         gameStarted = true;
-        Prefs.SetInt(AttemptCountKey, Prefs.GetInt(AttemptCountKey, 0) + 1);
+        SavedKeys.AttemptCount.Write(Prefs, SavedKeys.AttemptCount.Read(Prefs) + 1);
         PublisherSdk.Instance.LevelStarted(_currentPlayerLevel);
     }
 

@@ -8,8 +8,6 @@ namespace HoleFeast.Game.Core;
 /// </summary>
 public sealed class SceneChanger : Component
 {
-    public const string ShowedTutorialKey = "ShowedTutorial";
-
     private int ActiveIndex => Runtime.Scenes.ActiveSceneIndex;
 
     /// <summary>Main stage: hand the level's maximum boss anger over, then go to the end-level stage.</summary>
@@ -25,7 +23,7 @@ public sealed class SceneChanger : Component
     public void RestartLevel()
     {
         EventManager.SaveGame.Raise();
-        Prefs.SetInt(PlayerHoleController.LevelUpRequirementKey, 0);
+        SavedKeys.LevelUpRequirement.Write(Prefs, 0);
         RestartScene();
     }
 
@@ -33,34 +31,34 @@ public sealed class SceneChanger : Component
     public void LoseLevel()
     {
         EventManager.SaveGame.Raise();
-        Prefs.SetInt(PlayerHoleController.LevelUpRequirementKey, 0);
+        SavedKeys.LevelUpRequirement.Write(Prefs, 0);
         Runtime.Scenes.LoadScene(ActiveIndex - 1);
     }
 
     /// <summary>End-level stage, won: on to the next level on the main stage.</summary>
     public void NextLevel()
     {
-        int level = Prefs.GetInt(LevelManager.PlayerLevelKey, 0);
+        int level = SavedKeys.PlayerLevel.Read(Prefs);
         ResetParametersForNextLevel();
-        Prefs.SetInt(LevelManager.PlayerLevelKey, level + 1);
+        SavedKeys.PlayerLevel.Write(Prefs, level + 1);
         Runtime.Scenes.LoadScene(ActiveIndex - 1);
     }
 
     /// <summary>Main stage: on to the next level without the end-level stage.</summary>
     public void NextLevelFromMainScene()
     {
-        int level = Prefs.GetInt(LevelManager.PlayerLevelKey, 0);
+        int level = SavedKeys.PlayerLevel.Read(Prefs);
         ResetParametersForNextLevel();
-        Prefs.SetInt(LevelManager.PlayerLevelKey, level + 1);
+        SavedKeys.PlayerLevel.Write(Prefs, level + 1);
         RestartScene();
     }
 
     private void ResetParametersForNextLevel()
     {
-        Prefs.SetFloat(PlayerHoleController.CollectedObstacleCountKey, 0f);
-        Prefs.SetInt(PlayerHoleController.LevelUpRequirementKey, 0);
-        Prefs.SetInt(PlayerHoleController.PlayerSizeKey, 0);
-        Prefs.SetInt(ShowedTutorialKey, 1);
+        SavedKeys.CollectedObstacleCount.Write(Prefs, 0f);
+        SavedKeys.LevelUpRequirement.Write(Prefs, 0);
+        SavedKeys.PlayerSize.Write(Prefs, 0);
+        SavedKeys.ShowedTutorial.Write(Prefs, 1);
         EventManager.ResetPrefsForNextLevel.Raise();
     }
 

@@ -14,9 +14,6 @@ namespace HoleFeast.Game.Core;
 /// </summary>
 public sealed class TutorialController : Component
 {
-    public const string TutorialAnimationState = "TutorialAnimation";
-    public const string IdleState = "Idle";
-    public const string CoinKey = "Coin";
 
     private static readonly Key[] s_startKeys = [Key.Left, Key.Right, Key.Up, Key.Down];
 
@@ -63,8 +60,8 @@ public sealed class TutorialController : Component
             puchaseItemArea?.SetActive(false);
             return;
         }
-        int level = Prefs.GetInt(LevelManager.PlayerLevelKey, 0);
-        int attemptCount = Prefs.GetInt(LevelManager.AttemptCountKey, 0);
+        int level = SavedKeys.PlayerLevel.Read(Prefs);
+        int attemptCount = SavedKeys.AttemptCount.Read(Prefs);
         if (level != 0 || attemptCount != 1) return;
         CheckForTutorial();
         EventManager.IncreaseRageTime.Subscribe(EndTutorialSequence);
@@ -73,14 +70,14 @@ public sealed class TutorialController : Component
     /// <summary>Makes sure the player can afford the rage-time upgrade (never lowering the balance), then starts.</summary>
     private void CheckForTutorial()
     {
-        float balance = Prefs.GetFloat(CoinKey, 0f);
+        float balance = SavedKeys.Coin.Read(Prefs);
         var rageTime = BuyItemController.Instance?.RageTimeItem;
         if (rageTime != null)
         {
-            float price = Prefs.GetFloat(rageTime.ItemCostId, BuyItemController.GetDefaultItemCost(rageTime.ItemCostId));
+            float price = Prefs.GetFloat(SavedKeys.Item(rageTime.ItemCostId).Key, BuyItemController.GetDefaultItemCost(rageTime.ItemCostId));
             if (balance < price)
             {
-                Prefs.SetFloat(CoinKey, price);
+                SavedKeys.Coin.Write(Prefs, price);
                 EventManager.ItemPurchased.Raise();
             }
         }
@@ -90,14 +87,14 @@ public sealed class TutorialController : Component
     private void StartTutorialSequence()
     {
         SetSequenceItemsEnabled(true);
-        PlayState(TutorialAnimationState);
+        PlayState(SceneNames.AnimatorStates.TutorialAnimation);
     }
 
     private void EndTutorialSequence()
     {
         SetSequenceItemsEnabled(false);
-        PlayState(IdleState);
-        Prefs.SetInt(SceneChanger.ShowedTutorialKey, 1);
+        PlayState(SceneNames.AnimatorStates.Idle);
+        SavedKeys.ShowedTutorial.Write(Prefs, 1);
     }
 
     private void SetSequenceItemsEnabled(bool value)

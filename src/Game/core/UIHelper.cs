@@ -15,11 +15,19 @@ public static class UIHelper
     /// <summary>The pointer data of the last test.</summary>
     public static UIPointerData? LastPointerData => _eventDataCurrentPosition;
 
+    /// <summary>Back to the running game's raycast, with no test remembered.</summary>
+    public static void Reset()
+    {
+        Raycaster = RaycastActiveScene;
+        _eventDataCurrentPosition = null;
+        _results = new List<GameObject>();
+    }
+
     public static bool IsOverUI()
     {
         _eventDataCurrentPosition = new UIPointerData(GameRuntime.Current.Input.PointerPosition);
         _results = new List<GameObject>(Raycaster(_eventDataCurrentPosition.Position));
-        if (_results.Count == 1 && _results[0].CompareTag(Joystick.AreaTag)) return false;
+        if (_results.Count == 1 && _results[0].CompareTag(SceneNames.Tags.Joystick)) return false;
         return _results.Count > 0;
     }
 

@@ -30,7 +30,7 @@ public sealed class BossHoleController : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(FinishTrigger.PlayerTag)) return;
+        if (!other.CompareTag(SceneNames.Tags.Player)) return;
         var player = other.GetComponent<PlayerHoleController>();
         if (player == null || !(player.HoleLevel < _level)) return;
 

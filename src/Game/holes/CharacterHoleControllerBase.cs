@@ -125,8 +125,9 @@ public abstract class CharacterHoleControllerBase : Component
     private void UpdateMovementSpeed()
     {
         if (_characterMovementController == null) return;
-        int n = Prefs.GetInt(PlayerHoleController.PlayerSizeKey, 1) + levelUpCount;
+        int n = SavedKeys.PlayerSize.Read(Prefs, 1) + levelUpCount;
         int steps = (n - 1) / 2;
+        // Adds to the current speed, not to a base: each call compounds on the last, as designed.
         _characterMovementController.SetMoveSpeed(_characterMovementController.MoveSpeed + SpeedStep * steps);
     }
 
@@ -134,7 +135,7 @@ public abstract class CharacterHoleControllerBase : Component
     protected override void OnTriggerEnter(Collider other)
     {
         // The hole hears the boss through each of its colliders; only the first contact swallows it.
-        if (!other.CompareTag(ObstacleController.BossTag) || !other.Enabled) return;
+        if (!other.CompareTag(SceneNames.Tags.Boss) || !other.Enabled) return;
         var boss = other.GetComponentInParent<BossHoleController>();
         if (boss == null || !(_holeLevel > boss.Level)) return;
 

@@ -12,12 +12,13 @@ namespace HoleFeast.Game.Holes;
 /// </summary>
 public class ObstacleController : Component
 {
-    public const string PlayerCollectTriggerTag = "PlayerCollectTrigger";
-    public const string BossTag = "Boss";
     private const float PullSpeed = 4f;
     private const float WobbleDuration = 0.3f;
     private const float MinWobbleStrength = 5f;
     private const float MaxWobbleStrength = 8.5f;
+
+    /// <summary>An object held at the rim by a hole too small for it wobbles again at most this often (seconds).</summary>
+    public const float RimWobbleInterval = 0.5f;
 
     public ObstacleDataSO obstacleData = new();
 
@@ -28,6 +29,8 @@ public class ObstacleController : Component
     private bool _moveToCenter;
     private Tween? _wobble;
     private Quaternion _restRotation;
+    private Presentation.WobbleFeedback? _feedback;
+    private float _lastWobbleTime = float.NegativeInfinity;
 
     public int ObstacleLevel => obstacleData.level;
     public float ObstacleCoinIncreaseValue => _obstacleCoinIncreaseValue;
@@ -36,8 +39,11 @@ public class ObstacleController : Component
 
     protected override void Awake()
     {
+        // A lying object does nothing per frame: it joins the frame only while it is pulled toward a hole.
+        WantsUpdates = false;
         _collider = GetComponent<Collider>();
         _obstacleModelSetter = GetComponent<ObstacleModelSetter>();
+        _feedback = GetComponent<Presentation.WobbleFeedback>();
         EventManager.GameStarted.Subscribe(OnGameStarted);
     }
 
@@ -52,18 +58,38 @@ public class ObstacleController : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (IsFalling) return;
-        if (other.CompareTag(PlayerCollectTriggerTag))
+        if (other.CompareTag(SceneNames.Tags.PlayerCollectTrigger))
         {
             var hole = other.GetComponentInParent<PlayerHoleController>();
             if (hole == null) return;
             if (hole.HoleLevel < ObstacleLevel) Wobble();
             else TakeBy(hole, other.Transform);
         }
-        else if (other.CompareTag(BossTag))
+        else if (other.CompareTag(SceneNames.Tags.Boss))
         {
             OnCollect(null);
             FallToward(other.Transform);
         }
+    }
+
+    /// <summary>
+    /// The player's hole has this object's middle over its opening (<see cref="HoleOpeningSweep"/>): taken if the hole
+    /// may take it, as by a touch; otherwise pushed out to the rim, wobbling (not more often than
+    /// <see cref="RimWobbleInterval"/>), so that it never rides over the hole.
+    /// </summary>
+    public void OnOverOpening(PlayerHoleController hole, Transform collectTrigger, Vector3 holeCentre, float openingRadius)
+    {
+        if (IsFalling) return;
+        if (hole.HoleLevel >= ObstacleLevel)
+        {
+            TakeBy(hole, collectTrigger);
+            return;
+        }
+        var away = new Vector3(Transform.Position.X - holeCentre.X, 0f, Transform.Position.Z - holeCentre.Z);
+        var direction = away.Length() > 0.0001f ? Vector3.Normalize(away) : Vector3.UnitZ;
+        var rim = new Vector3(holeCentre.X, Transform.Position.Y, holeCentre.Z) + direction * (openingRadius + 0.01f);
+        Transform.Position = rim;
+        if (Time.Time - _lastWobbleTime >= RimWobbleInterval) Wobble();
     }
 
     private void TakeBy(PlayerHoleController hole, Transform collectTrigger)
@@ -82,9 +108,11 @@ public class ObstacleController : Component
         if (_collider != null) _collider.Enabled = false;
     }
 
-    /// <summary>Too small a hole: a short random shake; the object stays where it lies.</summary>
+    /// <summary>Too small a hole: a short random shake, with a tint flash and a bump; the object stays where it lies.</summary>
     private void Wobble()
     {
+        _lastWobbleTime = Time.Time;
+        _feedback?.Play();
         // A wobble still running would leave the object tilted; spring every new one from the resting pose.
         if (_wobble is { IsActive: true })
         {
@@ -119,6 +147,7 @@ public class ObstacleController : Component
     {
         _transformToMove = transform;
         _moveToCenter = true;
+        WantsUpdates = true;
     }
 
     protected override void Update()
@@ -127,6 +156,7 @@ public class ObstacleController : Component
         if (_transformToMove == null || _transformToMove.GameObject.IsDestroyed)
         {
             _moveToCenter = false;
+            WantsUpdates = false;
             return;
         }
         var offset = _transformToMove.Position - Transform.Position;

@@ -1,10 +1,10 @@
+using HoleFeast.Game.Core;
+
 namespace HoleFeast.Game.Holes;
 
 /// <summary>Shows one of an obstacle's models: the one chosen for its level in the saved "Level{n}ObstacleModel".</summary>
 public sealed class ObstacleModelSetter : Component
 {
-    public const string ModelKeyFormat = "Level{0}ObstacleModel";
-
     public ObstacleModelData[] models = [];
 
     private ObstacleModelData _currentModelData;
@@ -27,7 +27,7 @@ public sealed class ObstacleModelSetter : Component
             return;
         }
         int level = _obstacleController?.ObstacleLevel ?? 0;
-        int saved = Prefs.GetInt(string.Format(System.Globalization.CultureInfo.InvariantCulture, ModelKeyFormat, level));
+        int saved = SavedKeys.ObstacleModel(level).Read(Prefs);
         int index = Math.Clamp(saved, 0, models.Length - 1);
         models[index].modelObject?.SetActive(true);
         _currentModelData = models[index];

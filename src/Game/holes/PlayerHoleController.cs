@@ -6,14 +6,10 @@ namespace HoleFeast.Game.Holes;
 
 /// <summary>
 /// The player's hole: keeps its progress across restarts of a level, turns a radius purchase into an immediate
-/// level-up, and levels up four times on the G key (a testing aid).
+/// level-up, and, in a developer run, levels up four times on the G key (a testing aid).
 /// </summary>
 public sealed class PlayerHoleController : CharacterHoleControllerBase
 {
-    public const string PlayerSizeKey = "PlayerSize";
-    public const string LevelUpRequirementKey = "LevelUpRequirement";
-    public const string CollectedObstacleCountKey = "CollectedObstacleCount";
-
     protected override void Awake()
     {
         base.Awake();
@@ -24,25 +20,25 @@ public sealed class PlayerHoleController : CharacterHoleControllerBase
 
     protected override void Update()
     {
-        if (Input.IsKeyPressed(Key.G)) LevelUp(4);
+        if (DeveloperKeys.Enabled && Input.IsKeyPressed(Key.G)) LevelUp(4);
     }
 
     /// <summary>Before a restart: keep the level-up progress.</summary>
     public void SavePlayerSize()
     {
-        Prefs.SetInt(LevelUpRequirementKey, totalCollectableCountForLevelUp);
-        Prefs.SetFloat(CollectedObstacleCountKey, collectedObstacleCount);
+        SavedKeys.LevelUpRequirement.Write(Prefs, totalCollectableCountForLevelUp);
+        SavedKeys.CollectedObstacleCount.Write(Prefs, collectedObstacleCount);
     }
 
     /// <summary>After the level started: grow back to the bought size and restore the saved progress.</summary>
     public void SetPlayerSize()
     {
-        int size = Prefs.GetInt(PlayerSizeKey);
+        int size = SavedKeys.PlayerSize.Read(Prefs);
         if (size == 0) return;
         LevelUp(size);
-        int requirement = Prefs.GetInt(LevelUpRequirementKey);
+        int requirement = SavedKeys.LevelUpRequirement.Read(Prefs);
         if (requirement != 0) totalCollectableCountForLevelUp = requirement;
-        float collected = Prefs.GetFloat(CollectedObstacleCountKey);
+        float collected = SavedKeys.CollectedObstacleCount.Read(Prefs);
         if (collected != 0f) collectedObstacleCount = collected;
         SetSliderValue();
     }
@@ -53,7 +49,7 @@ public sealed class PlayerHoleController : CharacterHoleControllerBase
         levelUpCount++;
         totalCollectableCountForLevelUp += holeSettings.nextLevelCollectableCountIncreaseValue;
         LevelUp(1);
-        Prefs.SetInt(PlayerSizeKey, Prefs.GetInt(PlayerSizeKey) + 1);
+        SavedKeys.PlayerSize.Write(Prefs, SavedKeys.PlayerSize.Read(Prefs) + 1);
         var radius = BuyItemController.Instance?.RadiusItem;
         if (radius != null) BuyItemController.IncreaseItemValue(radius.ItemId, radius.IncreaseValue);
     }

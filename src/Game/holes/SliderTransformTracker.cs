@@ -14,8 +14,8 @@ public sealed class SliderTransformTracker : Component
     {
         var mover = GetComponentInParent<CharacterMovementControllerBase>(includeInactive: true);
         _transformToTrack = mover?.Transform ?? GetComponentInParent<CharacterHoleControllerBase>(includeInactive: true)?.Transform;
-        // The boss's hole sits beside the boss's movement, so it tells a boss's slider from the player's.
-        if (GetComponentInParent<BossHoleController>(includeInactive: true) == null) Transform.SetParent(null, worldPositionStays: true);
+        // The boss is told by its movement: its slider stays a child and turns with it.
+        if (GetComponentInParent<BossMovementController>(includeInactive: true) == null) Transform.SetParent(null, worldPositionStays: true);
         Follow();
     }
 

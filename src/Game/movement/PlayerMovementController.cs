@@ -13,8 +13,6 @@ namespace HoleFeast.Game.Movement;
 /// </summary>
 public sealed class PlayerMovementController : CharacterMovementControllerBase
 {
-    public const string EndStageTargetTag = "EndStageTarget";
-    public const string FinishCamTag = "FinishCam";
     public const float FinishGlideSeconds = 2f;
     public const float FinishTurnSeconds = 0.4f;
 
@@ -24,7 +22,7 @@ public sealed class PlayerMovementController : CharacterMovementControllerBase
     protected override void Awake()
     {
         base.Awake();
-        _joystick = FindWithTag(Joystick.AreaTag)?.GetComponent<Joystick>();
+        _joystick = FindWithTag(SceneNames.Tags.Joystick)?.GetComponent<Joystick>();
         EventManager.OnBossEnterEscapeMode.Subscribe(OnBossEnterEscapeMode);
         EventManager.FinishGame.Subscribe(OnFinishGame);
     }
@@ -72,8 +70,8 @@ public sealed class PlayerMovementController : CharacterMovementControllerBase
     /// <summary>Glides the hole to the end-stage target, turns it to face back, then wins the level.</summary>
     private IEnumerator MoveToEndStage(float duration)
     {
-        var target = FindWithTag(EndStageTargetTag)?.Transform;
-        var finishCam = FindWithTag(FinishCamTag)?.GetComponentInChildren<VirtualCamera>();
+        var target = FindWithTag(SceneNames.Tags.EndStageTarget)?.Transform;
+        var finishCam = FindWithTag(SceneNames.Tags.FinishCam)?.GetComponentInChildren<VirtualCamera>();
         if (finishCam != null) finishCam.Priority += 2;
         var startPos = Transform.Position;
         float moveTimer = 0f;

@@ -1,6 +1,5 @@
 using HoleFeast.Engine.Cameras;
 using HoleFeast.Game.Core;
-using HoleFeast.Game.Holes;
 
 namespace HoleFeast.Game.Presentation;
 
@@ -29,16 +28,26 @@ public sealed class CameraDistanceController : Component
 
     protected override void Start() => EventManager.OnHoleLevelUp.Subscribe(IncreaseDistance);
 
+    /// <summary>
+    /// One step per saved level-up. Steps started together all run from the same offset and the last, farthest one
+    /// writes last, so the picture is that of one move to the farthest distance: that is what is started, however
+    /// large the saved size is.
+    /// </summary>
     private void CatchUp()
     {
-        for (int i = 0; i < Prefs.GetInt(PlayerHoleController.PlayerSizeKey, 0); i++) IncreaseDistance(0f);
+        int steps = SavedKeys.PlayerSize.Read(Prefs);
+        if (steps <= 0) return;
+        IncreaseDistance(steps);
     }
 
-    private void IncreaseDistance(float dummyParam)
+    private void IncreaseDistance(float dummyParam) => IncreaseDistance(1);
+
+    private void IncreaseDistance(int steps)
     {
-        _distance += DistanceStep;
+        _distance += DistanceStep * steps;
         var camera = _virtualCamera;
         if (camera == null) return;
+        // A move still running is left to finish: it ends before this one, which leaves its own, farther value.
         Runtime.Tweens.To(() => camera.FollowOffset, v => camera.FollowOffset = v, new Vector3(0f, _distance, -_distance), StepDuration)
             .SetEase(Ease.OutSine).SetOwner(GameObject);
     }

@@ -92,8 +92,8 @@ public sealed class CanvasController : Component
 
     private void OnLevelInitialized()
     {
-        int level = Prefs.GetInt(LevelManager.PlayerLevelKey, 0);
-        int attemptCount = Prefs.GetInt(LevelManager.AttemptCountKey, 0);
+        int level = SavedKeys.PlayerLevel.Read(Prefs);
+        int attemptCount = SavedKeys.AttemptCount.Read(Prefs);
         if (IsBonusLevel)
         {
             if (txtAttemptCount != null)

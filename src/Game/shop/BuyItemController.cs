@@ -10,9 +10,6 @@ namespace HoleFeast.Game.Shop;
 /// </summary>
 public sealed class BuyItemController : Component
 {
-    private const string IncreaseValueSuffix = "IncreaseValue";
-    private const string RageTimeKey = "RageTime";
-
     /// <summary>The controller that woke last.</summary>
     public static BuyItemController? Instance;
 
@@ -32,6 +29,14 @@ public sealed class BuyItemController : Component
     public BuyItemSO RageTimeItem => rageTimeItem;
 
     private static IKeyValueStore Store => GameRuntime.Current.Prefs;
+
+    /// <summary>No controller and no items known, as a fresh process has it.</summary>
+    internal static void ResetShared()
+    {
+        Instance = null;
+        _itemDefaultCosts = new Dictionary<string, int>();
+        _itemBuyCounts = new Dictionary<string, int>();
+    }
 
     protected override void Awake()
     {
@@ -60,7 +65,7 @@ public sealed class BuyItemController : Component
             if (Store.HasKey(item.ItemId)) continue;
             Store.SetFloat(item.ItemId, item.StartValue);
             Store.SetFloat(item.ItemCostId, item.StartCost);
-            Store.SetFloat(item.ItemId + IncreaseValueSuffix, item.IncreaseValue);
+            SavedKeys.ItemIncreaseValue(item.ItemId).Write(Store, item.IncreaseValue);
         }
 
         EventManager.ResetPrefsForNextLevel.Subscribe(OnResetPrefsForNextLevel);
@@ -125,7 +130,7 @@ public sealed class BuyItemController : Component
     /// <summary>Moving on to the next level: every upgrade starts again (its step key stays).</summary>
     private void OnResetPrefsForNextLevel()
     {
-        Store.DeleteKey(RageTimeKey);
+        SavedKeys.RageTime.Delete(Store);
         foreach (var item in _buyItems)
         {
             Store.DeleteKey(item.ItemId);

@@ -3,7 +3,6 @@ using HoleFeast.Engine.Animation;
 using HoleFeast.Engine.Particles;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Core;
-using HoleFeast.Game.Holes;
 
 namespace HoleFeast.Game.Shop;
 
@@ -17,10 +16,6 @@ public sealed class NewCollectableRevealController : Component
 {
     public const string PercentageTextFormat = "%{0}";
     public const string CostTextFormat = "{0} <sprite=0>";
-    public const string RevealItemIndexKey = "RevealItemIndex";
-    public const string RevealItemPercentageKey = "RevealItemPercentage";
-    public const string CoinKey = "Coin";
-    public const string ErrorMessageState = "ErrorMessage";
     public const int FirstObjectLevel = 1;
     public const int LastObjectLevel = 7;
     public const float FillSeconds = 0.4f;
@@ -73,11 +68,11 @@ public sealed class NewCollectableRevealController : Component
     private void InitializeVariables()
     {
         var items = allRevealItems.revealItems;
-        _itemIndex = Prefs.GetInt(RevealItemIndexKey, 0);
+        _itemIndex = SavedKeys.RevealItemIndex.Read(Prefs);
         // The advance rule passes the last entry when every entry shares one level, and a shortened table leaves
         // the saved index behind it: an index outside the table reads as the first entry.
         if (_itemIndex < 0 || _itemIndex >= items.Length) _itemIndex = 0;
-        int p = Prefs.GetInt(RevealItemPercentageKey, 0);
+        int p = SavedKeys.RevealItemPercentage.Read(Prefs);
         // Only 0, 33 and 66 are ever saved; any other value would count past 99 forever and never complete.
         if (p != 0 && p != 33 && p != 66) p = 0;
 
@@ -86,7 +81,7 @@ public sealed class NewCollectableRevealController : Component
         _revealItemToUse = items[_itemIndex];
         if (_endPercentage != 99)
         {
-            Prefs.SetInt(RevealItemPercentageKey, p + 33);
+            SavedKeys.RevealItemPercentage.Write(Prefs, p + 33);
             return;
         }
 
@@ -95,8 +90,8 @@ public sealed class NewCollectableRevealController : Component
         foreach (var item in items)
             if (item.itemLevel == level) _maxItemIndexForThisItemLevel++;
         _endPercentage = 100;
-        Prefs.SetInt(RevealItemPercentageKey, 0);
-        Prefs.SetInt(RevealItemIndexKey, _itemIndex < _maxItemIndexForThisItemLevel ? _itemIndex + 1 : 0);
+        SavedKeys.RevealItemPercentage.Write(Prefs, 0);
+        SavedKeys.RevealItemIndex.Write(Prefs, _itemIndex < _maxItemIndexForThisItemLevel ? _itemIndex + 1 : 0);
         _showCanBuyScreen = true;
     }
 
@@ -148,16 +143,16 @@ public sealed class NewCollectableRevealController : Component
     {
         var item = _revealItemToUse;
         if (item == null) return;
-        float coins = Prefs.GetFloat(CoinKey, 0f);
+        float coins = SavedKeys.Coin.Read(Prefs);
         if (coins < item.cost)
         {
-            txtError?.Play(ErrorMessageState);
+            txtError?.Play(SceneNames.AnimatorStates.ErrorMessage);
             return;
         }
-        Prefs.SetFloat(CoinKey, coins - item.cost);
+        SavedKeys.Coin.Write(Prefs, coins - item.cost);
         EventManager.ItemPurchased.Raise();
         if (item.itemLevel is >= FirstObjectLevel and <= LastObjectLevel)
-            Prefs.SetInt(string.Format(CultureInfo.InvariantCulture, ObstacleModelSetter.ModelKeyFormat, item.itemLevel), item.itemIndex);
+            SavedKeys.ObstacleModel(item.itemLevel).Write(Prefs, item.itemIndex);
         AfterCompletedBuy.Invoke(Log);
     }
 }

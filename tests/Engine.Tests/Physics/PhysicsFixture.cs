@@ -37,6 +37,7 @@ internal sealed class PhysicsFixture
 
     public PhysicsFixture(Action<PhysicsFixture, Scene> build)
     {
+        TestLayers.Define();
         Host = new HeadlessHost(new[] { new SceneBuilder("physics", s => build(this, s)) });
         Host.Runtime.Time.FixedDeltaTime = Step;
         Host.FrameDelta = Step;

@@ -7,20 +7,20 @@ public class QueryTests
 {
     private static PhysicsFixture Level() => new((f, s) =>
     {
-        f.Add(s, "player", new Vector3(1, 0, 0), new SphereCollider { Radius = 0.5f }, body: true, layer: Layers.Player);
+        f.Add(s, "player", new Vector3(1, 0, 0), new SphereCollider { Radius = 0.5f }, body: true, layer: TestLayers.Mover);
         f.Add(s, "apple", new Vector3(0, 0, 1), new SphereCollider { Radius = 0.25f, IsTrigger = true });
-        f.Add(s, "wall", new Vector3(-1.4f, 0, 0), new BoxCollider { Size = new Vector3(1, 1, 10) }, layer: Layers.Boundary);
-        f.Add(s, "far", new Vector3(10, 0, 0), new SphereCollider(), layer: Layers.Player);
+        f.Add(s, "wall", new Vector3(-1.4f, 0, 0), new BoxCollider { Size = new Vector3(1, 1, 10) }, layer: TestLayers.Wall);
+        f.Add(s, "far", new Vector3(10, 0, 0), new SphereCollider(), layer: TestLayers.Mover);
     });
 
     [Theory]
     [InlineData(1.0f, -1, new[] { "player", "apple", "wall" })]
-    [InlineData(1.0f, 1 << Layers.Player, new[] { "player" })]
-    [InlineData(1.0f, (1 << Layers.Player) | (1 << Layers.Boundary), new[] { "player", "wall" })]
+    [InlineData(1.0f, 1 << TestLayers.Mover, new[] { "player" })]
+    [InlineData(1.0f, (1 << TestLayers.Mover) | (1 << TestLayers.Wall), new[] { "player", "wall" })]
     [InlineData(0.6f, -1, new[] { "player" })]
     [InlineData(0.8f, -1, new[] { "player", "apple" })]
-    [InlineData(20f, 1 << Layers.Player, new[] { "player", "far" })]
-    [InlineData(1.0f, 1 << Layers.Enemy, new string[0])]
+    [InlineData(20f, 1 << TestLayers.Mover, new[] { "player", "far" })]
+    [InlineData(1.0f, 1 << TestLayers.Other, new string[0])]
     public void OverlapSphere_returns_the_colliders_on_the_mask(float radius, int mask, string[] expected)
     {
         var f = Level();
@@ -46,21 +46,21 @@ public class QueryTests
 
     // A box of half extents (0.5, 0.5, 1.5) cast along +x for 2 units, as the boss checks for walls ahead.
     [Theory]
-    [InlineData(2.5f, "Boundary", true, 0.5f)]   // face at 2.0, box front at 1.5
-    [InlineData(3.4f, "Boundary", true, 1.4f)]
-    [InlineData(4.6f, "Boundary", false, 0f)]    // beyond 2 units
+    [InlineData(2.5f, "Wall", true, 0.5f)]   // face at 2.0, box front at 1.5
+    [InlineData(3.4f, "Wall", true, 1.4f)]
+    [InlineData(4.6f, "Wall", false, 0f)]    // beyond 2 units
     [InlineData(2.5f, "Default", false, 0f)]     // another layer is ignored
-    [InlineData(0.5f, "Boundary", true, 0f)]     // already overlapping: hit at once
+    [InlineData(0.5f, "Wall", true, 0f)]     // already overlapping: hit at once
     public void BoxCast_finds_walls_on_the_mask_within_the_distance(float wallX, string wallLayer, bool hits, float distance)
     {
         var f = new PhysicsFixture((f, s) =>
         {
             f.Add(s, "wall", new Vector3(wallX, 0, 0), new BoxCollider { Size = new Vector3(1, 2, 10) }, layer: Layers.NameToLayer(wallLayer));
-            f.Add(s, "decoy", new Vector3(1.5f, 0, 0), new SphereCollider { Radius = 0.3f }, layer: Layers.Player);
+            f.Add(s, "decoy", new Vector3(1.5f, 0, 0), new SphereCollider { Radius = 0.3f }, layer: TestLayers.Mover);
         });
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); // forward (+z) turned to +x
         bool hit = f.Scene.Physics.BoxCast(Vector3.Zero, new Vector3(0.5f, 0.5f, 1.5f), rotation, Vector3.UnitX, 2f,
-            LayerMask.GetMask("Boundary"), out var info);
+            LayerMask.GetMask("Wall"), out var info);
         Assert.Equal(hits, hit);
         if (!hits) return;
         Assert.Equal("wall", info.Collider.Name);
@@ -75,9 +75,27 @@ public class QueryTests
     [Fact]
     public void Layer_masks_are_built_from_names_and_unknown_names_are_refused()
     {
-        Assert.Equal((1 << Layers.Player) | (1 << Layers.Boundary), LayerMask.GetMask("Player", "Boundary"));
+        TestLayers.Define();
+        Assert.Equal((1 << TestLayers.Mover) | (1 << TestLayers.Wall), LayerMask.GetMask("Mover", "Wall"));
         Assert.Equal(0, LayerMask.GetMask());
-        var e = Assert.Throws<ArgumentException>(() => LayerMask.GetMask("Player", "Walls"));
-        Assert.Contains("'Walls'", e.Message);
+        var e = Assert.Throws<ArgumentException>(() => LayerMask.GetMask("Mover", "Walles"));
+        Assert.Contains("'Walles'", e.Message);
+    }
+
+    [Fact]
+    public void The_layer_registry_keeps_a_name_at_one_index_and_refuses_clashes()
+    {
+        TestLayers.Define();
+        TestLayers.Define(); // the same names again change nothing
+        Assert.Equal(TestLayers.Wall, Layers.NameToLayer("Wall"));
+        Assert.Equal("Wall", Layers.LayerToName(TestLayers.Wall));
+        Assert.Equal(Layers.Default, Layers.NameToLayer("Default"));
+        Assert.Throws<ArgumentException>(() => Layers.Define(TestLayers.Wall, "Fence"));   // index taken by another name
+        Assert.Throws<ArgumentException>(() => Layers.Define(30, "Wall"));                 // name taken at another index
+        Assert.Throws<ArgumentException>(() => Layers.Define(Layers.MaxLayers, "Beyond"));
+        int added = Layers.Register("RegistryTestLayer");
+        Assert.Equal(added, Layers.Register("RegistryTestLayer"));
+        Assert.NotEqual(TestLayers.Wall, added);
+        Assert.Equal(1 << added, LayerMask.GetMask("RegistryTestLayer"));
     }
 }

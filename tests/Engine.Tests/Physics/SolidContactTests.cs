@@ -12,7 +12,7 @@ public class SolidContactTests
         GameObject mover = null!;
         var f = new PhysicsFixture((f, s) =>
         {
-            f.Add(s, "wall", new Vector3(2.5f, 0, 0), new BoxCollider { Size = new Vector3(1, 2, 40), IsTrigger = wallIsTrigger }, layer: Layers.Boundary);
+            f.Add(s, "wall", new Vector3(2.5f, 0, 0), new BoxCollider { Size = new Vector3(1, 2, 40), IsTrigger = wallIsTrigger }, layer: TestLayers.Wall);
             mover = f.Add(s, "hole", Vector3.Zero, moverCollider, body: true);
             mover.GetComponent<Rigidbody>()!.IsKinematic = kinematic;
             mover.AddComponent(new VelocityDriver { Velocity = new Vector3(5, 0, 5) });

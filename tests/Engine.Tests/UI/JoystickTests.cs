@@ -99,7 +99,7 @@ public class JoystickTests
         Assert.Equal(1f, joystick.Horizontal);
         Assert.Equal(0f, joystick.Vertical);
         EventSystem.RaycastAll(host.Scene, input.PointerPosition, hits);
-        Assert.Equal(new[] { Joystick.AreaTag }, hits.Select(h => h.GameObject.Tag));
+        Assert.Equal(new[] { "Joystick" }, hits.Select(h => h.GameObject.Name));
         Assert.True(joystick.IsHeld);
 
         host.HoldKey(Key.W, true);

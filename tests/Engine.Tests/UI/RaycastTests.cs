@@ -50,6 +50,6 @@ public class RaycastTests
         // Outside every element but the joystick's full-screen area.
         es.RaycastAll(new PointerEventData(es) { Position = Px(1000, 1800) }, results);
         Assert.Single(results);
-        Assert.Equal(Joystick.AreaTag, results[0].GameObject.Tag);
+        Assert.Equal("Joystick", results[0].GameObject.Name);
     }
 }

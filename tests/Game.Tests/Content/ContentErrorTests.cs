@@ -56,6 +56,9 @@ public sealed class ContentErrorTests : IDisposable
         Edit("levels.json", "\"image\": \"level2.png\"", "\"image\": \"missing.png\"");
         Edit("levels.json", "\"image\": \"level3.png\"", "\"image\": \"stray.png\"");
         Edit("levels.json", "\"endLevelBossMaxAngryLevel\": 20", "\"endLevelBossMaxAngryLevel\": 0");
+        Edit("levels.json", "[ { \"x\": -3.5, \"z\": -2 }, { \"x\": 3.5, \"z\": -2 }, { \"x\": 0, \"z\": 4 } ]", "[]");
+        Edit("levels.json", "{ \"x\": 0, \"z\": 6 }", "{ \"x\": 0, \"z\": 60 }");
+        Edit("levels.json", "\"bossTextureIndex\": 2", "\"bossTextureIndex\": 3");
         WriteImage("stray.png", "..xr.");
 
         var errors = GameContent.Check(_dir).All;
@@ -73,6 +76,9 @@ public sealed class ContentErrorTests : IDisposable
             "revealItems.json: items[0].look: \"apple\" is the look objects of \"SmallFruit\" start with, so there is nothing to unlock",
             "revealItems.json: items[8].look: \"bottle\" is not a look of any obstacle kind",
             "levels.json: levels[0].endLevelBossMaxAngryLevel: must be at least 1, not 0",
+            "levels.json: levels[0].spawnPoints: must hold at least 1 entry, not 0",
+            "levels.json: levels[1].spawnPoints[2].z: must be between -28 and 28, not 60",
+            "levels.json: levels[2].bossTextureIndex: must be between 0 and 2, not 3",
             "levels.json: levels[1].image: the image \"missing.png\" is missing or unreadable",
             "levels.json: levels[2].image: the image \"stray.png\" has the colour #123456 at pixel (2, 0) counted from the top left",
         ];

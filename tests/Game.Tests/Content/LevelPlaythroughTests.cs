@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Scenes;
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Content;
@@ -21,8 +22,9 @@ public class LevelPlaythroughTests(ITestOutputHelper output) : GameTest
     [InlineData(2)]
     public void A_player_going_for_the_nearest_bite_outgrows_the_boss_before_the_finish(int playerLevel)
     {
-        Prefs.SetInt(LevelManager.PlayerLevelKey, playerLevel);
+        Prefs.SetInt(SavedKeys.PlayerLevel.Key, playerLevel);
         var host = GameHost(GameContent.Shipped.gameData);
+        SendBossAway(host); // the layout alone is under test: can it be outgrown in time
         host.Frame();
         host.Press(270, 900);
         host.Frame();

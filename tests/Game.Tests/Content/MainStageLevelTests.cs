@@ -17,7 +17,7 @@ public class MainStageLevelTests
     [InlineData(2)]
     public void Each_level_lays_out_its_image_and_a_new_hole_can_outgrow_its_boss(int playerLevel)
     {
-        GameState.Reset();
+        ProcessState.Reset();
         var prefs = new MemoryKeyValueStore();
         prefs.SetInt("PlayerLevel", playerLevel);
         var host = new HeadlessHost(GameBuildList.Create(), prefs).Start(GameBuildList.MainStageIndex);

@@ -78,6 +78,28 @@ public class EventHubTests : GameTest
     }
 
     [Fact]
+    public void Clearing_and_subscribing_again_inside_a_raise_leave_the_running_raise_its_own_list()
+    {
+        var log = new List<string>();
+        EventManager.SetRageTimer.Subscribe(s =>
+        {
+            log.Add($"a{s}");
+            EventManager.SetRageTimer.Clear();
+            EventManager.SetRageTimer.Subscribe(t => log.Add($"new{t}"));
+        });
+        for (int i = 0; i < 6; i++)
+        {
+            int n = i;
+            EventManager.SetRageTimer.Subscribe(s => log.Add($"b{n}"));
+        }
+
+        EventManager.SetRageTimer.Raise(1);
+        EventManager.SetRageTimer.Raise(2);
+
+        Assert.Equal("a1,b0,b1,b2,b3,b4,b5,new2", string.Join(",", log));
+    }
+
+    [Fact]
     public void A_throwing_handler_is_logged_and_the_others_still_hear_the_event()
     {
         var host = SceneHost(s => s.CreateObject("hub").AddComponent<EventManager>());

@@ -5,8 +5,8 @@ namespace HoleFeast.Game.Tests.Core;
 
 public class LevelManagerTests : GameTest
 {
-    private const string Attempts = LevelManager.AttemptCountKey;
-    private const string LastIndex = LevelManager.LastPlayedLevelIndexKey;
+    private static readonly string Attempts = SavedKeys.AttemptCount.Key;
+    private static readonly string LastIndex = SavedKeys.LastPlayedLevelIndex.Key;
 
     [Theory]
     // records, "PlayerLevel", saved last index, saved attempts -> chosen index, attempts after, last index after
@@ -18,7 +18,7 @@ public class LevelManagerTests : GameTest
     public void Level_start_picks_the_record_and_keeps_or_resets_the_attempts(
         int records, int? playerLevel, int? lastIndex, int? attempts, int expectedIndex, int? expectedAttempts, int? expectedLast)
     {
-        if (playerLevel is int p) Prefs.SetInt(LevelManager.PlayerLevelKey, p);
+        if (playerLevel is int p) Prefs.SetInt(SavedKeys.PlayerLevel.Key, p);
         if (lastIndex is int l) Prefs.SetInt(LastIndex, l);
         if (attempts is int a) Prefs.SetInt(Attempts, a);
         var data = Levels(records);
@@ -48,7 +48,7 @@ public class LevelManagerTests : GameTest
         ContentProbe.Seen = new List<string>();
         var data = Levels(2);
         data.levels[1].levelTemplate = new ObjectTemplate("content", go => go.AddComponent<ContentProbe>());
-        Prefs.SetInt(LevelManager.PlayerLevelKey, 1);
+        Prefs.SetInt(SavedKeys.PlayerLevel.Key, 1);
 
         GameHost(data).Frame();
 
@@ -58,7 +58,7 @@ public class LevelManagerTests : GameTest
     [Fact]
     public void Game_start_counts_the_attempt_and_the_sdk_hears_the_saved_level_number()
     {
-        Prefs.SetInt(LevelManager.PlayerLevelKey, 7);
+        Prefs.SetInt(SavedKeys.PlayerLevel.Key, 7);
         Prefs.SetInt(LastIndex, 1);
         Prefs.SetInt(Attempts, 2);
         var host = GameHost(Levels(3));

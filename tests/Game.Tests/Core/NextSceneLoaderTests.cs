@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Scenes;
 using HoleFeast.Game.Content;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.Tests.Support;

@@ -13,17 +13,17 @@ public class SceneChangerTests : GameTest
     /// <summary>Saved progress part way through level 4, with a hole that saves its progress on SaveGame.</summary>
     private HeadlessHost PlayingHost(int scene)
     {
-        Prefs.SetInt(LevelManager.PlayerLevelKey, 4);
-        Prefs.SetInt(PlayerHoleController.PlayerSizeKey, 2);
-        Prefs.SetInt(PlayerHoleController.LevelUpRequirementKey, 24);
-        Prefs.SetFloat(PlayerHoleController.CollectedObstacleCountKey, 7f);
+        Prefs.SetInt(SavedKeys.PlayerLevel.Key, 4);
+        Prefs.SetInt(SavedKeys.PlayerSize.Key, 2);
+        Prefs.SetInt(SavedKeys.LevelUpRequirement.Key, 24);
+        Prefs.SetFloat(SavedKeys.CollectedObstacleCount.Key, 7f);
         Prefs.SetFloat("Coin", 120f);
         var host = GameHost(Levels(3), scene);
         host.Frame();
         EventManager.SaveGame.Subscribe(() =>
         {
-            Prefs.SetInt(PlayerHoleController.LevelUpRequirementKey, 22);
-            Prefs.SetFloat(PlayerHoleController.CollectedObstacleCountKey, 9f);
+            Prefs.SetInt(SavedKeys.LevelUpRequirement.Key, 22);
+            Prefs.SetFloat(SavedKeys.CollectedObstacleCount.Key, 9f);
         });
         EventManager.ResetPrefsForNextLevel.Subscribe(() => _resetRaised = true);
         return host;
@@ -47,10 +47,10 @@ public class SceneChangerTests : GameTest
         Run(host, c => typeof(SceneChanger).GetMethod(operation)!.Invoke(c, null));
 
         Assert.Equal(to, host.Runtime.Scenes.ActiveSceneIndex);
-        Assert.Equal(0, Prefs.GetInt(PlayerHoleController.LevelUpRequirementKey, -1));
-        Assert.Equal(9f, Prefs.GetFloat(PlayerHoleController.CollectedObstacleCountKey));
-        Assert.Equal(2, Prefs.GetInt(PlayerHoleController.PlayerSizeKey));
-        Assert.Equal(4, Prefs.GetInt(LevelManager.PlayerLevelKey));
+        Assert.Equal(0, Prefs.GetInt(SavedKeys.LevelUpRequirement.Key, -1));
+        Assert.Equal(9f, Prefs.GetFloat(SavedKeys.CollectedObstacleCount.Key));
+        Assert.Equal(2, Prefs.GetInt(SavedKeys.PlayerSize.Key));
+        Assert.Equal(4, Prefs.GetInt(SavedKeys.PlayerLevel.Key));
         Assert.Equal(120f, Prefs.GetFloat("Coin"));
         Assert.False(_resetRaised);
     }
@@ -65,11 +65,11 @@ public class SceneChangerTests : GameTest
         Run(host, c => typeof(SceneChanger).GetMethod(operation)!.Invoke(c, null));
 
         Assert.Equal(GameBuildList.MainStageIndex, host.Runtime.Scenes.ActiveSceneIndex);
-        Assert.Equal(5, Prefs.GetInt(LevelManager.PlayerLevelKey));
-        Assert.Equal(0, Prefs.GetInt(PlayerHoleController.PlayerSizeKey, -1));
-        Assert.Equal(0, Prefs.GetInt(PlayerHoleController.LevelUpRequirementKey, -1));
-        Assert.Equal(0f, Prefs.GetFloat(PlayerHoleController.CollectedObstacleCountKey, -1f));
-        Assert.Equal(1, Prefs.GetInt(SceneChanger.ShowedTutorialKey));
+        Assert.Equal(5, Prefs.GetInt(SavedKeys.PlayerLevel.Key));
+        Assert.Equal(0, Prefs.GetInt(SavedKeys.PlayerSize.Key, -1));
+        Assert.Equal(0, Prefs.GetInt(SavedKeys.LevelUpRequirement.Key, -1));
+        Assert.Equal(0f, Prefs.GetFloat(SavedKeys.CollectedObstacleCount.Key, -1f));
+        Assert.Equal(1, Prefs.GetInt(SavedKeys.ShowedTutorial.Key));
         Assert.Equal(120f, Prefs.GetFloat("Coin"));
         Assert.True(_resetRaised);
         // The new scene chose the next record at its first frame.
@@ -88,7 +88,7 @@ public class SceneChangerTests : GameTest
         Assert.Equal(GameBuildList.EndLevelStageIndex, host.Runtime.Scenes.ActiveSceneIndex);
         Assert.Equal(11, EndLevelVariableContainer.BossMaxAngryLevel);
         Assert.Same(before, LevelManager.currentLevel);
-        Assert.Equal(24, Prefs.GetInt(PlayerHoleController.LevelUpRequirementKey));
-        Assert.Equal(2, Prefs.GetInt(PlayerHoleController.PlayerSizeKey));
+        Assert.Equal(24, Prefs.GetInt(SavedKeys.LevelUpRequirement.Key));
+        Assert.Equal(2, Prefs.GetInt(SavedKeys.PlayerSize.Key));
     }
 }

@@ -20,7 +20,7 @@ public class TapToStartTests : GameTest
             _gate = s.CreateObject("start screen");
             _gate.AddComponent<TutorialController>();
             _joystick = s.CreateObject("joystick");
-            _joystick.Tag = Joystick.AreaTag;
+            _joystick.Tag = SceneNames.Tags.Joystick;
             _button = s.CreateObject("buy button");
         });
         EventManager.GameStarted.Subscribe(() => _starts++);

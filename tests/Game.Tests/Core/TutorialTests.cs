@@ -17,8 +17,8 @@ public class TutorialTests : GameTest
 
     private HeadlessHost Start(int level, int attempts, float coins, bool bonus = false)
     {
-        Prefs.SetInt(LevelManager.PlayerLevelKey, level);
-        Prefs.SetInt(LevelManager.AttemptCountKey, attempts);
+        Prefs.SetInt(SavedKeys.PlayerLevel.Key, level);
+        Prefs.SetInt(SavedKeys.AttemptCount.Key, attempts);
         Prefs.SetFloat("Coin", coins);
         LevelManager.currentLevel = new LevelData { isBonusLevel = bonus };
         var host = SceneHost(s =>
@@ -30,8 +30,8 @@ public class TutorialTests : GameTest
             var screen = s.CreateObject("StartScreen");
             GameObject Item(string name) => _items[name] = s.CreateObject(name);
             _animator = screen.AddComponent<Animator>();
-            _animator.AddState(TutorialController.IdleState, new AnimationClip("Idle"))
-                .AddState(TutorialController.TutorialAnimationState, new AnimationClip("Point") { Loop = true });
+            _animator.AddState(SceneNames.AnimatorStates.Idle, new AnimationClip("Idle"))
+                .AddState(SceneNames.AnimatorStates.TutorialAnimation, new AnimationClip("Point") { Loop = true });
             _glow = Item("Glow").AddComponent<ParticleSystem>();
             screen.AddComponent(new TutorialController
             {
@@ -56,7 +56,7 @@ public class TutorialTests : GameTest
 
     private bool TutorialShows =>
         Shows("Panel") && Shows("Cover") && Shows("Hand") && !Shows("Restart") && !Shows("Coin") && !Shows("Label") && !Shows("TapToStart")
-        && _glow.IsPlaying && _animator.IsInState(TutorialController.TutorialAnimationState);
+        && _glow.IsPlaying && _animator.IsInState(SceneNames.AnimatorStates.TutorialAnimation);
 
     private bool StartScreenShows =>
         !Shows("Panel") && !Shows("Cover") && !Shows("Hand") && Shows("Restart") && Shows("Coin") && Shows("Label") && Shows("TapToStart") && !_glow.IsPlaying;
@@ -73,8 +73,8 @@ public class TutorialTests : GameTest
 
         EventManager.IncreaseRageTime.Raise();
         Assert.True(StartScreenShows);
-        Assert.True(_animator.IsInState(TutorialController.IdleState));
-        Assert.Equal(1, Prefs.GetInt(SceneChanger.ShowedTutorialKey));
+        Assert.True(_animator.IsInState(SceneNames.AnimatorStates.Idle));
+        Assert.Equal(1, Prefs.GetInt(SavedKeys.ShowedTutorial.Key));
     }
 
     [Theory]
@@ -89,6 +89,6 @@ public class TutorialTests : GameTest
         Assert.Equal(0, _purchases);
         Assert.True(StartScreenShows);
         Assert.Equal(!bonus, Shows("Shop area"));
-        Assert.False(_animator.IsInState(TutorialController.TutorialAnimationState));
+        Assert.False(_animator.IsInState(SceneNames.AnimatorStates.TutorialAnimation));
     }
 }

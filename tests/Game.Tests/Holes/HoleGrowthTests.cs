@@ -155,15 +155,18 @@ public class HoleGrowthTests
         Assert.Equal(5.5f, hole.Prefs.GetFloat("CollectedObstacleCount"));
     }
 
-    [Fact]
-    public void Key_G_levels_up_four_times_at_once()
+    [Theory]
+    [InlineData(true, 3.25f, 1)]
+    [InlineData(false, 1.25f, 0)]
+    public void Key_G_levels_up_four_times_at_once_only_in_a_developer_run(bool developerRun, float level, int events)
     {
         var (host, hole) = StartHole();
+        DeveloperKeys.Enabled = developerRun;
         var levels = Record(EventManager.OnHoleLevelUp);
         host.PressKey(Key.G);
         host.Frame();
-        Assert.Equal(3.25f, hole.HoleLevel);
-        Assert.Single(levels);
+        Assert.Equal(level, hole.HoleLevel);
+        Assert.Equal(events, levels.Count);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ internal static class TestWorld
 {
     public static HeadlessHost Start(Action<Scene> build, IKeyValueStore? prefs = null, LevelData? level = null)
     {
-        GameState.Reset();
+        ProcessState.Reset();
         LevelManager.currentLevel = level ?? new LevelData { name = "test", bossLevel = 3f };
         var host = new HeadlessHost(new[] { new SceneBuilder("test", build) }, prefs ?? new MemoryKeyValueStore());
         host.Start();
@@ -40,7 +40,7 @@ internal static class TestWorld
         slider.AddComponent<SliderTransformTracker>();
         scene.CreateObject("Fill", slider.Transform).AddComponent<Image>();
         var trigger = scene.CreateObject("CollectTrigger", go.Transform);
-        trigger.Tag = ObstacleController.PlayerCollectTriggerTag;
+        trigger.Tag = SceneNames.Tags.PlayerCollectTrigger;
         trigger.AddComponent<SphereCollider>();
         return go.AddComponent(new PlayerHoleController { holeSettings = settings ?? new HoleSettingsSO() });
     }
@@ -52,7 +52,9 @@ internal static class TestWorld
         var go = scene.CreateObject("Boss");
         go.Tag = "Boss";
         go.AddComponent<SphereCollider>();
-        return go.AddComponent(new BossHoleController());
+        var boss = go.AddComponent(new BossHoleController());
+        go.AddComponent<Game.Movement.BossMovementController>();
+        return boss;
     }
 
     /// <summary>Counts raises of an event from now on.</summary>

@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Scenes;
 using HoleFeast.Engine.Cameras;
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.Input;
@@ -21,6 +22,7 @@ public class PlayerMovementTests : GameTest
     private void Stage(bool tap = true)
     {
         _host = GameHost(Levels(1));
+        SendBossAway(_host);
         _host.FrameDelta = 0.02f; // one physics step per frame
         _player = _host.Scene.FindObjectOfType<PlayerMovementController>()!;
         _rb = _player.GetComponent<Rigidbody>()!;

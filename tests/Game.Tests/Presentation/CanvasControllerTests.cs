@@ -16,8 +16,8 @@ public class CanvasControllerTests : GameTest
 
     private CanvasController Hud(bool bonus = false, bool isEndLevel = false, int bonusSeconds = 30, int level = 5, int attempts = 2)
     {
-        Prefs.SetInt(LevelManager.PlayerLevelKey, level);
-        Prefs.SetInt(LevelManager.AttemptCountKey, attempts);
+        Prefs.SetInt(SavedKeys.PlayerLevel.Key, level);
+        Prefs.SetInt(SavedKeys.AttemptCount.Key, attempts);
         LevelManager.currentLevel = new LevelData { isBonusLevel = bonus, bonusLevelDuration = bonusSeconds };
         _host = SceneHost(s =>
         {

@@ -45,16 +45,16 @@ public class MainStageHudTests : GameTest
     [Fact]
     public void Start_screen_shows_label_coins_and_hint_and_the_first_touch_on_the_stage_hides_the_hint()
     {
-        Prefs.SetInt(LevelManager.PlayerLevelKey, 3);
-        Prefs.SetInt(LevelManager.LastPlayedLevelIndexKey, 0);
-        Prefs.SetInt(LevelManager.AttemptCountKey, 4);
+        Prefs.SetInt(SavedKeys.PlayerLevel.Key, 3);
+        Prefs.SetInt(SavedKeys.LastPlayedLevelIndex.Key, 0);
+        Prefs.SetInt(SavedKeys.AttemptCount.Key, 4);
         Prefs.SetFloat("Coin", 267f);
         Stage();
 
         Assert.Equal("Level 4\nAttempt 5", Text("AttemptCount").Text);
         Assert.Equal("267", Text("CoinCount").Text);
         Assert.NotNull(_host.Scene.Find("StartHint"));
-        Assert.Equal(Joystick.AreaTag, _host.Scene.FindWithTag("Joystick")!.Name);
+        Assert.Equal(SceneNames.Tags.Joystick, _host.Scene.FindWithTag("Joystick")!.Name);
 
         _host.Press(270, 600);
         _host.Frame();
@@ -83,13 +83,13 @@ public class MainStageHudTests : GameTest
     [Fact]
     public void A_press_on_the_restart_button_restarts_the_level_and_does_not_start_the_game()
     {
-        Prefs.SetInt(LevelManager.AttemptCountKey, 3); // a new player's first attempts have no restart button
+        Prefs.SetInt(SavedKeys.AttemptCount.Key, 3); // a new player's first attempts have no restart button
         Stage();
         int loads = _host.Runtime.Scenes.LoadCount;
         Tap("RestartButton");
         Assert.Equal(loads + 1, _host.Runtime.Scenes.LoadCount);
         Assert.Equal(GameBuildList.MainStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
-        Assert.Equal(3, Prefs.GetInt(LevelManager.AttemptCountKey));
+        Assert.Equal(3, Prefs.GetInt(SavedKeys.AttemptCount.Key));
     }
 
     [Theory]
@@ -113,7 +113,7 @@ public class MainStageHudTests : GameTest
         Tap(button);
 
         Assert.Equal(scene, _host.Runtime.Scenes.ActiveSceneIndex);
-        Assert.Equal(playerLevel, Prefs.GetInt(LevelManager.PlayerLevelKey));
+        Assert.Equal(playerLevel, Prefs.GetInt(SavedKeys.PlayerLevel.Key));
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public class MainStageHudTests : GameTest
         int loads = _host.Runtime.Scenes.LoadCount;
         Tap("TryAgainButton");
         Assert.Equal(loads + 1, _host.Runtime.Scenes.LoadCount);
-        Assert.Equal(0, Prefs.GetInt(LevelManager.PlayerLevelKey));
+        Assert.Equal(0, Prefs.GetInt(SavedKeys.PlayerLevel.Key));
     }
 
     [Fact]
@@ -143,12 +143,12 @@ public class MainStageHudTests : GameTest
         _host.PressKey(Key.E);
         _host.RunFrames(2);
         Assert.Equal(GameBuildList.MainStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
-        Assert.Equal(0, Prefs.GetInt(LevelManager.PlayerLevelKey));
+        Assert.Equal(0, Prefs.GetInt(SavedKeys.PlayerLevel.Key));
 
         StartAndWin();
         _host.PressKey(Key.N);
         _host.RunFrames(2);
-        Assert.Equal(1, Prefs.GetInt(LevelManager.PlayerLevelKey));
+        Assert.Equal(1, Prefs.GetInt(SavedKeys.PlayerLevel.Key));
     }
 
     [Fact]

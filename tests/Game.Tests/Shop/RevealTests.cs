@@ -37,7 +37,7 @@ public class RevealTests : GameTest
             _percentage = canvas.CreateText(root, "", name: "Percentage");
             var error = canvas.CreateText(root, "Not enough coins", name: "Error");
             _error = error.GameObject.AddComponent<Animator>();
-            _error.AddState("Hidden", new AnimationClip("Hidden")).AddState(NewCollectableRevealController.ErrorMessageState, new AnimationClip("ErrorMessage"));
+            _error.AddState("Hidden", new AnimationClip("Hidden")).AddState(SceneNames.AnimatorStates.ErrorMessage, new AnimationClip("ErrorMessage"));
             _particle = root.GameObject.AddComponent(new ParticleSystem { Space = ParticleSpace.Screen });
             _panel = root.GameObject.AddComponent(new NewCollectableRevealController
             {
@@ -68,13 +68,13 @@ public class RevealTests : GameTest
         {
             Show(items);
             seen.Add((_percentage.Text, _icon.FillAmount, _canBuy.ActiveSelf && !_cannotBuy.ActiveSelf,
-                Prefs.GetInt(NewCollectableRevealController.RevealItemPercentageKey), _unlocks));
+                Prefs.GetInt(SavedKeys.RevealItemPercentage.Key), _unlocks));
         }
         Assert.Equal(new[] { ("%33", 0.33f, false, 33, 0), ("%66", 0.66f, false, 66, 0), ("%100", 1f, true, 0, 1) }, seen);
         Assert.False(_percentage.Enabled);
         Assert.True(_particle.IsPlaying);
         Assert.Equal("300 <sprite=0>", _panel.txtCost!.Text);
-        Assert.Equal(1, Prefs.GetInt(NewCollectableRevealController.RevealItemIndexKey));
+        Assert.Equal(1, Prefs.GetInt(SavedKeys.RevealItemIndex.Key));
 
         Show(items);
         Assert.Same(items[1], _panel.RevealItem);
@@ -92,21 +92,21 @@ public class RevealTests : GameTest
     [InlineData(-2, 1)]
     public void Completing_an_entry_moves_the_index_by_the_advance_rule(int index, int next)
     {
-        Prefs.SetInt(NewCollectableRevealController.RevealItemIndexKey, index);
-        Prefs.SetInt(NewCollectableRevealController.RevealItemPercentageKey, 66);
+        Prefs.SetInt(SavedKeys.RevealItemIndex.Key, index);
+        Prefs.SetInt(SavedKeys.RevealItemPercentage.Key, 66);
         Show(Item(1, 1), Item(1, 2), Item(1, 3), Item(2, 1), Item(2, 2));
-        Assert.Equal(next, Prefs.GetInt(NewCollectableRevealController.RevealItemIndexKey));
-        Assert.Equal(0, Prefs.GetInt(NewCollectableRevealController.RevealItemPercentageKey));
+        Assert.Equal(next, Prefs.GetInt(SavedKeys.RevealItemIndex.Key));
+        Assert.Equal(0, Prefs.GetInt(SavedKeys.RevealItemPercentage.Key));
     }
 
     [Fact]
     public void A_table_of_one_level_runs_past_its_end_and_the_next_showing_starts_it_again()
     {
         var items = new[] { Item(4, 1), Item(4, 2) };
-        Prefs.SetInt(NewCollectableRevealController.RevealItemIndexKey, 1);
-        Prefs.SetInt(NewCollectableRevealController.RevealItemPercentageKey, 66);
+        Prefs.SetInt(SavedKeys.RevealItemIndex.Key, 1);
+        Prefs.SetInt(SavedKeys.RevealItemPercentage.Key, 66);
         Show(items);
-        Assert.Equal(2, Prefs.GetInt(NewCollectableRevealController.RevealItemIndexKey)); // the rule as it is
+        Assert.Equal(2, Prefs.GetInt(SavedKeys.RevealItemIndex.Key)); // the rule as it is
 
         var host = Show(items);
         Assert.Same(items[0], _panel.RevealItem);
@@ -121,7 +121,7 @@ public class RevealTests : GameTest
     public void Buying_pays_the_price_and_chooses_the_look_for_its_level(int level, int index, float coins, float coinsAfter, string? key)
     {
         Prefs.SetFloat("Coin", coins);
-        Prefs.SetInt(NewCollectableRevealController.RevealItemPercentageKey, 66);
+        Prefs.SetInt(SavedKeys.RevealItemPercentage.Key, 66);
         Show(Item(level, index, cost: 300));
         _panel.BuyItem();
         bool bought = coinsAfter < coins;
@@ -129,7 +129,7 @@ public class RevealTests : GameTest
         Assert.Equal(coinsAfter, Prefs.GetFloat("Coin"));
         Assert.Equal(bought ? 1 : 0, _purchases);
         Assert.Equal(bought ? 1 : 0, _afterBuys);
-        Assert.Equal(!bought, _error.IsInState(NewCollectableRevealController.ErrorMessageState));
+        Assert.Equal(!bought, _error.IsInState(SceneNames.AnimatorStates.ErrorMessage));
         if (key != null) Assert.Equal(index, Prefs.GetInt(key));
         for (int l = 1; l <= 8; l++)
             if ($"Level{l}ObstacleModel" != key) Assert.False(Prefs.HasKey($"Level{l}ObstacleModel"));

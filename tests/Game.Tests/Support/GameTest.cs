@@ -15,7 +15,7 @@ public abstract class GameTest : IDisposable
 
     protected GameTest()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         PublisherSdk.Instance = Sdk;
     }
 
@@ -36,6 +36,10 @@ public abstract class GameTest : IDisposable
         host.Start(scene);
         return host;
     }
+
+    /// <summary>Takes the boss off the active stage, for tests of what the player does alone.</summary>
+    protected static void SendBossAway(HeadlessHost host) =>
+        host.Scene.FindObjectOfType<Game.Movement.BossMovementController>()?.GameObject.SetActive(false);
 
     /// <summary>A host over one scene built by <paramref name="build"/>.</summary>
     protected HeadlessHost SceneHost(Action<Scene> build)

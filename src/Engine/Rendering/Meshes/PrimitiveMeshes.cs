@@ -16,6 +16,7 @@ public static class PrimitiveMeshes
     private static MeshData? s_disc;
     private static MeshData? s_tube;
     private static MeshData? s_rim;
+    private static MeshData? s_shadeRing;
 
     /// <summary>The full-detail mesh of a shape.</summary>
     public static MeshData Get(PrimitiveShape shape) => Get(shape, MeshDetail.High);
@@ -47,6 +48,13 @@ public static class PrimitiveMeshes
     /// round cut of diameter 1 so that no pixel of the cut's edge is left uncovered.
     /// </summary>
     public static MeshData Rim => s_rim ??= BuildRim(32, 0.485f, 0.58f);
+
+    /// <summary>
+    /// A flat ring at y = 0 facing up, from diameter 1.1 out to 1.7: the soft shade on the ground round a hole. Its
+    /// texture coordinates run from 0.25 off the middle (inside) to 0.5 off it (outside), so a round fade by
+    /// distance from the texture's middle (the blob shadow's) is dark at the lip and gone at the outer edge.
+    /// </summary>
+    public static MeshData ShadeRing => s_shadeRing ??= BuildShadeRing(32, 0.55f, 0.85f);
 
     private static MeshData Create(PrimitiveShape shape, MeshDetail detail)
     {
@@ -250,6 +258,24 @@ public static class PrimitiveMeshes
             b.Quad(a, a + 2, a + 3, a + 1);
         }
         return b.Build("Rim");
+    }
+
+    private static MeshData BuildShadeRing(int segments, float inner, float outer)
+    {
+        var b = new MeshBuilder();
+        for (int s = 0; s <= segments; s++)
+        {
+            float phi = 2 * MathF.PI * s / segments;
+            var dir = new Vector3(MathF.Sin(phi), 0, MathF.Cos(phi));
+            b.Vertex(dir * inner, Vector3.UnitY, new Vector2(0.5f, 0.75f));
+            b.Vertex(dir * outer, Vector3.UnitY, new Vector2(0.5f, 1f));
+        }
+        for (int s = 0; s < segments; s++)
+        {
+            int a = s * 2;
+            b.Quad(a, a + 2, a + 3, a + 1);
+        }
+        return b.Build("ShadeRing");
     }
 
     private static MeshData BuildTube(int segments)

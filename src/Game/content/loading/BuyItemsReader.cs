@@ -15,9 +15,9 @@ public static class BuyItemsReader
     /// <summary>Keys the game keeps for itself; an item id may not take one of them.</summary>
     private static readonly HashSet<string> s_reservedKeys = new(StringComparer.Ordinal)
     {
-        nameof(PrefsKey.Coin), LevelManager.PlayerLevelKey, PlayerHoleController.PlayerSizeKey, PlayerHoleController.LevelUpRequirementKey,
-        PlayerHoleController.CollectedObstacleCountKey, LevelManager.AttemptCountKey, LevelManager.LastPlayedLevelIndexKey,
-        SceneChanger.ShowedTutorialKey, "RageTime", "LastIncreasedRageValue", "RevealItemIndex", "RevealItemPercentage",
+        nameof(PrefsKey.Coin), SavedKeys.PlayerLevel.Key, SavedKeys.PlayerSize.Key, SavedKeys.LevelUpRequirement.Key,
+        SavedKeys.CollectedObstacleCount.Key, SavedKeys.AttemptCount.Key, SavedKeys.LastPlayedLevelIndex.Key,
+        SavedKeys.ShowedTutorial.Key, SavedKeys.RageTime.Key, SavedKeys.LastIncreasedRageValue.Key, SavedKeys.RevealItemIndex.Key, SavedKeys.RevealItemPercentage.Key,
     };
 
     public static BuyItemSO[] Read(string directory, ContentErrors errors)

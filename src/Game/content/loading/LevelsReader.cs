@@ -1,6 +1,7 @@
 using HoleFeast.Engine.Rendering;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.Holes;
+using HoleFeast.Game.Movement;
 
 namespace HoleFeast.Game.Content.Loading;
 
@@ -26,7 +27,7 @@ public static class LevelsReader
                     name = o.String("name"),
                     playerSkinType = o.Enum("playerSkinType", PlayerSkinType.Child),
                     bossType = o.Enum("bossType", BossType.Fruit),
-                    bossTextureIndex = o.Int("bossTextureIndex", 0, min: 0),
+                    bossTextureIndex = o.Int("bossTextureIndex", 0, min: 0, max: Models.BossSkinTextures.CountPerType - 1),
                     endLevelBossMaxAngryLevel = o.Int("endLevelBossMaxAngryLevel", min: 1),
                     bossLevel = o.Float("bossLevel", min: 0f),
                     bossFollowSpeed = o.Float("bossFollowSpeed", 12f, min: 0f),
@@ -35,6 +36,7 @@ public static class LevelsReader
                 };
                 var image = o.String("image");
                 var origin = o.Floats("origin", 2);
+                level.enemySpawnPoints = SpawnPoints(o);
                 o.RejectUnknownFields();
 
                 if (image.Length > 0)
@@ -42,7 +44,7 @@ public static class LevelsReader
                     level.levelSprite = LevelImageLoader.Load(imageDirectory, image, FileName, o.FieldPath("image"), errors);
                     if (level.levelSprite != null) CheckLayout(level.levelSprite, kinds, o.FieldPath("image"), errors);
                 }
-                level.levelTemplate = LevelTemplate(level.name, new Vector3(origin[0], 0f, origin[1]), kinds);
+                level.levelTemplate = LevelTemplate(level.name, new Vector3(origin[0], 0f, origin[1]), kinds, level.enemySpawnPoints);
                 levels.Add(level);
             }
             top.RejectUnknownFields();
@@ -50,9 +52,48 @@ public static class LevelsReader
         return levels;
     }
 
-    /// <summary>The level's content: the layout generator, standing on the first cell of the layout.</summary>
-    public static ObjectTemplate LevelTemplate(string name, Vector3 origin, ObstacleData[] kinds) =>
-        new($"{name} content", root => root.AddComponent(new LevelFromImageController { obstacles = kinds })) { Position = origin };
+    /// <summary>
+    /// The level's spawn points for its opponents, world x and z on the ground: at least one for each opponent of the
+    /// main stage (the boss), so that each gets a point of its own.
+    /// </summary>
+    private static Vector3[] SpawnPoints(DataObject level)
+    {
+        var points = new List<Vector3>();
+        var list = level.Objects(SpawnPointsField, minCount: MainStageEnemyCount);
+        float halfW = Scenes.MainStageSceneBuilder.GroundWidth / 2f, halfL = Scenes.MainStageSceneBuilder.GroundLength / 2f;
+        foreach (var p in list)
+        {
+            float x = p.Float("x", min: -halfW, max: halfW);
+            float z = p.Float("z", min: -halfL, max: halfL);
+            p.RejectUnknownFields();
+            points.Add(new Vector3(x, 0f, z));
+        }
+        return points.ToArray();
+    }
+
+    public const string SpawnPointsField = "spawnPoints";
+
+    /// <summary>The opponents that the main stage places on a level's spawn points: its one boss.</summary>
+    public const int MainStageEnemyCount = 1;
+
+    /// <summary>
+    /// The level's content: the layout generator, standing on the first cell of the layout, and the level's spawn
+    /// points with the manager that puts the stage's opponents on them when the level starts.
+    /// </summary>
+    public static ObjectTemplate LevelTemplate(string name, Vector3 origin, ObstacleData[] kinds, IReadOnlyList<Vector3>? spawnPoints = null) =>
+        new($"{name} content", root =>
+        {
+            root.AddComponent(new LevelFromImageController { obstacles = kinds });
+            if (spawnPoints == null) return;
+            var setter = new EnemySetterManager { enemies = [.. root.Scene.FindObjectsOfType<BossMovementController>(includeInactive: true)] };
+            for (int i = 0; i < spawnPoints.Count; i++)
+            {
+                var point = root.Scene.CreateObject($"SpawnPoint{i}", root.Transform);
+                point.Transform.LocalPosition = spawnPoints[i] - origin;
+                setter.enemySpawnPositions.Add(point.Transform);
+            }
+            root.AddComponent(setter);
+        }) { Position = origin };
 
     /// <summary>A coloured pixel before any pixel of a known colour has no kind to place: report where it is.</summary>
     public static void CheckLayout(Texture2D image, ObstacleData[] kinds, string field, ContentErrors errors)

@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Scenes;
 using HoleFeast.Game.Holes;
 
 namespace HoleFeast.Game.Content.Models;

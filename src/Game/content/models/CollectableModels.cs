@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Scenes;
 using HoleFeast.Engine.Rendering;
 using HoleFeast.Game.Holes;
 using static HoleFeast.Game.Content.Models.ModelPalette;

@@ -43,5 +43,6 @@ public static class ObstacleTemplates
             models.Add(new ObstacleModelData(model.Type, child, modelTemplates[name]));
         }
         root.AddComponent(new ObstacleModelSetter { models = models.ToArray() });
+        root.AddComponent(new Presentation.WobbleFeedback { bump = Sounds.SoundGroups.Bump });
     }
 }

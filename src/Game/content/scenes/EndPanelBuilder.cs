@@ -1,7 +1,7 @@
 using HoleFeast.Engine.Input;
 using HoleFeast.Engine.UI;
 
-namespace HoleFeast.Game.Content;
+namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
 /// The end panels' look: a dimmed screen that keeps presses from the stage, a white card with a coloured banner
@@ -81,7 +81,7 @@ public sealed class EndPanelBuilder
 
         float rowsHeight = 0;
         foreach (var row in _rows) rowsHeight += row.Height + 24;
-        float height = BannerHeight / 2 + 60 + rowsHeight + _buttons.Count * (ButtonHeight + ButtonGap) + 50;
+        float height = BannerHeight / 2 + 50 + rowsHeight + _buttons.Count * (ButtonHeight + ButtonGap) + 40;
         var card = _canvas.CreatePanel(dim.Rect, name: "Card");
         card.Rect.Place(new Vector2(0.5f), new Vector2(0, -30), new Vector2(CardWidth, height));
         card.RaycastTarget = true;
@@ -94,7 +94,7 @@ public sealed class EndPanelBuilder
                 float x = (i - (_emblemCount - 1) / 2f) * 190;
                 float lift = _emblemCount == 3 && i != 1 ? 0 : 40;
                 var icon = _canvas.CreateImage(card.Rect, Color.White, _emblem, "Emblem");
-                icon.Rect.Place(new Vector2(0.5f, 1), new Vector2(x, BannerHeight / 2 + 70 + lift), new Vector2(size, size));
+                icon.Rect.Place(new Vector2(0.5f, 1), new Vector2(x, BannerHeight / 2 + size / 2 - 20 + lift), new Vector2(size, size), new Vector2(0.5f));
                 icon.PreserveAspect = true;
                 icon.RaycastTarget = false;
                 if (_emblemCount == 3 && i != 1) icon.Transform.LocalEulerAngles = new Vector3(0, 0, i == 0 ? 14 : -14);
@@ -102,7 +102,8 @@ public sealed class EndPanelBuilder
         }
 
         var banner = _canvas.CreateImage(card.Rect, _color, UISprites.RoundedRect, "Banner");
-        banner.Rect.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(CardWidth - 80, BannerHeight));
+        // The banner straddles the card's top edge.
+        banner.Rect.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(CardWidth - 80, BannerHeight), new Vector2(0.5f));
         banner.ShadowOffset = new Vector2(0, -12);
         banner.ShadowColor = new Color(_color.R * 0.6f, _color.G * 0.6f, _color.B * 0.6f, 1f);
         banner.RaycastTarget = false;
@@ -112,7 +113,7 @@ public sealed class EndPanelBuilder
         title.OutlineColor = new Color(_color.R * 0.45f, _color.G * 0.45f, _color.B * 0.45f, 1f);
         title.WordWrap = false;
 
-        float top = -BannerHeight / 2 - 60;
+        float top = -BannerHeight / 2 - 50;
         foreach (var (rowHeight, build) in _rows)
         {
             build(card.Rect, top);

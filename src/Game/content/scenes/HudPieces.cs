@@ -2,7 +2,7 @@ using HoleFeast.Engine.Input;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Presentation;
 
-namespace HoleFeast.Game.Content;
+namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>Interface pieces the stages share: outlined labels, buttons with a keyboard shortcut, end panels.</summary>
 public static class HudPieces

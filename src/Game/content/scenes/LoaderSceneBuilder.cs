@@ -4,7 +4,7 @@ using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Core;
 
-namespace HoleFeast.Game.Content;
+namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>Scene 0: the splash (the game's name and a progress bar) while the publisher SDK starts.</summary>
 public sealed class LoaderSceneBuilder : ISceneBuilder

@@ -5,7 +5,7 @@ using HoleFeast.Game.Core;
 using HoleFeast.Game.Presentation;
 using HoleFeast.Game.Shop;
 
-namespace HoleFeast.Game.Content;
+namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
 /// The main stage's interface on one canvas, driven by <see cref="CanvasController"/>: the joystick over the whole
@@ -37,6 +37,8 @@ public static class MainStageHudBuilder
 
         // First, so that every other element lies above it and catches its own presses.
         var joystick = canvas.CreateJoystick();
+        joystick.GameObject.Tag = SceneNames.Tags.Joystick;
+        joystick.GameObject.Tag = SceneNames.Tags.Joystick;
 
         var label = HudPieces.Label(canvas, null, string.Format(CanvasController.AttemptTextFormat, 1, 1), 62, "AttemptCount");
         label.Rect.Place(new Vector2(0, 1), new Vector2(50, -40), new Vector2(560, 170));
@@ -99,8 +101,8 @@ public static class MainStageHudBuilder
     private static (UIText Title, UIText Timer, UIText Angry) RageTexts(Canvas canvas)
     {
         var group = canvas.CreateElement(null, "RageTimer");
-        group.Place(new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(1000, 260), new Vector2(0.5f, 1));
-        var title = HudPieces.Label(canvas, group, CanvasController.RageTitleText, 58, "RageTimerTitle");
+        group.Place(new Vector2(0.5f, 1), new Vector2(0, -320), new Vector2(1000, 260), new Vector2(0.5f, 1));
+        var title = HudPieces.Label(canvas, group, CanvasController.RageTitleText, 66, "RageTimerTitle");
         title.Rect.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1000, 80), new Vector2(0.5f, 1));
         var timer = HudPieces.Label(canvas, group, "00:00", 120, "LevelEndTimer");
         timer.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(420, 150));

@@ -5,10 +5,11 @@ using HoleFeast.Engine.Rendering;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Game.Core;
 
-namespace HoleFeast.Game.Content;
+namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
-/// Scene 1: the main stage's fixed objects. A walled ground, the player's hole at the near end, the finish
+/// Scene 1: the main stage's fixed objects. A walled ground, the player's hole at the near end, the boss (placed
+/// on one of the level's spawn points when the level starts) and the arrow that points at it once it flees, the finish
 /// across the far end with the end-stage target behind it, the cameras, the hub and the level manager
 /// (which spawns the level's own content), and the interface (joystick, labels, count-downs, the start screen with its tap gate and tutorial, end panels).
 /// </summary>
@@ -32,6 +33,8 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     /// </summary>
     public static readonly Vector3 GameCameraOffset = new(0, 9.5f, -9.5f);
     public static readonly Vector3 GameCameraLookAhead = new(0, 0, 2.5f);
+    /// <summary>The start screen's camera: nearer and lower, so the character on the hole is seen.</summary>
+    public static readonly Vector3 StartCameraOffset = new(0, 4.5f, -6f);
 
     private readonly Func<GameDataSO> _gameData = gameData ?? (() => GameContent.Shipped.gameData);
 
@@ -41,7 +44,11 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     {
         scene.CreateObject("EventManager").AddComponent<EventManager>();
 
-        var hole = PlayerHoleBuilder.Create(scene, PlayerStart);
+        var hole = PlayerHoleBuilder.Create(scene, PlayerStart, GameContent.Shipped.holeSettings);
+        PlayerSkinBuilder.Create(scene, hole.Transform);
+        // The level's spawn points place the boss when the level starts; until then it waits mid-stage.
+        BossHoleBuilder.Create(scene, Vector3.Zero, GameContent.Shipped.holeSettings);
+        BossArrowBuilder.Create(scene, PlayerStart);
         BuildGround(scene);
         BuildFinish(scene);
         BuildCameras(scene, hole.Transform);
@@ -52,8 +59,11 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         scene.CreateObject("Shop").AddComponent(GameContent.Shipped.CreateBuyItemController());
         scene.CreateObject("CoinManager").AddComponent<CoinManager>();
 
+        FeedbackPieces.BuildScoreTexts(scene);
+        FeedbackPieces.Build(scene);
         // The start screen (tap gate, shop groups, tutorial) is part of the interface.
         MainStageHudBuilder.Build(scene, changer, GameContent.Shipped.allRevealItems);
+        SoundButtonBuilder.Build(scene);
     }
 
     private static void BuildGround(Scene scene)
@@ -63,7 +73,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
             .GetComponent<MeshRenderer>()!;
         ground.CastShadow = false;
         ground.CutByHoles = true;
-        ground.GameObject.Layer = Layers.Ground;
+        ground.GameObject.Layer = GameLayers.Ground;
 
         float halfW = GroundWidth / 2f + WallThickness / 2f, halfL = GroundLength / 2f + WallThickness / 2f;
         float y = WallHeight / 2f;
@@ -76,7 +86,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     private static void Wall(Scene scene, Transform parent, string name, Vector3 position, Vector3 size)
     {
         var wall = StagePieces.Piece(scene, name, PrimitiveShape.Cube, StagePieces.Wall, position, size, parent);
-        wall.Layer = Layers.Boundary;
+        wall.Layer = GameLayers.Boundary;
         wall.AddComponent<BoxCollider>();
     }
 
@@ -100,23 +110,38 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         scene.CreateObject("Confetti", finish.Transform).AddComponent<ParticleSystem>();
 
         var target = scene.CreateObject("EndStageTarget");
-        target.Tag = Movement.PlayerMovementController.EndStageTargetTag;
+        target.Tag = SceneNames.Tags.EndStageTarget;
         target.Transform.Position = EndStageTarget;
     }
 
     private static void BuildCameras(Scene scene, Transform player)
     {
-        var aim = scene.CreateObject("GameCameraAim").AddComponent(new Presentation.LookAheadPoint { target = player, offset = GameCameraLookAhead });
-        aim.Transform.Position = player.Position + GameCameraLookAhead;
         var game = scene.CreateObject("GameCamera").AddComponent<VirtualCamera>();
-        game.Priority = 1;
         game.Follow = player;
-        game.LookAt = aim.Transform;
         game.FollowOffset = GameCameraOffset;
         game.GameObject.AddComponent<Presentation.CameraDistanceController>();
+        // Framed on the level, looking ahead of the hole: the picture stops at the side walls, and tilts up over the
+        // hole at the back wall.
+        game.GameObject.AddComponent(new Presentation.CameraFramingClamp
+        {
+            target = player,
+            lookAhead = GameCameraLookAhead,
+            levelMinX = -GroundWidth / 2f - WallThickness,
+            levelMaxX = GroundWidth / 2f + WallThickness,
+            backWallZ = -GroundLength / 2f,
+            wallHeight = WallHeight,
+            wallThickness = WallThickness,
+        });
+
+        // The start screen looks at the hole and its rider from close by; play pulls back to the game camera.
+        var start = scene.CreateObject("StartCamera").AddComponent<VirtualCamera>();
+        start.Follow = player;
+        start.LookAt = player;
+        start.FollowOffset = StartCameraOffset;
+        scene.CreateObject("Cameras").AddComponent(new Presentation.CamerasManager { startCamera = start, gameCamera = game });
 
         var finishGo = scene.CreateObject("FinishCamera");
-        finishGo.Tag = Movement.PlayerMovementController.FinishCamTag;
+        finishGo.Tag = SceneNames.Tags.FinishCam;
         var finish = finishGo.AddComponent<VirtualCamera>();
         finish.Priority = 0;
         finish.Follow = player;

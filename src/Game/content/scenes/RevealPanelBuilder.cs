@@ -6,7 +6,7 @@ using HoleFeast.Game.Core;
 using HoleFeast.Game.Presentation;
 using HoleFeast.Game.Shop;
 
-namespace HoleFeast.Game.Content;
+namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
 /// The reveal panel on the win panel: the look's picture in shadow with its revealed part filling up from the
@@ -78,7 +78,7 @@ public static class RevealPanelBuilder
         error.Color = Color.Hex("#FF4D6A");
         var errorAnimator = error.GameObject.AddComponent<Animator>();
         errorAnimator.AddState(HiddenState, new AnimationClip("Hidden").LocalScale("", new Keyframe<Vector3>(0, Vector3.Zero)))
-            .AddState(NewCollectableRevealController.ErrorMessageState, ErrorClip());
+            .AddState(SceneNames.AnimatorStates.ErrorMessage, ErrorClip());
 
         var sparkles = back.GameObject.CreateChild("RevealSparkles").AddComponent(Sparkles());
         sparkles.GameObject.AddComponent(new ScreenParticleAnchor { anchor = halo.Rect });
@@ -100,7 +100,7 @@ public static class RevealPanelBuilder
             buy.GameObject.SetActive(false);
             bought.GameObject.SetActive(true);
             unlocked.Text = "";
-            EventManager.UpdateCoinCount.Raise(GameRuntime.Current.Prefs.GetFloat(NewCollectableRevealController.CoinKey, 0f));
+            EventManager.UpdateCoinCount.Raise(SavedKeys.Coin.Read(GameRuntime.Current.Prefs));
         });
         return controller;
     }

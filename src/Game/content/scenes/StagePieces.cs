@@ -1,7 +1,7 @@
 using HoleFeast.Engine.Rendering;
 using HoleFeast.Engine.Scenes;
 
-namespace HoleFeast.Game.Content;
+namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>Small helpers the scene builders share: shaped, coloured pieces and the stage's materials.</summary>
 public static class StagePieces

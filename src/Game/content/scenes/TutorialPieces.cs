@@ -5,7 +5,7 @@ using HoleFeast.Engine.UI;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.Presentation;
 
-namespace HoleFeast.Game.Content;
+namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
 /// The start screen's tutorial pieces: a speech bubble, a dim cover over the buy buttons other than rage time, a
@@ -53,8 +53,8 @@ public static class TutorialPieces
         glow.GameObject.AddComponent(new ScreenParticleAnchor { anchor = slot });
 
         var animator = start.GameObject.AddComponent<Animator>();
-        animator.AddState(TutorialController.IdleState, new AnimationClip("Idle").LocalPosition(hand.Name, new Keyframe<Vector3>(0, Vector3.Zero)))
-            .AddState(TutorialController.TutorialAnimationState, Tapping(hand.Name));
+        animator.AddState(SceneNames.AnimatorStates.Idle, new AnimationClip("Idle").LocalPosition(hand.Name, new Keyframe<Vector3>(0, Vector3.Zero)))
+            .AddState(SceneNames.AnimatorStates.TutorialAnimation, Tapping(hand.Name));
 
         return start.GameObject.AddComponent(new TutorialController
         {

@@ -7,7 +7,7 @@ using HoleFeast.Game.Core;
 using HoleFeast.Game.Holes;
 using HoleFeast.Game.Movement;
 
-namespace HoleFeast.Game.Content;
+namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
 /// Builds the player's hole: tag "Player" on layer "Player", a rigid body moved by its velocity, the joystick
@@ -16,14 +16,14 @@ namespace HoleFeast.Game.Content;
 /// </summary>
 public static class PlayerHoleBuilder
 {
-    public static GameObject Create(Scene scene, Vector3 position)
+    public static GameObject Create(Scene scene, Vector3 position, HoleSettingsSO settings)
     {
         var hole = scene.CreateObject("PlayerHole");
-        hole.Tag = FinishTrigger.PlayerTag;
-        hole.Layer = Layers.Player;
+        hole.Tag = SceneNames.Tags.Player;
+        hole.Layer = GameLayers.Player;
         hole.Transform.Position = position;
         // The size the growth rule gives the starting level, so that the first level-up already shows.
-        float startScale = Holes.CharacterHoleControllerBase.StartHoleLevel * GameContent.Shipped.holeSettings.scaleUpValue;
+        float startScale = Holes.CharacterHoleControllerBase.StartHoleLevel * settings.scaleUpValue;
         hole.Transform.LocalScale = new Vector3(startScale, 1f, startScale);
 
         var body = hole.AddComponent<Rigidbody>();
@@ -38,8 +38,8 @@ public static class PlayerHoleBuilder
         // grow with the hole's scale.
         hole.AddComponent(new CylinderCollider { IsTrigger = true, Radius = 0.5f, Height = 0.4f });
         var trigger = scene.CreateObject("CollectTrigger", hole.Transform);
-        trigger.Tag = ObstacleController.PlayerCollectTriggerTag;
-        trigger.Layer = Layers.Player;
+        trigger.Tag = SceneNames.Tags.PlayerCollectTrigger;
+        trigger.Layer = GameLayers.Player;
         trigger.AddComponent(new CylinderCollider { IsTrigger = true, Radius = 0.42f, Height = 2f });
 
         // The level-up progress bar rides on its own object, which leaves the hole at the first frame and follows it.
@@ -52,9 +52,10 @@ public static class PlayerHoleBuilder
         fill.GetComponent<MeshRenderer>()!.CastShadow = false;
         bar.fillPiece = fill.Transform;
 
+        hole.AddComponent<HoleOpeningSweep>();
         hole.AddComponent(new PlayerHoleController
         {
-            holeSettings = GameContent.Shipped.holeSettings,
+            holeSettings = settings,
             holeLevelUpParticle = Sparkles(scene, hole.Transform, "LevelUpSparkles", 28, Color.Hex("#FFD54A"), Color.White),
             playerCanEatBossParticle = Sparkles(scene, hole.Transform, "CanEatBossSparkles", 60, Color.Hex("#D000FF"), Color.Hex("#FF6AD5")),
         });

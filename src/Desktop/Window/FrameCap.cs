@@ -1,0 +1,48 @@
+namespace HoleFeast.Desktop.Window;
+
+/// <summary>
+/// Holds the frame rate to the display's where vsync does not (a software renderer, a virtual display, a driver that
+/// ignores the swap interval), so that the game does not spin a whole core drawing frames nobody sees. It watches
+/// the first frames: when they come clearly faster than the display's rate, vsync is not working and every later
+/// frame waits out the rest of its interval.
+/// </summary>
+public sealed class FrameCap
+{
+    /// <summary>The rate assumed when the display does not tell its own.</summary>
+    public const int FallbackRate = 60;
+
+    /// <summary>Frames skipped before watching (the first ones load and compile), and frames watched.</summary>
+    public const int SettleFrames = 10, WatchedFrames = 30;
+
+    private int _seen;
+    private double _watchedSeconds;
+
+    public FrameCap(int displayRate)
+    {
+        Rate = displayRate > 0 ? displayRate : FallbackRate;
+    }
+
+    public int Rate { get; }
+
+    public double IntervalSeconds => 1.0 / Rate;
+
+    /// <summary>True once the first frames showed that vsync does not hold them to the display's rate.</summary>
+    public bool Capping { get; private set; }
+
+    /// <summary>Whether the watch is over (capping or not, the decision stays).</summary>
+    public bool Decided => _seen >= SettleFrames + WatchedFrames;
+
+    /// <summary>Counts a shown frame that took <paramref name="frameSeconds"/> from the start of the last one.</summary>
+    public void Observe(double frameSeconds)
+    {
+        if (Decided) return;
+        _seen++;
+        if (_seen <= SettleFrames) return;
+        _watchedSeconds += frameSeconds;
+        // Vsync held frames to the interval give an average close to it; well under it, nothing waits for the display.
+        if (Decided) Capping = _watchedSeconds / WatchedFrames < 0.8 * IntervalSeconds;
+    }
+
+    /// <summary>How long to wait before the next frame, when the current one began <paramref name="elapsedSeconds"/> ago.</summary>
+    public double WaitSeconds(double elapsedSeconds) => Capping ? Math.Max(0.0, IntervalSeconds - elapsedSeconds) : 0.0;
+}

@@ -1,0 +1,31 @@
+using HoleFeast.Engine.Input;
+using HoleFeast.Engine.Scenes;
+using HoleFeast.Engine.UI;
+using HoleFeast.Game.Presentation;
+
+namespace HoleFeast.Game.Content.Scenes;
+
+/// <summary>
+/// The start screen's round sound button, under the level label, on a canvas of its own above the HUD; M clicks it too.
+/// </summary>
+public static class SoundButtonBuilder
+{
+    public const Key Shortcut = Key.M;
+    public const int SortOrder = 5;
+
+    public static SoundToggle Build(Scene scene)
+    {
+        var canvas = Canvas.Create(scene, "SoundCanvas", SortOrder);
+        var face = HudPieces.Purple;
+        var back = canvas.CreateImage(null, face, UISprites.Circle, "SoundButton");
+        back.Rect.Place(new Vector2(0, 1), new Vector2(120, -290), new Vector2(130, 130), new Vector2(0.5f));
+        back.ShadowOffset = new Vector2(0, -10);
+        back.ShadowColor = new Color(face.R * 0.62f, face.G * 0.62f, face.B * 0.62f, 1f);
+        back.GameObject.AddComponent<Button>();
+        back.GameObject.AddComponent(new ButtonShortcut { key = Shortcut });
+        var icon = canvas.CreateImage(back.Rect, Color.White, SoundIcons.On, "Icon");
+        icon.Rect.Stretch(18, 18, 18, 18);
+        icon.RaycastTarget = false;
+        return back.GameObject.AddComponent(new SoundToggle { icon = icon, onSprite = SoundIcons.On, offSprite = SoundIcons.Off });
+    }
+}

@@ -1,0 +1,14 @@
+namespace HoleFeast.Game.EndLevel;
+
+/// <summary>The giant boss runs straight at the player's spot.</summary>
+public sealed class EndLevelBossMoveState : EndLevelBossMoveBaseState
+{
+    public EndLevelBossMoveState(EndLevelBossController endLevelBossController) : base(endLevelBossController) =>
+        endLevelBossController.PlayRunAnim();
+
+    public override void FrameStep()
+    {
+        endLevelBossController.SetMoveDir(endLevelBossController.playerPos - endLevelBossController.Transform.Position);
+        endLevelBossController.Move();
+    }
+}

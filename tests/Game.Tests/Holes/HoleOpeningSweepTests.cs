@@ -1,0 +1,85 @@
+using HoleFeast.Engine.Physics;
+using HoleFeast.Engine.Rendering;
+using HoleFeast.Game.Core;
+using HoleFeast.Game.Holes;
+using HoleFeast.Game.Presentation;
+using static HoleFeast.Game.Tests.Holes.TestWorld;
+
+namespace HoleFeast.Game.Tests.Holes;
+
+/// <summary>Objects lying with their middle over the player's opening: taken when they fit, pushed to the rim when not.</summary>
+public class HoleOpeningSweepTests
+{
+    private static readonly Color Red = new(0.9f, 0.1f, 0.1f);
+
+    private static (Engine.Hosting.HeadlessHost Host, PlayerHoleController Hole, HoleOpeningSweep Sweep, ObstacleController Obstacle, MeshRenderer Model)
+        Start(int obstacleLevel, Vector3 obstacleAt)
+    {
+        PlayerHoleController hole = null!;
+        ObstacleController obstacle = null!;
+        MeshRenderer model = null!;
+        var host = TestWorld.Start(s =>
+        {
+            hole = AddPlayerHole(s, new HoleSettingsSO { holeLevelUp = 0.25f });
+            hole.GameObject.AddComponent<HoleOpeningSweep>();
+            var go = s.CreateObject("Obstacle");
+            go.Transform.Position = obstacleAt;
+            go.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.3f, Center = new Vector3(0, 0.3f, 0) });
+            obstacle = go.AddComponent(new ObstacleController { obstacleData = new ObstacleDataSO { level = obstacleLevel } });
+            go.AddComponent<WobbleFeedback>();
+            model = s.CreateObject("Model", go.Transform).AddComponent(new MeshRenderer { SharedMaterial = new Material("Red", Red) });
+        });
+        host.Frame();
+        return (host, hole, hole.GetComponent<HoleOpeningSweep>()!, obstacle, model);
+    }
+
+    private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    [Fact]
+    public void An_object_that_fits_falls_in_once_its_middle_is_over_the_opening_even_if_its_first_touch_was_too_early()
+    {
+        var (host, hole, _, obstacle, _) = Start(2, new Vector3(0.3f, 0, 0));
+        // Too small at first: it is held at the rim, not taken.
+        host.RunFrames(3);
+        Assert.False(obstacle.IsFalling);
+        // The hole grows while the object still lies against it: the next step takes it, without a new touch.
+        hole.LevelUp(3);
+        obstacle.Transform.Position = hole.Transform.Position + new Vector3(0.2f, 0, 0);
+        host.RunFrames(3);
+        Assert.True(obstacle.IsFalling);
+        Assert.Equal(2f, hole.collectedObstacleCount);
+    }
+
+    [Fact]
+    public void One_too_big_is_pushed_to_the_rim_with_a_wobble_and_a_tint_flash_and_never_rides_the_hole()
+    {
+        var (host, hole, sweep, obstacle, model) = Start(3, new Vector3(0.2f, 0, 0.1f));
+        host.RunFrames(2);
+        Assert.True(Flat(obstacle.Transform.Position, hole.Transform.Position) >= sweep.OpeningRadius, "the middle is still over the opening");
+        Assert.NotEqual(Red, model.EffectiveColor); // the flash is under way
+
+        // The hole moves on under it, a little every physics step: the object is pushed aside at the rim instead of
+        // being carried over the opening.
+        var feedback = obstacle.GetComponent<WobbleFeedback>()!;
+        for (int i = 0; i < 20; i++)
+        {
+            hole.Transform.Position += new Vector3(0.05f, 0, 0);
+            host.RunSeconds(0.02f);
+            Assert.True(Flat(obstacle.Transform.Position, hole.Transform.Position) >= sweep.OpeningRadius - 1e-4f);
+        }
+        Assert.False(obstacle.IsFalling);
+        host.RunSeconds(0.6f);
+        Assert.Equal(Red, model.EffectiveColor);
+        Assert.Equal(0f, feedback.FlashAmount);
+    }
+
+    [Fact]
+    public void An_object_beside_the_opening_is_left_alone()
+    {
+        var at = new Vector3(0.8f, 0, 0);
+        var (host, _, _, obstacle, model) = Start(3, at);
+        host.RunFrames(5);
+        Assert.Equal(at, obstacle.Transform.Position);
+        Assert.Equal(Red, model.EffectiveColor);
+    }
+}
