@@ -64,6 +64,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>When true, <see cref="FrameSeconds"/> records every frame (the --bench-objects report); off in play, so a long session does not keep growing the list.</summary>
     public bool RecordFrameTimes { get; set; }
 
+    /// <summary>Asked before every frame; true ends the loop as the close button does (Ctrl+C, SIGTERM).</summary>
+    public Func<bool>? StopRequested { get; set; }
+
     /// <summary>
     /// When true (the default) <see cref="Run"/> holds the frame rate to the display's where vsync does not; the
     /// frame-time report and the benchmarks switch it off to see the whole cost.
@@ -79,11 +82,14 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window; null with <paramref name="error"/> set when no window can be had.</summary>
     public static GameWindow? Open(GameRuntime runtime, string screenshotFolder, out string? error, EdgeSmoothingMode smoothing = EdgeSmoothingMode.Fxaa)
     {
-        error = DisplayProbe.MissingDisplayReason();
-        if (error != null) return null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (smoothing == EdgeSmoothingMode.Msaa ? ConfigFlags.Msaa4xHint : 0));
-        InitWindowAwayFromWorkingFolder();
+        // The probe's connection stays open until the window has its own, so the X server never resets in between.
+        using (var display = DisplayProbe.Open(out error))
+        {
+            if (error != null) return null;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (smoothing == EdgeSmoothingMode.Msaa ? ConfigFlags.Msaa4xHint : 0));
+            InitWindowAwayFromWorkingFolder();
+        }
         if (!Raylib.IsWindowReady())
         {
             error = "the window could not be opened (no usable display or OpenGL 3.3 driver)";
@@ -111,7 +117,7 @@ public sealed class GameWindow : IDisposable
         int frame = 0;
         int exitCode = 0;
         _frameCap = CapFrameRate ? new FrameCap(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) : null;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && StopRequested?.Invoke() != true)
         {
             double now = clock.Elapsed.TotalSeconds;
             if (_frameCap != null && frame > 0)

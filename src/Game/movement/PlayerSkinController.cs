@@ -54,6 +54,15 @@ public sealed class PlayerSkinController : Component
         return Math.Clamp(i, 0, skinCount - 1);
     }
 
+    /// <summary>Shows look <paramref name="index"/> of a kind at once, whatever the level (the gallery's views).</summary>
+    public void Show(PlayerSkinType kind, int index)
+    {
+        _materialPropertyBlock ??= new MaterialPropertyBlock();
+        _skinsToUse = kind == PlayerSkinType.Dog ? dogSkins : childSkins;
+        SetFigure(kind);
+        Apply(Math.Clamp(index, 0, _skinsToUse.Length - 1));
+    }
+
     private void SetSkin(float level)
     {
         var current = LevelManager.currentLevel;
@@ -61,6 +70,11 @@ public sealed class PlayerSkinController : Component
         int i = SkinIndexFor(level, current?.bossLevel ?? 0f, _skinsToUse.Length);
         if (i < 0 || i == _lastUsedIndex) return;
         if (i > 0) changeSkinParticle?.Play();
+        Apply(i);
+    }
+
+    private void Apply(int i)
+    {
 
         var skin = _skinsToUse[i];
         if (skinRenderer != null && _materialPropertyBlock != null)

@@ -38,8 +38,29 @@ public class AudioTests
             Assert.True(clip.Samples.Max(MathF.Abs) > 0.1f, $"{name} is nearly silent");
         }
         Assert.Throws<KeyNotFoundException>(() => SoundBank.Get("moo"));
-        // Loud smoothed noise is won back above full scale: it must be kept within it.
-        Assert.All(ClipSynth.Noise("n", Envelope.Pluck, 0.9f, 1f).Samples, s => Assert.InRange(s, -1f, 1f));
+    }
+
+    [Fact]
+    public void Nothing_synthesised_clips_a_loud_mix_is_scaled_down_whole_and_keeps_its_shape()
+    {
+        var loud = ClipSynth.Tone("a", 220, new Envelope(0.01f, 0.2f, 0.1f), ClipSynth.Wave.Sine, 1f);
+        var mix = ClipSynth.Mix("m", (loud, 0f), (loud, 0f), (ClipSynth.Noise("n", Envelope.Pluck, 0.9f, 1f), 0.05f));
+        Assert.Equal(ClipSynth.MaxPeak, ClipSynth.Peak(mix), 4);
+        // Scaled, not cut: the loudest stretch is not a flat run at the limit.
+        int atLimit = mix.Samples.Count(v => MathF.Abs(v) >= ClipSynth.MaxPeak - 1e-4f);
+        Assert.InRange(atLimit, 1, 3);
+        int i = Array.IndexOf(loud.Samples, loud.Samples.Max());
+        Assert.Equal(loud.Samples[i] / loud.Samples[i / 2], mix.Samples[i] / mix.Samples[i / 2], 3);
+
+        foreach (var clip in new[]
+        {
+            ClipSynth.Noise("n", Envelope.Pluck, 0.99f, 1f),
+            ClipSynth.BandNoise("w", Envelope.Pluck, 300, 3000, 4f, 1f),
+            ClipSynth.Bell("b", 1500, 0.4f, 1f),
+            ClipSynth.Chirp("c", 100, 40, Envelope.Pluck, ClipSynth.Wave.Saw, 3f, vibratoSemitones: 1f),
+        })
+            Assert.InRange(ClipSynth.Peak(clip), 0.1f, ClipSynth.MaxPeak + 1e-5f);
+        Assert.All(SoundBank.All.Values, c => Assert.InRange(ClipSynth.Peak(c), 0.1f, ClipSynth.MaxPeak + 1e-5f));
     }
 
     [Fact]

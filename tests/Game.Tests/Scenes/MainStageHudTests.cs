@@ -32,7 +32,7 @@ public class MainStageHudTests : GameTest
 
     private void StartAndWin()
     {
-        _host.Press(270, 600);
+        _host.Press(270, 450); // the stage round the hole, between the shop's rows
         _host.Frame();
         _host.Release();
         _host.Frame();
@@ -56,7 +56,7 @@ public class MainStageHudTests : GameTest
         Assert.NotNull(_host.Scene.Find("StartHint"));
         Assert.Equal(SceneNames.Tags.Joystick, _host.Scene.FindWithTag("Joystick")!.Name);
 
-        _host.Press(270, 600);
+        _host.Press(270, 450); // the stage round the hole, between the shop's rows
         _host.Frame();
         Assert.True(LevelManager.gameStarted);
         Assert.Null(_host.Scene.Find("StartHint"));
@@ -99,7 +99,7 @@ public class MainStageHudTests : GameTest
     {
         Prefs.SetFloat("Coin", 40f);
         Stage();
-        _host.Press(270, 600);
+        _host.Press(270, 450); // the stage round the hole, between the shop's rows
         _host.Frame();
         _host.Release();
         _host.Frame();
@@ -120,7 +120,7 @@ public class MainStageHudTests : GameTest
     public void A_lost_level_shows_only_the_time_up_panel_whose_button_plays_it_again()
     {
         Stage();
-        _host.Press(270, 600);
+        _host.Press(270, 450); // the stage round the hole, between the shop's rows
         _host.Frame();
         _host.Release();
         EventManager.LoseGame.Raise();
@@ -186,5 +186,32 @@ public class MainStageHudTests : GameTest
         Assert.Equal(1, presses);
         Assert.True(_host.Scene.FindWithTag("Joystick")!.GetComponent<Joystick>()!.IsHeld);
         Assert.True(hole.Position.Z > z0 + 1f);
+    }
+
+    [Fact]
+    public void A_new_players_first_attempt_hides_the_shop_and_the_second_points_at_rage_time_until_it_is_bought()
+    {
+        Stage();
+        Assert.Null(_host.Scene.Find("BasePurchasePanel"));
+        Assert.Null(_host.Scene.Find("OneTimePurchasePanel"));
+        Assert.Null(_host.Scene.Find("PlayPanel"));
+        Assert.False(Text("AttemptCount").Enabled);
+
+        SavedKeys.AttemptCount.Write(Prefs, 1);
+        _host.Runtime.Scenes.LoadScene(GameBuildList.MainStageIndex);
+        _host.RunFrames(2);
+        Assert.NotNull(_host.Scene.Find("BasePurchasePanel"));
+        Assert.Null(_host.Scene.Find("OneTimePurchasePanel"));
+        Assert.NotNull(_host.Scene.Find("TutorialHand"));
+        Assert.Null(_host.Scene.Find("StartHint"));
+        var rageTime = GameContent.Shipped.rageTimeItem;
+        Assert.Equal(rageTime.StartCost, SavedKeys.Coin.Read(Prefs)); // topped up from nothing to the price
+
+        Tap("RageTimeButton");
+        Assert.Null(_host.Scene.Find("TutorialHand"));
+        Assert.NotNull(_host.Scene.Find("StartHint"));
+        Assert.Equal(0f, SavedKeys.Coin.Read(Prefs));
+        Assert.Equal(1, SavedKeys.ShowedTutorial.Read(Prefs));
+        Assert.False(LevelManager.gameStarted);
     }
 }

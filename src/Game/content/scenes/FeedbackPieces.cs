@@ -22,7 +22,7 @@ public static class FeedbackPieces
     /// <summary>The floating "+1.5" over the hole: gold with a dark edge.</summary>
     public static readonly ObjectTemplate ScoreText = new("ScoreText", go =>
     {
-        go.AddComponent(new WorldText { Size = 0.7f, Color = Color.Hex("#FFE14D") });
+        go.AddComponent(new WorldText { Size = 0.8f, Color = Color.Hex("#FFE14D") });
         go.AddComponent<ScoreTextController>();
     });
 

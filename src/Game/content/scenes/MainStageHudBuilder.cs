@@ -10,8 +10,8 @@ namespace HoleFeast.Game.Content.Scenes;
 /// <summary>
 /// The main stage's interface on one canvas, driven by <see cref="CanvasController"/>: the joystick over the whole
 /// screen, the level label and the coin count at the top with the restart button, the rage count-down and the boss
-/// messages under them, the start screen (the tap hint, the shop's two groups of buy buttons and the tutorial, all
-/// gone at the first touch) and the end panels: win (with the reveal), time up and, on a bonus level, you collect.
+/// messages under them, the end panels: win (with the reveal), time up and, on a bonus level, you collect; and, on the
+/// shop's canvas above the buy buttons, the start screen (the tap hint and the tutorial, gone at the first touch).
 /// </summary>
 public static class MainStageHudBuilder
 {
@@ -29,9 +29,9 @@ public static class MainStageHudBuilder
     public const string TutorialSubText = "The boss waits longer before it gets angry.";
 
     /// <summary>What the scene builder and the shop hang on the interface.</summary>
-    public sealed record Hud(CanvasController Controller, TutorialController Tutorial, RectTransform BasePurchasePanel, RectTransform OneTimePurchasePanel);
+    public sealed record Hud(CanvasController Controller, TutorialController Tutorial);
 
-    public static Hud Build(Scene scene, SceneChanger changer, AllRevealItemsSO revealItems)
+    public static Hud Build(Scene scene, SceneChanger changer, AllRevealItemsSO revealItems, ShopScreenBuilder.Layout shop)
     {
         var canvas = Canvas.Create(scene, "HUD");
 
@@ -54,7 +54,7 @@ public static class MainStageHudBuilder
         restart.GetComponentInChildren<UIText>()!.FontSize = 48;
 
         var (title, timer, angry) = RageTexts(canvas);
-        var (start, tutorial, basePanel, oneTimePanel) = StartScreen(scene, canvas, restart.GameObject, coinPill.GameObject, label.GameObject);
+        var tutorial = StartScreen(scene, shop, restart.GameObject, coinPill.GameObject, label.GameObject);
 
         var win = new EndPanelBuilder(canvas, "WinPanel", WinTitle, HudPieces.Gold)
             .Emblem(UISprites.Star, 3)
@@ -84,8 +84,8 @@ public static class MainStageHudBuilder
             winPanel = win,
             timeUpPanel = timeUp,
             youCollectPanel = youCollect,
-            basePurchasePanel = basePanel.GameObject,
-            oneTimePurchasePanel = oneTimePanel.GameObject,
+            basePurchasePanel = shop.BasePurchasePanel.GameObject,
+            oneTimePurchasePanel = shop.OneTimePurchasePanel.GameObject,
             txtCoinCount = coins,
             txtAttemptCount = label,
             txtRageTimerTitle = title,
@@ -93,8 +93,7 @@ public static class MainStageHudBuilder
             txtBossIsAngry = angry,
             txtYouCollect = collected,
         });
-        _ = start;
-        return new Hud(controller, tutorial, basePanel, oneTimePanel);
+        return new Hud(controller, tutorial);
     }
 
     /// <summary>The count-down's title, the count-down itself and the boss message in its place, under the top row.</summary>
@@ -114,18 +113,17 @@ public static class MainStageHudBuilder
     }
 
     /// <summary>
-    /// The start screen: one element holding the tap hint, the shop's buy-button groups and the tutorial, switched off
-    /// by its <see cref="TutorialController"/> at the first touch. The base purchases sit in a row at the bottom (the
-    /// rage-time one on the right, where the tutorial points), the one-time purchases in a row above them.
+    /// The start screen: one element on the shop's canvas, above its buy buttons, holding the tap hint and the tutorial,
+    /// switched off by its <see cref="TutorialController"/> at the first touch (the shop's canvas goes then too).
     /// </summary>
-    private static (RectTransform Start, TutorialController Tutorial, RectTransform Base, RectTransform OneTime) StartScreen(
-        Scene scene, Canvas canvas, GameObject restart, GameObject coin, GameObject label)
+    private static TutorialController StartScreen(Scene scene, ShopScreenBuilder.Layout shop, GameObject restart, GameObject coin, GameObject label)
     {
+        var canvas = shop.Canvas;
         var start = canvas.CreateElement(null, "StartScreen");
         start.Stretch();
 
         var hint = canvas.CreateElement(start, "StartHint");
-        hint.Place(new Vector2(0.5f, 0), new Vector2(0, 820), new Vector2(960, 250));
+        hint.Place(new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(960, 250));
         hint.GameObject.AddComponent<PulseScale>();
         var hintBack = canvas.CreateImage(hint, new Color(0.08f, 0.1f, 0.25f, 0.35f), UISprites.RoundedRect, "Back");
         hintBack.Rect.Stretch();
@@ -136,14 +134,6 @@ public static class MainStageHudBuilder
         hintSub.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 35), new Vector2(920, 80));
         hintSub.Color = Color.Hex("#FFE27A");
 
-        var area = canvas.CreateElement(start, "PurchaseItemArea");
-        area.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1040, 700), new Vector2(0.5f, 0));
-        var basePanel = canvas.CreateElement(area, "BasePurchasePanel");
-        basePanel.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1040, 340), new Vector2(0.5f, 0));
-        var oneTime = canvas.CreateElement(area, "OneTimePurchasePanel");
-        oneTime.Place(new Vector2(0.5f, 0), new Vector2(0, 370), new Vector2(1040, 300), new Vector2(0.5f, 0));
-
-        var tutorial = TutorialPieces.Build(scene, canvas, start, area, hint.GameObject, restart, coin, label);
-        return (start, tutorial, basePanel, oneTime);
+        return TutorialPieces.Build(scene, canvas, start, shop, hint.GameObject, restart, coin, label);
     }
 }

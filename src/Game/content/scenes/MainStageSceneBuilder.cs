@@ -11,7 +11,7 @@ namespace HoleFeast.Game.Content.Scenes;
 /// Scene 1: the main stage's fixed objects. A walled ground, the player's hole at the near end, the boss (placed
 /// on one of the level's spawn points when the level starts) and the arrow that points at it once it flees, the finish
 /// across the far end with the end-stage target behind it, the cameras, the hub and the level manager
-/// (which spawns the level's own content), and the interface (joystick, labels, count-downs, the start screen with its tap gate and tutorial, end panels).
+/// (which spawns the level's own content), and the interface (joystick, labels, count-downs, end panels; the shop with the start screen's tap gate and tutorial).
 /// </summary>
 public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : ISceneBuilder
 {
@@ -46,6 +46,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
 
         var hole = PlayerHoleBuilder.Create(scene, PlayerStart, GameContent.Shipped.holeSettings);
         PlayerSkinBuilder.Create(scene, hole.Transform);
+        PowerupBuilder.Create(scene, hole);
         // The level's spawn points place the boss when the level starts; until then it waits mid-stage.
         BossHoleBuilder.Create(scene, Vector3.Zero, GameContent.Shipped.holeSettings);
         BossArrowBuilder.Create(scene, PlayerStart);
@@ -61,8 +62,9 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
 
         FeedbackPieces.BuildScoreTexts(scene);
         FeedbackPieces.Build(scene);
-        // The start screen (tap gate, shop groups, tutorial) is part of the interface.
-        MainStageHudBuilder.Build(scene, changer, GameContent.Shipped.allRevealItems);
+        // The shop's canvas also carries the start screen (tap gate, hint, tutorial) above the buy buttons.
+        var shop = ShopScreenBuilder.Build(scene, GameContent.Shipped);
+        MainStageHudBuilder.Build(scene, changer, GameContent.Shipped.allRevealItems, shop);
         SoundButtonBuilder.Build(scene);
     }
 

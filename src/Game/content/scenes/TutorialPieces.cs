@@ -8,49 +8,46 @@ using HoleFeast.Game.Presentation;
 namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
-/// The start screen's tutorial pieces: a speech bubble, a dim cover over the buy buttons other than rage time, a
-/// pointing hand that taps at the rage-time button ("TutorialAnimation"; "Idle" holds it still) and a glow around
-/// that button; and the <see cref="TutorialController"/> on the start screen that shows them.
+/// The start screen's tutorial pieces, over the shop's buy buttons: a speech bubble, a dim cover over every card but
+/// rage time, a hand that taps at the rage-time card ("TutorialAnimation"; "Idle" holds it still) and a glow round
+/// it; and the <see cref="TutorialController"/> on the start screen that shows them.
 /// </summary>
 public static class TutorialPieces
 {
-    /// <summary>The rage-time button's place in the purchase area: the right third of the bottom row.</summary>
-    public static readonly Vector2 RageTimeSlotCentre = new(347, 170);
-    public static readonly Vector2 SlotSize = new(330, 320);
-
-    public static TutorialController Build(Scene scene, Canvas canvas, RectTransform start, RectTransform purchaseArea,
+    public static TutorialController Build(Scene scene, Canvas canvas, RectTransform start, ShopScreenBuilder.Layout shop,
         GameObject tapToStart, GameObject restart, GameObject coin, GameObject label)
     {
-        var slot = canvas.CreateElement(purchaseArea, "RageTimeSlot");
-        slot.Place(new Vector2(0.5f, 0), RageTimeSlotCentre, SlotSize, new Vector2(0.5f));
-
-        // The cover: the bottom row's first two thirds and the whole upper row.
-        var cover = canvas.CreateElement(purchaseArea, "OtherBuyItemsCover");
+        var rage = shop.RageTimeCard;
+        var cover = canvas.CreateElement(start, "OtherBuyItemsCover");
         cover.Stretch();
-        var coverColor = new Color(0.04f, 0.05f, 0.16f, 0.55f);
-        var left = canvas.CreateImage(cover, coverColor, UISprites.RoundedRect, "BottomRow");
-        left.Rect.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(690, 340), Vector2.Zero);
-        var top = canvas.CreateImage(cover, coverColor, UISprites.RoundedRect, "TopRow");
-        top.Rect.Place(new Vector2(0, 0), new Vector2(0, 370), new Vector2(1040, 300), Vector2.Zero);
+        foreach (var row in new[] { shop.BasePurchasePanel, shop.OneTimePurchasePanel })
+            foreach (var card in row.GameObject.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true))
+            {
+                var rect = card.GetComponent<RectTransform>()!;
+                if (rect == rage) continue;
+                var dim = canvas.CreateImage(cover, new Color(0.04f, 0.05f, 0.16f, 0.6f), UISprites.RoundedRect, "Cover");
+                dim.Rect.Place(rect.AnchorMin, rect.AnchoredPosition, rect.SizeDelta + new Vector2(16), new Vector2(0.5f));
+            }
 
+        var cardPlace = rage.AnchoredPosition;
         var panel = canvas.CreateElement(start, "TutorialPanel");
-        panel.Place(new Vector2(0.5f, 0), new Vector2(-120, 840), new Vector2(760, 230));
+        panel.Place(new Vector2(0.5f, 0), new Vector2(-90, cardPlace.Y - 300), new Vector2(820, 220));
         var bubble = canvas.CreatePanel(panel, Color.White, "Bubble");
         bubble.Rect.Stretch();
         bubble.RaycastTarget = false;
         var tail = canvas.CreateImage(bubble.Rect, Color.White, UISprites.RoundedRect, "Tail");
-        tail.Rect.Place(new Vector2(1, 0), new Vector2(-150, 0), new Vector2(70, 70));
+        tail.Rect.Place(new Vector2(1, 1), new Vector2(-110, 0), new Vector2(70, 70), new Vector2(0.5f));
         tail.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
         tail.RaycastTarget = false;
         var say = canvas.CreateText(bubble.Rect, MainStageHudBuilder.TutorialText, 64, HudPieces.Purple, name: "Text");
-        say.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(720, 90), new Vector2(0.5f, 1));
+        say.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(780, 90), new Vector2(0.5f, 1));
         var sub = canvas.CreateText(bubble.Rect, MainStageHudBuilder.TutorialSubText, 40, HudPieces.Ink, name: "SubText");
-        sub.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(700, 100), new Vector2(0.5f, 0));
+        sub.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(780, 90), new Vector2(0.5f, 0));
 
-        var hand = Hand(canvas, start);
+        var hand = Hand(canvas, start, cardPlace + new Vector2(40, 10));
 
         var glow = scene.CreateObject("TutorialGlow", start.Transform).AddComponent(Glow());
-        glow.GameObject.AddComponent(new ScreenParticleAnchor { anchor = slot });
+        glow.GameObject.AddComponent(new ScreenParticleAnchor { anchor = rage });
 
         var animator = start.GameObject.AddComponent<Animator>();
         animator.AddState(SceneNames.AnimatorStates.Idle, new AnimationClip("Idle").LocalPosition(hand.Name, new Keyframe<Vector3>(0, Vector3.Zero)))
@@ -65,20 +62,21 @@ public static class TutorialPieces
             txtTapToStart = tapToStart,
             panelOnOtherBuyItems = cover.GameObject,
             tutorialHand = hand.GameObject,
-            puchaseItemArea = purchaseArea.GameObject,
+            puchaseItemArea = shop.PurchaseItemArea.GameObject,
             tutorialGlowParticle = glow,
         });
     }
 
-    /// <summary>A hand pointing down at the rage-time button, its fingertip over the button's top half.</summary>
-    private static RectTransform Hand(Canvas canvas, RectTransform start)
+    /// <summary>A hand pointing down, its fingertip at <paramref name="tip"/> (from the screen's bottom middle).</summary>
+    private static RectTransform Hand(Canvas canvas, RectTransform start, Vector2 tip)
     {
         var skin = Color.Hex("#FFD3B0");
         var line = HudPieces.Ink;
         var hand = canvas.CreateElement(start, "TutorialHand");
-        hand.Place(new Vector2(0.5f, 0), new Vector2(RageTimeSlotCentre.X + 40, 40 + RageTimeSlotCentre.Y + 30), new Vector2(200, 320), new Vector2(0.5f, 0));
+        hand.Place(new Vector2(0.5f, 0), tip, new Vector2(200, 320), new Vector2(0.5f, 0));
         var ring = canvas.CreateImage(hand, new Color(1, 1, 1, 0.85f), UISprites.Ring, "Ring");
-        ring.Rect.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(120, 120));
+        ring.Rect.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(120, 120), new Vector2(0.5f));
+        ring.RaycastTarget = false;
         foreach (var (name, color, pos, size) in new[]
         {
             ("FingerOutline", line, new Vector2(0, 0), new Vector2(72, 210)),
@@ -92,18 +90,13 @@ public static class TutorialPieces
             part.BorderScale = name.StartsWith("Finger", StringComparison.Ordinal) ? 0.7f : 1.2f;
             part.RaycastTarget = false;
         }
-        ring.RaycastTarget = false;
         return hand;
     }
 
-    /// <summary>The hand taps: down onto the button and back, the ring swelling at each touch.</summary>
-    private static AnimationClip Tapping(string hand)
-    {
-        var clip = new AnimationClip("Tapping") { Loop = true }
-            .LocalPosition(hand, K(0, Vector3.Zero), K(0.35f, new Vector3(0, -60, 0)), K(0.5f, new Vector3(0, -60, 0)), K(0.9f, Vector3.Zero))
-            .LocalScale(hand + "/Ring", K(0, new Vector3(0.6f)), K(0.35f, new Vector3(0.6f)), K(0.7f, new Vector3(1.3f)), K(0.9f, new Vector3(0.6f)));
-        return clip;
-    }
+    /// <summary>The hand taps: down onto the card and back, the ring swelling at each touch.</summary>
+    private static AnimationClip Tapping(string hand) => new AnimationClip("Tapping") { Loop = true }
+        .LocalPosition(hand, K(0, Vector3.Zero), K(0.35f, new Vector3(0, -60, 0)), K(0.5f, new Vector3(0, -60, 0)), K(0.9f, Vector3.Zero))
+        .LocalScale(hand + "/Ring", K(0, new Vector3(0.6f)), K(0.35f, new Vector3(0.6f)), K(0.7f, new Vector3(1.3f)), K(0.9f, new Vector3(0.6f)));
 
     private static Keyframe<Vector3> K(float t, Vector3 v) => new(t, v);
 
@@ -125,7 +118,7 @@ public static class TutorialPieces
         EndSizeMultiplier = 1.4f,
         ConeAngle = 180f,
         GravityModifier = 0f,
-        ShapeRadius = 0.7f,
+        ShapeRadius = 0.9f,
         PixelsPerUnit = 100f,
     };
 }

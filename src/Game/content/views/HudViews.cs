@@ -77,7 +77,8 @@ public static class HudViews
         if (!SavedKeys.Coin.Exists(prefs)) SavedKeys.Coin.Write(prefs, 380);
         var changer = stage.Scene.CreateObject("SceneChanger").AddComponent<SceneChanger>();
         stage.Scene.CreateObject("Shop").AddComponent(stage.Content.CreateBuyItemController());
-        var hud = MainStageHudBuilder.Build(stage.Scene, changer, stage.Content.allRevealItems);
+        var shop = ShopScreenBuilder.Build(stage.Scene, stage.Content);
+        var hud = MainStageHudBuilder.Build(stage.Scene, changer, stage.Content.allRevealItems, shop);
         stage.Scene.CreateObject("ViewScript").AddComponent(new ViewScript
         {
             atStart = () =>
@@ -85,7 +86,7 @@ public static class HudViews
                 EventManager.LevelInitialized.Raise();
                 EventManager.UpdateCoinCount.Raise(SavedKeys.Coin.Read(prefs));
                 if (then == null) return;
-                hud.Tutorial.GameObject.SetActive(false); // as the first touch does
+                shop.Canvas.GameObject.SetActive(false); // as the first touch does
                 then();
             },
         });

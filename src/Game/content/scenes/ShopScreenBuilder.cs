@@ -1,0 +1,171 @@
+using HoleFeast.Engine.Particles;
+using HoleFeast.Engine.Scenes;
+using HoleFeast.Engine.UI;
+using HoleFeast.Game.Shop;
+
+namespace HoleFeast.Game.Content.Scenes;
+
+/// <summary>
+/// The start screen's shop on a canvas of its own above the stage's interface: two rows of three buy buttons, the base
+/// upgrades (radius, income, rage time) and the one-time boosts (speed, magnet, extra time), each a card with its icon,
+/// name, level and price. Laid out on the 1080x1920 reference above and below the hole, which stays in view.
+/// </summary>
+public static class ShopScreenBuilder
+{
+    public const string ShopName = "ShopScreen";
+    public const int SortOrder = 1;
+    public const string UpgradesTitle = "UPGRADES";
+    public const string BoostsTitle = "BOOSTS";
+    public static readonly Vector2 CardSize = new(300, 300);
+    private const float CardGap = 30;
+    private static readonly Vector2 Centre = new(0.5f);
+    /// <summary>The price display's centre from the card's centre.</summary>
+    private static readonly Vector2 PricePlace = new(0, -104);
+
+    private static readonly Color CardFace = Color.Hex("#FFFFFF");
+    private static readonly Color AffordableFace = Color.Hex("#37D67A");
+    private static readonly Color UnaffordableFace = Color.Hex("#B8BCCB");
+    private static readonly Color MaxFace = Color.Hex("#FFC21A");
+
+    /// <summary>What one card sells, and what its purchase does.</summary>
+    public readonly record struct Offer(string Title, BuyItemSO Item, bool OneTime, Sprite Icon, Color IconColor, Func<BuyItemButton, Action> Purchase, string? Badge = null);
+
+    /// <summary>
+    /// The shop as the start screen's interface sees it: its canvas, the area of both rows (hidden in a bonus level),
+    /// the base and one-time rows (hidden a step at a time for a new player) and the rage-time card (the tutorial's target).
+    /// </summary>
+    public sealed record Layout(Canvas Canvas, RectTransform PurchaseItemArea, RectTransform BasePurchasePanel, RectTransform OneTimePurchasePanel, RectTransform RageTimeCard);
+
+    public static Layout Build(Scene scene, GameContent content)
+    {
+        var canvas = Canvas.Create(scene, ShopName, SortOrder);
+        canvas.GameObject.AddComponent<ShopScreen>();
+
+        Offer[] upgrades =
+        [
+            new("Radius", content.radiusItem, false, UISprites.Ring, Color.Hex("#6A5BFF"), b => b.PurchasedRadius),
+            new("Income", content.incomeItem, false, UISprites.Coin, Color.White, b => b.PurchasedIncome),
+            new("Rage Time", content.rageTimeItem, false, UISprites.Clock, Color.Hex("#FF5A6E"), b => b.PurchasedRageTime),
+        ];
+        Offer[] boosts =
+        [
+            new("Speed", content.speedItem, true, UISprites.Lightning, Color.Hex("#FFB300"), b => b.PurchasedSpeed),
+            new("Magnet", content.magnetItem, true, UISprites.Magnet, Color.Hex("#E8283C"), b => b.PurchasedMagnet),
+            new("Extra Time", content.timeItem, true, UISprites.Clock, Color.Hex("#2FA8FF"), b => b.PurchasedTime, "+5s"),
+        ];
+        // The hole sits a little below the middle of the start screen: the upgrades go above it, the boosts below,
+        // over the start hint.
+        var area = canvas.CreateElement(null, "PurchaseItemArea");
+        area.Stretch();
+        var (baseRow, cards) = Row(canvas, area, "BasePurchasePanel", UpgradesTitle, 1350, upgrades);
+        var (oneTimeRow, _) = Row(canvas, area, "OneTimePurchasePanel", BoostsTitle, 640, boosts);
+        return new Layout(canvas, area, baseRow, oneTimeRow, cards[2].GetComponent<RectTransform>()!);
+    }
+
+    /// <summary>A group of a header and three cards whose centres lie <paramref name="centreY"/> above the screen's bottom.</summary>
+    private static (RectTransform Row, BuyItemButton[] Cards) Row(Canvas canvas, RectTransform area, string name, string title, float centreY, Offer[] offers)
+    {
+        var row = canvas.CreateElement(area, name);
+        row.Stretch();
+        var header = HudPieces.Label(canvas, row, title, 50, title + "Title");
+        header.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, centreY + CardSize.Y / 2 + 45), new Vector2(900, 70), Centre);
+        var cards = new BuyItemButton[offers.Length];
+        for (int i = 0; i < offers.Length; i++)
+        {
+            float x = (i - 1) * (CardSize.X + CardGap);
+            cards[i] = Card(canvas, offers[i], new Vector2(x, centreY), row);
+        }
+        return (row, cards);
+    }
+
+    /// <summary>One buy button: a white card with the icon, the name, the level and a price pill in one of its looks.</summary>
+    public static BuyItemButton Card(Canvas canvas, Offer offer, Vector2 position, RectTransform? parent = null)
+    {
+        var card = canvas.CreateImage(parent, CardFace, UISprites.RoundedRect, offer.Title.Replace(" ", "", StringComparison.Ordinal) + "Button");
+        card.Rect.Place(new Vector2(0.5f, 0), position, CardSize, Centre);
+        card.ShadowOffset = new Vector2(0, -12);
+        card.ShadowColor = new Color(0.1f, 0.12f, 0.3f, 0.35f);
+        var button = card.GameObject.AddComponent<Button>();
+
+        var icon = canvas.CreateImage(card.Rect, offer.IconColor, offer.Icon, "Icon");
+        icon.Rect.Place(Centre, new Vector2(0, 72), new Vector2(104, 104));
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        if (offer.Badge != null)
+        {
+            var badge = canvas.CreateText(card.Rect, offer.Badge, 40, Color.White, name: "Badge");
+            badge.Rect.Place(Centre, new Vector2(62, 40), new Vector2(110, 56));
+            badge.OutlineWidth = 4;
+            badge.OutlineColor = HudPieces.Ink;
+        }
+
+        var name = canvas.CreateText(card.Rect, offer.Title, 46, HudPieces.Ink, name: "Name");
+        name.Rect.Place(Centre, new Vector2(0, -8), new Vector2(290, 56));
+        UIText? level = null;
+        if (!offer.OneTime)
+        {
+            level = canvas.CreateText(card.Rect, BuyItemButton.LevelTextPrefix + "1", 34, Color.Hex("#7A7F99"), name: "Level");
+            level.Rect.Place(Centre, new Vector2(0, -50), new Vector2(290, 44));
+        }
+
+        // The two looks of the price display are its backgrounds; the price itself lies over whichever shows.
+        var affordable = Pill(canvas, card.Rect, "CanBuy", AffordableFace);
+        var unaffordable = Pill(canvas, card.Rect, "CannotBuy", UnaffordableFace);
+        var cost = canvas.CreateText(card.Rect, "0" + BuyItemButton.CostSprite, 46, Color.White, name: "Cost");
+        cost.Rect.Place(Centre, PricePlace, new Vector2(240, 72));
+        cost.OutlineWidth = 3;
+        cost.OutlineColor = new Color(0.1f, 0.2f, 0.15f, 0.6f);
+        var max = canvas.CreateImage(card.Rect, MaxFace, UISprites.RoundedRect, "MaxLevel");
+        max.Rect.Place(Centre, PricePlace, new Vector2(250, 72));
+        max.RaycastTarget = false;
+        var maxText = canvas.CreateText(max.Rect, "MAX", 46, Color.White, name: "Text");
+        maxText.Rect.Stretch();
+        maxText.OutlineWidth = 4;
+        maxText.OutlineColor = Color.Hex("#B07A00");
+        max.GameObject.SetActive(false);
+
+        var error = HudPieces.Label(canvas, card.Rect, "", 44, "ErrorMessage");
+        error.Rect.Place(Centre, new Vector2(0, 185), new Vector2(420, 60));
+        error.Color = Color.Hex("#FF5A6E");
+        error.Enabled = false;
+
+        var burst = card.GameObject.AddComponent(new ParticleSystem
+        {
+            Space = ParticleSpace.Screen,
+            Duration = 0.4f,
+            StartLifetime = 0.7f,
+            StartSpeedMin = 3f,
+            StartSpeedMax = 7f,
+            StartSizeMin = 0.08f,
+            StartSizeMax = 0.16f,
+            StartColorA = Color.Hex("#FFD23F"),
+            StartColorB = Color.Hex("#37D67A"),
+            GravityModifier = 1.5f,
+            ConeAngle = 70f,
+        });
+        burst.Bursts.Add(new ParticleBurst(0f, 30));
+
+        var buy = card.GameObject.AddComponent(new BuyItemButton
+        {
+            buyForOnce = offer.OneTime,
+            txtLevel = level,
+            txtCost = cost,
+            txtErrorMessage = error,
+            defaultCostObject = affordable,
+            notEnoughMoneyCostObject = unaffordable,
+            maxLevelItemObject = max.GameObject,
+            buyItemSO = offer.Item,
+        });
+        buy.buyCompleteEvent.Add(offer.Purchase(buy));
+        button.OnClick.Add(buy.BuyItem);
+        return buy;
+    }
+
+    private static GameObject Pill(Canvas canvas, RectTransform card, string name, Color face)
+    {
+        var pill = canvas.CreateImage(card, face, UISprites.RoundedRect, name);
+        pill.Rect.Place(Centre, PricePlace, new Vector2(250, 72));
+        pill.RaycastTarget = false;
+        return pill.GameObject;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Globalization;
+using HoleFeast.Engine.Particles;
+using HoleFeast.Engine.UI;
+using HoleFeast.Game.Core;
+
+namespace HoleFeast.Game.Shop;
+
+/// <summary>
+/// One upgrade of the start screen's shop. Shows the item's price and level and whether the player can pay for it,
+/// sells it when pressed, and on success bursts, runs its completion callbacks (the purchase operation of its item)
+/// and announces the purchase. A failed purchase floats a short message up from the button.
+/// </summary>
+public sealed class BuyItemButton : Component
+{
+    public const string NotEnoughMoneyMessage = "Not enough money!";
+    public const string MaxLevelMessage = "Item Max Level!";
+    public const string LevelTextPrefix = "Level ";
+    public const string CostSprite = "<sprite=0>";
+    public const float ErrorRise = 100f;
+    public const float ErrorRiseSeconds = 1f;
+    public const float ErrorShrinkDelay = 0.7f;
+    public const float ErrorShrinkSeconds = 0.3f;
+
+    /// <summary>A one-time boost: its price never grows and this button sells it once per scene.</summary>
+    public bool buyForOnce;
+    public UIText? txtLevel;
+    public UIText txtCost = null!;
+    public UIText txtErrorMessage = null!;
+    /// <summary>The price display of the affordable look.</summary>
+    public GameObject defaultCostObject = null!;
+    /// <summary>The price display of the unaffordable (or sold) look.</summary>
+    public GameObject notEnoughMoneyCostObject = null!;
+    /// <summary>The marker of the last level.</summary>
+    public GameObject? maxLevelItemObject;
+    public BuyItemSO buyItemSO = null!;
+    /// <summary>Run after a successful purchase: the item's purchase operation and whatever else is wired.</summary>
+    public CallbackList buyCompleteEvent = new();
+
+    private ParticleSystem? _buyParticle;
+    private Transform? _errorMsgTransform;
+    private Vector3 _errorMessageDefScale;
+    private Vector3 _errorMessageDefLocalPos;
+    private bool _purchased;
+
+    protected override void Start()
+    {
+        _buyParticle = GetComponentInChildren<ParticleSystem>(includeInactive: true);
+        _errorMsgTransform = txtErrorMessage.Transform;
+        _errorMessageDefScale = _errorMsgTransform.LocalScale;
+        _errorMessageDefLocalPos = _errorMsgTransform.LocalPosition;
+        UpdateTexts();
+        EventManager.ItemPurchased.Subscribe(UpdateTexts);
+    }
+
+    /// <summary>Refreshes the price, the level and the look against the stored coins.</summary>
+    public void UpdateTexts()
+    {
+        if (IsDestroyed) return;
+        float price = BuyItemController.GetItemValue<float>(buyItemSO.ItemCostId);
+        float count = BuyItemController.GetItemValue<float>(buyItemSO.ItemBuyCountId);
+        if (price == 0f)
+        {
+            price = BuyItemController.GetDefaultItemCost(buyItemSO.ItemCostId);
+            BuyItemController.SetItemValue(buyItemSO.ItemCostId, price);
+        }
+        txtCost.Text = FormatPrice(price) + CostSprite;
+        if (txtLevel != null) txtLevel.Text = LevelTextPrefix + (count + 1f).ToString(CultureInfo.InvariantCulture);
+
+        if (BuyItemController.IsMaxLevel(buyItemSO.ItemBuyCountId))
+        {
+            maxLevelItemObject?.SetActive(true);
+            if (txtLevel != null) txtLevel.Enabled = false;
+            return;
+        }
+
+        bool canBuy = BuyItemController.CheckCanBuy(buyItemSO.ItemCostId);
+        if (buyForOnce && _purchased)
+        {
+            defaultCostObject.SetActive(false);
+            notEnoughMoneyCostObject.SetActive(true);
+        }
+        else
+        {
+            defaultCostObject.SetActive(canBuy);
+            notEnoughMoneyCostObject.SetActive(!canBuy);
+        }
+    }
+
+    /// <summary>A whole number, halves away from zero (266.9 → "267", 102.5 → "103").</summary>
+    public static string FormatPrice(float price) =>
+        MathF.Round(price, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture);
+
+    /// <summary>The button's press.</summary>
+    public void BuyItem()
+    {
+        if (buyForOnce && _purchased) return;
+        switch (BuyItemController.BuyItem(buyItemSO.ItemCostId, buyItemSO.ItemBuyCountId, buyForOnce))
+        {
+            case 1: CompleteBuy(); break;
+            case 0: ShowErrorMessage(NotEnoughMoneyMessage); break;
+            default: ShowErrorMessage(MaxLevelMessage); break;
+        }
+    }
+
+    public void CompleteBuy()
+    {
+        _purchased = true;
+        buyCompleteEvent.Invoke(Log);
+        if (_buyParticle != null)
+        {
+            if (_buyParticle.Space == ParticleSpace.Screen && GetComponent<RectTransform>() is { } rect)
+                _buyParticle.ScreenPosition = rect.ScreenRect.Center;
+            _buyParticle.Play();
+        }
+        EventManager.ItemPurchased.Raise();
+    }
+
+    public void ShowErrorMessage(string message)
+    {
+        txtErrorMessage.Text = message;
+        StartErrorTextAnim();
+    }
+
+    /// <summary>The message rises 100 units over a second and shrinks away in its last 0.3 s; a new one starts over.</summary>
+    public void StartErrorTextAnim()
+    {
+        if (_errorMsgTransform == null) return;
+        _errorMsgTransform.KillTweens();
+        _errorMsgTransform.LocalScale = _errorMessageDefScale;
+        _errorMsgTransform.LocalPosition = _errorMessageDefLocalPos;
+        txtErrorMessage.Enabled = true;
+        _errorMsgTransform.TweenLocalMoveY(_errorMessageDefLocalPos.Y + ErrorRise, ErrorRiseSeconds)
+            .SetEase(Ease.OutSine)
+            .OnComplete(() => txtErrorMessage.Enabled = false);
+        _errorMsgTransform.TweenScale(Vector3.Zero, ErrorShrinkSeconds).SetDelay(ErrorShrinkDelay).SetEase(Ease.OutSine);
+    }
+
+    // ---------- the purchase operations, wired into buyCompleteEvent ----------
+
+    /// <summary>Two level-ups of the hole.</summary>
+    public void PurchasedRadius()
+    {
+        EventManager.IncreaseLevel.Raise();
+        EventManager.IncreaseLevel.Raise();
+    }
+
+    public void PurchasedIncome() => EventManager.IncreaseIncome.Raise();
+
+    public void PurchasedRageTime() => EventManager.IncreaseRageTime.Raise();
+
+    public void PurchasedSpeed() => EventManager.IncreasePlayerSpeed.Raise();
+
+    public void PurchasedMagnet() => EventManager.MagnetPurchased.Raise();
+
+    public void PurchasedTime() => EventManager.IncreaseRageTimeForOnce.Raise();
+}
