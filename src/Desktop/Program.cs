@@ -63,6 +63,7 @@ public static class Program
         // From here on Ctrl+C and SIGTERM end the game as its close button does: the progress is saved first.
         using var quit = QuitSignals.Listen();
         var log = new GameLog { Echo = Console.Error };
+        StartupWarmUp.Begin();
 
         bool playsTheGame = options.BenchObjects == null && !options.Demo && !options.UiDemo;
         if (playsTheGame && ContentError() is { } contentError)

@@ -133,10 +133,12 @@ public sealed class GameWindow : IDisposable
             UpdateAndDraw(frame == 1 ? 1f / 60f : dt, dt);
 
             bool lastFrame = maxFrames.HasValue && frame >= maxFrames.Value;
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) TakeScreenshot(NextScreenshotPath());
+            bool capture = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (capture) TakeScreenshot(NextScreenshotPath());
             if (lastFrame && screenshotPath != null && !TakeScreenshot(screenshotPath)) exitCode = 1;
             FrameDrawn?.Invoke(frame);
             Raylib.EndDrawing();
+            if (capture) ClearRaylibCaptures(removeFolder: false);
             FramePresented?.Invoke(frame);
             if (lastFrame) break;
         }
@@ -199,21 +201,36 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// raylib also answers F12 with a capture of its own (screenshot000.png, counting from 0 every run) written to the
-    /// working folder of the moment the window opens. Ours go to the data folder with a time stamp, so raylib's are sent
-    /// to a scratch folder of their own instead of littering wherever the game was started.
+    /// working folder of the moment the window opens. Ours go to the data folder with a time stamp. raylib's are sent
+    /// to a folder of this run's own, made with a fresh random name and only the player's access (never a fixed name
+    /// under the temporary folder, which another user could make first, or fill with links, to have the game write
+    /// wherever the player may write), emptied after every F12 and removed when the window closes.
     /// </summary>
+    private static string? s_raylibScratch;
+
     private static void InitWindowAwayFromWorkingFolder()
     {
         string before = Environment.CurrentDirectory;
         try
         {
-            var scratch = Path.Combine(Path.GetTempPath(), "holefeast-raylib");
-            Directory.CreateDirectory(scratch);
-            Environment.CurrentDirectory = scratch;
+            s_raylibScratch = Directory.CreateTempSubdirectory("holefeast-raylib-").FullName;
+            Environment.CurrentDirectory = s_raylibScratch;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* then they land where we are */ }
         try { Raylib.InitWindow(DefaultWidth, DefaultHeight, Title); }
         finally { Environment.CurrentDirectory = before; }
+    }
+
+    /// <summary>Removes raylib's own captures (and, when the window closes, their folder).</summary>
+    private static void ClearRaylibCaptures(bool removeFolder)
+    {
+        if (s_raylibScratch is not { } folder) return;
+        try
+        {
+            if (removeFolder) { Directory.Delete(folder, recursive: true); s_raylibScratch = null; }
+            else foreach (var file in Directory.EnumerateFiles(folder)) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the next clear-up tries again */ }
     }
 
     /// <summary>Writes the frame being drawn as a PNG; false, with the error logged, when it cannot be written.</summary>
@@ -244,5 +261,6 @@ public sealed class GameWindow : IDisposable
         _drawer?.Dispose();
         _smoothing?.Dispose();
         Raylib.CloseWindow();
+        ClearRaylibCaptures(removeFolder: true);
     }
 }

@@ -39,6 +39,18 @@ public static class UISprites
     /// <summary>The texts' inline sprites: 0 coin, 1 star, 2 lightning, 3 clock, 4 magnet, 5 heart, 6 padlock.</summary>
     public static IReadOnlyList<Sprite> TextSheet => s_sheet.Value;
 
+    /// <summary>
+    /// Paints every sprite now (a host calls it on a worker thread at launch, so the first frame finds them painted).
+    /// Safe beside readers: a sprite still being painted is waited for, never painted twice.
+    /// </summary>
+    public static void PaintAll()
+    {
+        foreach (var _ in All) { }
+    }
+
+    /// <summary>Every sprite of this set (painted on first use).</summary>
+    public static IEnumerable<Sprite> All => [RoundedRect, Circle, Ring, Coin, Star, Lightning, Clock, Magnet, Heart, Lock];
+
     private static Sprite RoundedPanel(int size, int radius)
     {
         var half = new Vector2(size / 2f);
