@@ -15,6 +15,8 @@ public static class RevealItemsReader
     public static AllRevealItemsSO Read(string directory, IReadOnlyList<ObstacleKind> kinds, ContentErrors errors)
     {
         var table = new AllRevealItemsSO();
+        // Without kinds (an error of obstacles.json already) no look can be placed: one error is enough.
+        if (kinds.Count == 0) return table;
         var root = DataFile.Open(directory, FileName, errors, out var document);
         if (root is not DataObject top) return table;
         using (document)
