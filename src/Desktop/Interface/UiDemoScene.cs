@@ -38,6 +38,7 @@ public sealed class UiDemoScene : ISceneBuilder
         // The joystick's area is the lower part of the screen.
         var joystick = canvas.CreateJoystick();
         joystick.GetComponent<RectTransform>()!.Stretch(0, 0, 0, 1440);
+        joystick.Hold(new Vector2(540f, 240f), HeldStick);
 
         BuildTopBar(canvas);
         BuildTimer(canvas);

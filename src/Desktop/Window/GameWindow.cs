@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using HoleFeast.Desktop.Drawing;
 using HoleFeast.Desktop.Interface;
 using HoleFeast.Desktop.Sound;
@@ -26,6 +27,7 @@ public sealed class GameWindow : IDisposable
     private SceneDrawer? _drawer;
     private AudioBackend? _audio;
     private InterfaceLayer? _interface;
+    private readonly InputReader _input = new();
     private EdgeSmoothing? _smoothing;
     private FrameCap? _frameCap;
     private bool _open;
@@ -42,7 +44,14 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public List<IOverlayDrawer> Overlays { get; } = new();
 
-    /// <summary>Run after the mouse and keys are read, before the engine's frame (gamepad, steering keys).</summary>
+    /// <summary>A stick held in place of the devices' steering (benchmarks, recordings); null for the devices.</summary>
+    public Vector2? ScriptedSteer
+    {
+        get => _input.ScriptedSteer;
+        set => _input.ScriptedSteer = value;
+    }
+
+    /// <summary>Run after the devices are read, before the engine's frame (developer keys and the like).</summary>
     public List<IInputFeeder> InputFeeders { get; } = new();
 
     /// <summary>Runs after each frame has been drawn, before it is shown, with the frame's number (from 1): a
@@ -105,7 +114,6 @@ public sealed class GameWindow : IDisposable
         window.Overlays.Add(new ScreenParticleDrawer(window._drawer.ParticleDot));
         window._interface = new InterfaceLayer(runtime);
         window.Overlays.Insert(0, window._interface);
-        window.InputFeeders.Add(window._interface);
         return window;
     }
 
@@ -167,7 +175,7 @@ public sealed class GameWindow : IDisposable
     {
         _runtime.Screen.Width = Raylib.GetScreenWidth();
         _runtime.Screen.Height = Raylib.GetScreenHeight();
-        InputReader.Read(_runtime.Input);
+        _input.Read(_runtime.Input);
         foreach (var feeder in InputFeeders) feeder.Feed(_runtime);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
 
@@ -258,6 +266,7 @@ public sealed class GameWindow : IDisposable
         _runtime.Shutdown();
         _audio?.Dispose();
         _interface?.Dispose();
+        _input.Dispose();
         _drawer?.Dispose();
         _smoothing?.Dispose();
         Raylib.CloseWindow();

@@ -1,22 +1,19 @@
 using HoleFeast.Engine.Animation;
-using HoleFeast.Engine.Input;
 using HoleFeast.Engine.Particles;
 using HoleFeast.Game.Shop;
 
 namespace HoleFeast.Game.Core;
 
 /// <summary>
-/// The start screen. Its gate: the first press that does not land on an interface element (a press on the
-/// joystick alone counts) raises <see cref="EventManager.GameStarted"/> and switches the start screen off.
-/// An arrow key pressed counts as such a press too.
+/// The start screen. Its gate: the first new press of this scene that does not land on an interface element (a
+/// press on the joystick alone counts), or steering with keys or a stick begun in this scene, raises
+/// <see cref="EventManager.GameStarted"/> and switches the start screen off. A finger or key held since before the
+/// scene loaded does not count.
 /// On the second attempt of the very first level it runs the game's one tutorial: it tops the coins up to the
 /// rage-time upgrade's price, points a hand and a glow at that upgrade, and ends when it is bought.
 /// </summary>
 public sealed class TutorialController : Component
 {
-
-    private static readonly Key[] s_startKeys = [Key.Left, Key.Right, Key.Up, Key.Down];
-
     public GameObject? tutorialSequencePanel;
     public GameObject? btnRestart;
     public GameObject? coin;
@@ -47,10 +44,8 @@ public sealed class TutorialController : Component
 
     private bool PressedThisFrame()
     {
-        if (Input.PointerPressedThisFrame && !UIHelper.IsOverUI()) return true;
-        foreach (var k in s_startKeys)
-            if (Input.IsKeyPressed(k)) return true;
-        return false;
+        if (!PlayerSteering.PressedThisFrame(Input)) return false;
+        return Input.SteerStartedThisFrame || !UIHelper.IsOverUI();
     }
 
     private void OnLevelInitialized()

@@ -160,8 +160,7 @@ public class MainStageHudTests : GameTest
         var centre = new Vector2(270, 480);
         for (int i = 0; i < 30; i++)
         {
-            // As the desktop feeds it: the mouse (not held) first, then the steering that holds the pointer.
-            _host.Runtime.Input.SetPointer(false, centre);
+            _host.MovePointer(centre.X, centre.Y);
             _host.Steer(new Vector2(0, i < 20 ? 1 : 0));
             _host.Frame();
         }
@@ -170,21 +169,21 @@ public class MainStageHudTests : GameTest
     }
 
     [Fact]
-    public void Steering_keys_in_play_press_the_joystick_once_and_hold_it()
+    public void Keyboard_steering_moves_the_hole_and_never_shows_the_joystick()
     {
         Stage();
-        int presses = 0;
-        _host.Runtime.BeforeUpdate += () => { if (_host.Runtime.Input.PointerPressedThisFrame) presses++; };
+        var joystick = _host.Scene.FindWithTag("Joystick")!.GetComponent<Joystick>()!;
         var hole = _host.Scene.FindWithTag("Player")!.Transform;
         float z0 = hole.Position.Z;
+        _host.HoldKey(Key.Up, true);
         for (int i = 0; i < 30; i++)
         {
-            _host.Runtime.Input.SetPointer(false, new Vector2(10, 10));
-            _host.Steer(Vector2.UnitY);
             _host.Frame();
+            Assert.False(joystick.IsHeld);
+            Assert.False(joystick.BaseRect!.GameObject.ActiveInHierarchy);
         }
-        Assert.Equal(1, presses);
-        Assert.True(_host.Scene.FindWithTag("Joystick")!.GetComponent<Joystick>()!.IsHeld);
+        Assert.True(LevelManager.gameStarted);
+        Assert.False(_host.Runtime.Input.PointerHeld);
         Assert.True(hole.Position.Z > z0 + 1f);
     }
 
@@ -213,5 +212,21 @@ public class MainStageHudTests : GameTest
         Assert.Equal(0f, SavedKeys.Coin.Read(Prefs));
         Assert.Equal(1, SavedKeys.ShowedTutorial.Read(Prefs));
         Assert.False(LevelManager.gameStarted);
+    }
+
+    [Fact]
+    public void A_quick_click_on_restart_restarts_the_level()
+    {
+        SavedKeys.AttemptCount.Write(Prefs, 3); // a new player's first attempts have no restart button
+        Stage();
+        _host.Press(270, 600);
+        _host.Frame();
+        _host.Release();
+        _host.Frame();
+        int loads = _host.Runtime.Scenes.LoadCount;
+        var rect = _host.Scene.Find("RestartButton")!.GetComponent<RectTransform>()!.ScreenRect;
+        _host.Click(rect.Center);
+        _host.RunFrames(2);
+        Assert.Equal(loads + 1, _host.Runtime.Scenes.LoadCount);
     }
 }
