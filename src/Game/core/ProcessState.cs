@@ -26,5 +26,6 @@ public static class ProcessState
         Content.Sounds.SoundGroups.ResetSeries();
         Haptics.Instance = new RecordedHaptics();
         DeveloperKeys.Enabled = false;
+        AppWindow.Reset();
     }
 }

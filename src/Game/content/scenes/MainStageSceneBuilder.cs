@@ -66,6 +66,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         var shop = ShopScreenBuilder.Build(scene, GameContent.Shipped);
         MainStageHudBuilder.Build(scene, changer, GameContent.Shipped.allRevealItems, shop);
         SoundButtonBuilder.Build(scene);
+        PausePanelBuilder.Build(scene, changer);
     }
 
     private static void BuildGround(Scene scene)
