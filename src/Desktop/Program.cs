@@ -111,6 +111,7 @@ public static class Program
             return ExitCode.NoDisplay;
         }
         window.Draw3D = !options.NoDraw;
+        AppWindow.Instance = window;
         window.RecordFrameTimes = options.BenchObjects != null;
         window.CapFrameRate = options.BenchObjects == null;
         window.StopRequested = () => quit.Requested;

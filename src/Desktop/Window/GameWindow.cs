@@ -14,7 +14,7 @@ namespace HoleFeast.Desktop.Window;
 /// The game's window and frame loop: reads input into the engine, runs the engine's frame with the real frame time,
 /// updates the camera rig, draws the 3D pass and then every overlay drawer, and saves the store when the window closes.
 /// </summary>
-public sealed class GameWindow : IDisposable
+public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
     public const string Title = "HoleFeast";
@@ -31,6 +31,7 @@ public sealed class GameWindow : IDisposable
     private EdgeSmoothing? _smoothing;
     private FrameCap? _frameCap;
     private bool _open;
+    private bool _quitRequested;
 
     private GameWindow(GameRuntime runtime, string screenshotFolder)
     {
@@ -125,7 +126,7 @@ public sealed class GameWindow : IDisposable
         int frame = 0;
         int exitCode = 0;
         _frameCap = CapFrameRate ? new FrameCap(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) : null;
-        while (!Raylib.WindowShouldClose() && StopRequested?.Invoke() != true)
+        while (!Raylib.WindowShouldClose() && !_quitRequested && StopRequested?.Invoke() != true)
         {
             double now = clock.Elapsed.TotalSeconds;
             if (_frameCap != null && frame > 0)
@@ -252,6 +253,11 @@ public sealed class GameWindow : IDisposable
 
     private string NextScreenshotPath() => Path.Combine(_screenshotFolder,
         "holefeast-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+
+    /// <summary>The game's Quit: the loop ends after this frame, and closing the window saves the progress.</summary>
+    public void Quit() => _quitRequested = true;
+
+    public void ToggleFullScreen() => ToggleFullscreen();
 
     private static void ToggleFullscreen()
     {

@@ -27,5 +27,6 @@ public static class ProcessState
         Content.Sounds.SoundGroups.ResetSeries();
         Haptics.Instance = new RecordedHaptics();
         DeveloperKeys.Enabled = false;
+        AppWindow.Reset();
     }
 }

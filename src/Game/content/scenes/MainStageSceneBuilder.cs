@@ -66,6 +66,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         MainStageHudBuilder.Build(scene, changer);
         ShopScreenBuilder.Build(scene, GameContent.Shipped);
         SoundButtonBuilder.Build(scene);
+        PausePanelBuilder.Build(scene, changer);
     }
 
     private static void BuildGround(Scene scene)
