@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Icons;
 using HoleFeast.Engine.Particles;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.UI;
@@ -44,14 +45,14 @@ public static class ShopScreenBuilder
         Offer[] upgrades =
         [
             new("Radius", content.radiusItem, false, UISprites.Ring, Color.Hex("#6A5BFF"), b => b.PurchasedRadius),
-            new("Income", content.incomeItem, false, UISprites.Coin, Color.White, b => b.PurchasedIncome),
-            new("Rage Time", content.rageTimeItem, false, UISprites.Clock, Color.Hex("#FF5A6E"), b => b.PurchasedRageTime),
+            new("Income", content.incomeItem, false, GameIcons.Coin, Color.White, b => b.PurchasedIncome),
+            new("Rage Time", content.rageTimeItem, false, GameIcons.Clock, Color.Hex("#FF5A6E"), b => b.PurchasedRageTime),
         ];
         Offer[] boosts =
         [
-            new("Speed", content.speedItem, true, UISprites.Lightning, Color.Hex("#FFB300"), b => b.PurchasedSpeed),
-            new("Magnet", content.magnetItem, true, UISprites.Magnet, Color.Hex("#E8283C"), b => b.PurchasedMagnet),
-            new("Extra Time", content.timeItem, true, UISprites.Clock, Color.Hex("#2FA8FF"), b => b.PurchasedTime, "+5s"),
+            new("Speed", content.speedItem, true, GameIcons.Lightning, Color.Hex("#FFB300"), b => b.PurchasedSpeed),
+            new("Magnet", content.magnetItem, true, GameIcons.Magnet, Color.Hex("#E8283C"), b => b.PurchasedMagnet),
+            new("Extra Time", content.timeItem, true, GameIcons.Clock, Color.Hex("#2FA8FF"), b => b.PurchasedTime, "+5s"),
         ];
         // The hole sits a little below the middle of the start screen: the upgrades go above it, the boosts below,
         // over the start hint.
