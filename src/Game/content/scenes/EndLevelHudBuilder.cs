@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Icons;
 using HoleFeast.Engine.Input;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.UI;
@@ -66,12 +67,12 @@ public static class EndLevelHudBuilder
     public static (GameObject Win, GameObject Lose) Panels(Canvas canvas, SceneChanger changer)
     {
         var win = new EndPanelBuilder(canvas, "WinPanel", WinTitle, HudPieces.Gold)
-            .Emblem(UISprites.Star, 3)
+            .Emblem(GameIcons.Star, 3)
             .Line(WinLine, 56, HudPieces.Ink, "Line")
             .Button("Next Level", HudPieces.Green, Key.N, changer.NextLevel)
             .Build();
         var lose = new EndPanelBuilder(canvas, "LosePanel", LoseTitle, HudPieces.Red)
-            .Emblem(UISprites.Heart)
+            .Emblem(GameIcons.Heart)
             .Line(LoseLine, 56, HudPieces.Ink, "Line")
             .Button("Back To Level", HudPieces.Orange, Key.R, changer.LoseLevel)
             .Build();

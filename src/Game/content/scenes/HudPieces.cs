@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Icons;
 using HoleFeast.Engine.Input;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Presentation;
@@ -23,7 +24,7 @@ public static class HudPieces
         var pill = canvas.CreateImage(parent, new Color(0.08f, 0.1f, 0.25f, 0.45f), UISprites.RoundedRect, "CoinCounter");
         pill.Rect.Place(new Vector2(1, 1), new Vector2(-40 - 180, -50 - 60), new Vector2(360, 120), new Vector2(0.5f));
         pill.RaycastTarget = false;
-        var coin = canvas.CreateImage(pill.Rect, Color.White, UISprites.Coin, "CoinIcon");
+        var coin = canvas.CreateImage(pill.Rect, Color.White, GameIcons.Coin, "CoinIcon");
         coin.Rect.Place(new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(96, 96), new Vector2(1, 0.5f));
         coin.RaycastTarget = false;
         var count = Label(canvas, pill.Rect, "0", 76, "CoinCount");

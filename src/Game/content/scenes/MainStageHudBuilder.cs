@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Icons;
 using HoleFeast.Engine.Input;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.UI;
@@ -57,18 +58,18 @@ public static class MainStageHudBuilder
         var tutorial = StartScreen(scene, shop, restart.GameObject, coinPill.GameObject, label.GameObject);
 
         var win = new EndPanelBuilder(canvas, "WinPanel", WinTitle, HudPieces.Gold)
-            .Emblem(UISprites.Star, 3)
+            .Emblem(GameIcons.Star, 3)
             .Content(RevealPanelBuilder.Height, "Reveal", area => RevealPanelBuilder.Build(canvas, area, revealItems))
             .Button("Feed The Boss", HudPieces.Purple, Key.E, changer.GoToEndLevelStage)
             .Button("Next Level", HudPieces.Green, Key.N, changer.NextLevelFromMainScene)
             .Build();
         var timeUp = new EndPanelBuilder(canvas, "TimeUpPanel", TimeUpTitle, HudPieces.Red)
-            .Emblem(UISprites.Heart)
+            .Emblem(GameIcons.Heart)
             .Line(TimeUpLine, 58, HudPieces.Ink, "Line")
             .Button("Try Again", HudPieces.Orange, Key.R, changer.RestartLevel)
             .Build();
         var youCollect = new EndPanelBuilder(canvas, "YouCollectPanel", YouCollectTitle, HudPieces.Gold)
-            .Emblem(UISprites.Clock)
+            .Emblem(GameIcons.Clock)
             .Line(YouCollectLine, 58, HudPieces.Ink, "Line")
             .Line(string.Format(CanvasController.YouCollectTextFormat, 0), 110, HudPieces.Gold, "YouCollect")
             .Button("Next Level", HudPieces.Green, Key.N, changer.NextLevelFromMainScene)
