@@ -7,7 +7,7 @@ using HoleFeast.Game.Core;
 namespace HoleFeast.Bench.Game;
 
 /// <summary>Main-stage levels for measuring: the first level's layout repeated, or a generated layout of any size.</summary>
-internal static class BenchLevels
+public static class BenchLevels
 {
     /// <summary>The first level with its layout image repeated <paramref name="side"/> x <paramref name="side"/> times.</summary>
     public static GameDataSO FirstLevelRepeated(int side)

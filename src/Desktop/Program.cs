@@ -1,4 +1,5 @@
 using HoleFeast.Desktop.Demo;
+using HoleFeast.Desktop.Diagnostics;
 using HoleFeast.Desktop.Gallery;
 using HoleFeast.Desktop.Interface;
 using HoleFeast.Desktop.Sound;
@@ -9,13 +10,14 @@ using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.Storage;
 using HoleFeast.Game.Content;
 using HoleFeast.Game.Content.Loading;
+using HoleFeast.Game.Core;
 using HoleFeast.Game.Platform;
 
 namespace HoleFeast.Desktop;
 
 public static class Program
 {
-    /// <summary>Exit codes: 0 done, 1 bad options or files, 2 no display.</summary>
+    /// <summary>Runs the game; the exit codes are <see cref="ExitCode"/>'s.</summary>
     public static int Main(string[] args)
     {
         LaunchOptions options;
@@ -24,12 +26,12 @@ public static class Program
         {
             Console.Error.WriteLine($"HoleFeast: {e.Message}");
             Console.Error.WriteLine(LaunchOptions.Usage);
-            return 1;
+            return ExitCode.BadOptions;
         }
         if (options.Help)
         {
             Console.WriteLine(LaunchOptions.Usage);
-            return 0;
+            return ExitCode.Done;
         }
 
         if (options.ExportSoundsDir != null)
@@ -38,12 +40,12 @@ public static class Program
             {
                 var files = SoundExporter.Export(options.ExportSoundsDir);
                 Console.WriteLine($"HoleFeast: wrote {files.Count} sounds to {Path.GetFullPath(options.ExportSoundsDir)}");
-                return 0;
+                return ExitCode.Done;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 Console.Error.WriteLine($"HoleFeast: the sounds could not be written to '{options.ExportSoundsDir}': {e.Message}");
-                return 1;
+                return ExitCode.BadOptions;
             }
         }
 
@@ -52,28 +54,22 @@ public static class Program
             if (ContentError() is { } listError)
             {
                 Console.Error.WriteLine($"HoleFeast: the game's content cannot be loaded.{Environment.NewLine}{listError}");
-                return 1;
+                return ExitCode.BadContent;
             }
             GalleryLaunch.PrintList(GameContent.Shipped, Console.Out);
-            return 0;
+            return ExitCode.Done;
         }
 
+        // From here on Ctrl+C and SIGTERM end the game as its close button does: the progress is saved first.
+        using var quit = QuitSignals.Listen();
         var log = new GameLog { Echo = Console.Error };
-
-        string dataDir = DataDirectory.Resolve(options.DataDir);
-        FileKeyValueStore store;
-        try { store = new FileKeyValueStore(dataDir, log); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"HoleFeast: the data folder '{dataDir}' cannot be used: {e.Message}");
-            return 1;
-        }
+        StartupWarmUp.Begin();
 
         bool playsTheGame = options.BenchObjects == null && !options.Demo && !options.UiDemo;
         if (playsTheGame && ContentError() is { } contentError)
         {
             Console.Error.WriteLine($"HoleFeast: the game's content cannot be loaded, so it does not start (the saved progress is untouched).{Environment.NewLine}{contentError}");
-            return 1;
+            return ExitCode.BadContent;
         }
         IReadOnlyList<ISceneBuilder>? buildList =
             options.BenchObjects is int n ? new[] { BenchScene.Create(n) } :
@@ -84,37 +80,48 @@ public static class Program
         if (buildList == null)
         {
             Console.Error.WriteLine($"HoleFeast: there is no view '{options.View}'; --view list names them.");
-            return 1;
+            return ExitCode.BadOptions;
         }
         if (options.Scene >= buildList.Count)
         {
             Console.Error.WriteLine($"HoleFeast: --scene {options.Scene} is out of range; the build list has scenes 0 to {buildList.Count - 1}.");
-            return 1;
+            return ExitCode.BadOptions;
         }
 
-        HoleFeast.Game.Core.DeveloperKeys.Enabled = options.Dev;
+        string dataDir = DataDirectory.Resolve(options.DataDir);
+        using var folderLock = DataFolderLock.TryTake(dataDir);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"HoleFeast: another copy of the game is running on the data folder '{dataDir}'; close it first, or give this one a folder of its own with --data-dir.");
+            return ExitCode.DataFolderInUse;
+        }
+        // A folder that cannot be used, or a damaged save, is said once in the log; play goes on.
+        var store = new FileKeyValueStore(dataDir, log, new SavedValueLimits());
+        if (Environment.GetEnvironmentVariable(SaveTrace.EnvironmentVariable) == "1") SaveTrace.Attach(store);
+
+        DeveloperKeys.Enabled = options.Dev;
         // The embedded publisher SDK keeps its analytics file beside the saved progress.
         var runtime = new GameRuntime(buildList, store, log);
         PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = runtime.Post };
+        AlsaErrors.Silence();
         using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, options.Smoothing);
         if (window == null)
         {
             Console.Error.WriteLine($"HoleFeast: {error}.");
-            return 2;
+            return ExitCode.NoDisplay;
         }
         window.Draw3D = !options.NoDraw;
+        AppWindow.Instance = window;
         window.RecordFrameTimes = options.BenchObjects != null;
         window.CapFrameRate = options.BenchObjects == null;
-        // The interface demo shows the joystick as a finger holds it: steering up and to the right.
-        if (options.UiDemo)
-            foreach (var layer in window.InputFeeders.OfType<InterfaceLayer>()) layer.Input.ScriptedSteer = UiDemoScene.HeldStick;
+        window.StopRequested = () => quit.Requested;
         runtime.Start(options.Scene);
         if (options.View == GalleryLaunch.All)
         {
             bool shotFailed = false;
             int frames = GalleryLaunch.Tour(window, buildList, options.Frames ?? GalleryLaunch.DefaultFramesPerView, options.ScreenshotPath, () => shotFailed = true);
             int tourCode = window.Run(frames, null);
-            return shotFailed ? 1 : tourCode;
+            return shotFailed ? ExitCode.BadOptions : tourCode;
         }
         int code = window.Run(options.Frames, options.ScreenshotPath);
         if (options.BenchObjects is int count) FrameReport.Print(window, count);

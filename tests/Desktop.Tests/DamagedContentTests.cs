@@ -24,7 +24,7 @@ public sealed class DamagedContentTests : IDisposable
 
         var result = GameProcess.RunFrom(game, "--data-dir", data, "--frames", "5");
 
-        Assert.Equal(1, result.ExitCode);
+        Assert.Equal(ExitCode.BadContent, result.ExitCode);
         Assert.Contains("the game's content cannot be loaded", result.Errors);
         Assert.Contains("levels.json", result.Errors);
         Assert.DoesNotContain("   at ", result.Errors); // a message, not a stack trace

@@ -23,6 +23,46 @@ internal static class GameProcess
     public static Result Run(params string[] args) => RunFrom(AppContext.BaseDirectory, args);
 
     /// <summary>
+    /// Starts the built game directly (no xvfb-run) with the environment changed by <paramref name="environment"/>
+    /// (a null value removes the variable), for tests of what it does without a usable display.
+    /// </summary>
+    public static ProcessStartInfo DirectStart(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        var start = new ProcessStartInfo(Dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(GameAssembly);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (k, v) in environment)
+        {
+            if (v == null) start.Environment.Remove(k);
+            else start.Environment[k] = v;
+        }
+        return start;
+    }
+
+    public static Result RunStarted(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} could not be started.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not end within {Timeout.TotalSeconds} s: {string.Join(' ', start.ArgumentList)}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static string Dotnet =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+
+    /// <summary>
     /// Runs the game built into <paramref name="directory"/> (a copy of the build, to damage its content). Under
     /// xvfb-run, a display that another xvfb-run on the machine took in the same moment is tried again (twice at most).
     /// </summary>
@@ -36,7 +76,7 @@ internal static class GameProcess
 
     private static Result RunOnce(string directory, string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        var dotnet = Dotnet;
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -53,16 +93,7 @@ internal static class GameProcess
         start.ArgumentList.Add(Path.Combine(directory, Path.GetFileName(GameAssembly)));
         foreach (var a in args) start.ArgumentList.Add(a);
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} could not be started.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not end within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
-        }
-        process.WaitForExit();
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        return RunStarted(start);
     }
 
     private static (bool, string?) FindDisplay()
@@ -73,7 +104,7 @@ internal static class GameProcess
         return (false, $"No window can be opened: {missing}; and xvfb-run is not installed (.ci/run installs it).");
     }
 
-    private static bool OnPath(string program) =>
+    public static bool OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, program)));
 }

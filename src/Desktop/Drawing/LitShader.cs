@@ -4,18 +4,23 @@ using Raylib_cs;
 namespace HoleFeast.Desktop.Drawing;
 
 /// <summary>
-/// The compiled variants of the lighting shader (one per mode, with and without the hole cut-out and the texture), their uniform
+/// The variants of the lighting shader (one per mode, with and without the hole cut-out and the texture), their uniform
 /// locations, and a material for each. <see cref="SetMode"/> picks the variant that <see cref="Material"/> draws with.
+/// A variant is compiled the first time it is picked (a scene uses a few of the sixteen), and then given the light,
+/// view and openings set so far.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int ModeLit = 0, ModeUnlit = 1, ModeShadow = 2, ModeHoleWall = 3;
     private const int Modes = 4;
 
-    private readonly Variant[] _variants = new Variant[Modes * 4];
+    private readonly Variant?[] _variants = new Variant?[Modes * 4];
+    private readonly List<Variant> _compiled = new();
     private readonly Vector4[] _holeData = new Vector4[LitShaderSource.MaxHoles];
     private int _current;
     private Texture2D _texture;
+    private Vector3 _towardsLight = Vector3.UnitY, _light = Vector3.One, _sky, _ground, _eye;
+    private int _holeCount;
 
     private sealed class Variant
     {
@@ -24,12 +29,19 @@ internal sealed unsafe class LitShader : IDisposable
         public int LightDir, LightColor, SkyAmbient, GroundAmbient, HoleCount, Holes, ViewPos, DepthBias;
     }
 
-    public LitShader()
+    /// <summary>Compiles the plain lit variant at once, so a shader that does not compile stops the window at its start.</summary>
+    public LitShader() => VariantAt(Index(ModeLit, false, false));
+
+    private Variant VariantAt(int index)
     {
-        for (int mode = 0; mode < Modes; mode++)
-            for (int cut = 0; cut < 2; cut++)
-                for (int textured = 0; textured < 2; textured++)
-                    _variants[Index(mode, cut == 1, textured == 1)] = Compile(LitShaderSource.FragmentFor(mode, cut == 1, textured == 1));
+        if (_variants[index] is { } ready) return ready;
+        var v = Compile(LitShaderSource.FragmentFor(index / 4, (index & 2) != 0, (index & 1) != 0));
+        _variants[index] = v;
+        _compiled.Add(v);
+        ApplyLight(v);
+        Set(v, v.ViewPos, _eye);
+        ApplyHoles(v);
+        return v;
     }
 
     private static Variant Compile(string fragment)
@@ -60,7 +72,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         get
         {
-            var m = _variants[_current].Material;
+            var m = VariantAt(_current).Material;
             m.Maps[(int)MaterialMapIndex.Albedo].Texture = _texture;
             return m;
         }
@@ -69,20 +81,23 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Light direction (towards the light) in render space, and the light and ambient colours.</summary>
     public void SetLight(Vector3 towardsLight, Vector3 light, Vector3 sky, Vector3 ground)
     {
-        var d = Vector3.Normalize(towardsLight);
-        foreach (var v in _variants)
-        {
-            Set(v, v.LightDir, d);
-            Set(v, v.LightColor, light);
-            Set(v, v.SkyAmbient, sky);
-            Set(v, v.GroundAmbient, ground);
-        }
+        (_towardsLight, _light, _sky, _ground) = (Vector3.Normalize(towardsLight), light, sky, ground);
+        foreach (var v in _compiled) ApplyLight(v);
+    }
+
+    private void ApplyLight(Variant v)
+    {
+        Set(v, v.LightDir, _towardsLight);
+        Set(v, v.LightColor, _light);
+        Set(v, v.SkyAmbient, _sky);
+        Set(v, v.GroundAmbient, _ground);
     }
 
     /// <summary>The eye's position in render space.</summary>
     public void SetView(Vector3 eye)
     {
-        foreach (var v in _variants) Set(v, v.ViewPos, eye);
+        _eye = eye;
+        foreach (var v in _compiled) Set(v, v.ViewPos, eye);
     }
 
     /// <summary>The openings of this frame: render-space x, z, radius and the height of the ground they open in.</summary>
@@ -90,15 +105,18 @@ internal sealed unsafe class LitShader : IDisposable
     {
         int n = Math.Min(holes.Length, LitShaderSource.MaxHoles);
         for (int i = 0; i < n; i++) _holeData[i] = holes[i];
-        foreach (var v in _variants)
-        {
-            if (v.HoleCount >= 0) Raylib.SetShaderValue(v.Shader, v.HoleCount, n, ShaderUniformDataType.Int);
-            if (v.Holes >= 0)
-                fixed (Vector4* p = _holeData) Raylib.SetShaderValueV(v.Shader, v.Holes, p, ShaderUniformDataType.Vec4, LitShaderSource.MaxHoles);
-        }
+        _holeCount = n;
+        foreach (var v in _compiled) ApplyHoles(v);
     }
 
-    /// <summary>Picks the variant; an untextured one skips the texture lookup (the colour alone is drawn).</summary>
+    private void ApplyHoles(Variant v)
+    {
+        if (v.HoleCount >= 0) Raylib.SetShaderValue(v.Shader, v.HoleCount, _holeCount, ShaderUniformDataType.Int);
+        if (v.Holes >= 0)
+            fixed (Vector4* p = _holeData) Raylib.SetShaderValueV(v.Shader, v.Holes, p, ShaderUniformDataType.Vec4, LitShaderSource.MaxHoles);
+    }
+
+    /// <summary>Picks the variant (compiled now if it never was); an untextured one skips the texture lookup (the colour alone is drawn).</summary>
     public void SetMode(int mode, bool cutByHoles, bool textured = false) => _current = Index(mode, cutByHoles, textured);
 
     private static int Index(int mode, bool cut, bool textured) => mode * 4 + (cut ? 2 : 0) + (textured ? 1 : 0);
@@ -111,7 +129,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// </summary>
     public void SetDepthBias(float bias)
     {
-        var v = _variants[_current];
+        var v = VariantAt(_current);
         if (v.DepthBias >= 0) Raylib.SetShaderValue(v.Shader, v.DepthBias, bias, ShaderUniformDataType.Float);
     }
 
@@ -124,7 +142,7 @@ internal sealed unsafe class LitShader : IDisposable
     public void Dispose()
     {
         // Each material's shader is ours: unload it once, and the material's maps array separately.
-        foreach (var v in _variants)
+        foreach (var v in _compiled)
         {
             Raylib.UnloadShader(v.Shader);
             Raylib.MemFree(v.Material.Maps);

@@ -7,10 +7,11 @@ namespace HoleFeast.Desktop.Drawing;
 internal static class WorldFont
 {
     public const int BaseSize = 64;
+    public const string Pattern = "DejaVu Sans:style=Bold";
 
     public static Font Load(HoleFeast.Engine.Logging.GameLog log)
     {
-        var path = FontLocator.Find("DejaVu Sans:style=Bold", out var problem);
+        var path = FontLocator.Find(Pattern, out var problem);
         if (path != null)
         {
             var font = Raylib.LoadFontEx(path, BaseSize, null, 0);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using HoleFeast.Engine.Logging;
 using HoleFeast.Engine.UI;
 using Raylib_cs;
@@ -13,15 +14,39 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
 {
     /// <summary>Glyphs are rasterised at this many pixels.</summary>
     public const int AtlasSize = 96;
+    private const int MonoSize = 32;
+
+    // Fonts rasterised ahead on worker threads (see Prepare), each taken by the first library that loads it.
+    private static readonly ConcurrentDictionary<(string File, int Size), Lazy<PreparedFont?>> s_prepared = new();
 
     private readonly List<Font> _loaded = new();
 
+    /// <summary>The fontconfig patterns of the regular, bold and mono fonts.</summary>
+    public const string RegularPattern = "DejaVu Sans", BoldPattern = "DejaVu Sans:bold", MonoPattern = "DejaVu Sans Mono";
+
     public FontLibrary(GameLog log)
     {
-        Regular = Load("DejaVu Sans", log);
-        Bold = Load("DejaVu Sans:bold", log);
-        Mono = Load("DejaVu Sans Mono", log, 32);
+        Regular = Load(RegularPattern, log);
+        Bold = Load(BoldPattern, log);
+        Mono = Load(MonoPattern, log, MonoSize);
     }
+
+    /// <summary>
+    /// Finds and rasterises the three fonts, one after the other (a host calls it on a worker thread at launch, so the
+    /// window's start only uploads them). A font still being made is waited for, never made twice.
+    /// </summary>
+    public static void Prepare()
+    {
+        foreach (var (pattern, size) in new[] { (RegularPattern, AtlasSize), (BoldPattern, AtlasSize), (MonoPattern, MonoSize) })
+            if (FontLocator.Find(pattern, out _) is { } file) _ = Prepared(file, size).Value;
+    }
+
+    private static Lazy<PreparedFont?> Prepared(string file, int size) =>
+        s_prepared.GetOrAdd((file, size), key => new Lazy<PreparedFont?>(() => PreparedFont.Prepare(key.File, key.Size, Codepoints)));
+
+    /// <summary>The font made ahead, or made now; either way it is handed out once.</summary>
+    private static PreparedFont? Take(string file, int size) =>
+        s_prepared.TryRemove((file, size), out var ready) ? ready.Value : PreparedFont.Prepare(file, size, Codepoints);
 
     public Font Regular { get; }
     public Font Bold { get; }
@@ -40,14 +65,14 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         var file = FontLocator.Find(pattern, out var problem);
         if (file != null)
         {
-            var font = Raylib.LoadFontEx(file, size, Codepoints, Codepoints.Length);
+            var font = Take(file, size)?.Upload() ?? default;
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 _loaded.Add(font);
                 return font;
             }
+            if (font.Texture.Id == 0 && font.GlyphCount > 0) Raylib.UnloadFont(font);
             problem = $"'{file}' could not be loaded";
         }
         log.Warning($"The font '{pattern}' is not available ({problem}); the interface uses raylib's built-in font instead.");

@@ -1,12 +1,22 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace HoleFeast.Desktop.Interface;
 
-/// <summary>Finds font files through fontconfig's <c>fc-match</c>.</summary>
+/// <summary>Finds font files through fontconfig's <c>fc-match</c>, once per pattern.</summary>
 public static class FontLocator
 {
+    private static readonly ConcurrentDictionary<string, Lazy<(string? File, string? Problem)>> s_found = new(StringComparer.Ordinal);
+
     /// <summary>The file fontconfig picks for <paramref name="pattern"/> (such as "DejaVu Sans:bold"), or null with the reason.</summary>
     public static string? Find(string pattern, out string? problem)
+    {
+        var (file, why) = s_found.GetOrAdd(pattern, p => new Lazy<(string?, string?)>(() => (Ask(p, out var reason), reason))).Value;
+        problem = why;
+        return file;
+    }
+
+    private static string? Ask(string pattern, out string? problem)
     {
         problem = null;
         try

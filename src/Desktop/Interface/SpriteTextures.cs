@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using HoleFeast.Engine.UI;
 using Raylib_cs;
 
@@ -5,28 +6,45 @@ namespace HoleFeast.Desktop.Interface;
 
 /// <summary>
 /// The GPU textures of the interface's sprites, uploaded on first use and kept. Fully transparent pixels take the colour
-/// of their neighbours first, so smooth edges do not darken when the texture is filtered.
+/// of their neighbours first, so smooth edges do not darken when the texture is filtered (for sprites known at launch
+/// ahead on a worker thread, <see cref="Prepare"/>). The mipmaps are made on the CPU: on the GPU they are slow under a
+/// software renderer.
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
     private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    // Pixels bled ahead, each taken by the first upload of its sprite.
+    private static readonly ConcurrentDictionary<Sprite, Lazy<byte[]>> s_bled = new(ReferenceEqualityComparer.Instance);
 
     public int Count => _textures.Count;
 
-    public unsafe Texture2D Get(Sprite sprite)
+    /// <summary>Bleeds the colour of <paramref name="sprites"/> now, on the calling thread.</summary>
+    public static void Prepare(IEnumerable<Sprite> sprites)
+    {
+        foreach (var sprite in sprites)
+            _ = s_bled.GetOrAdd(sprite, static sp => new Lazy<byte[]>(() => Bleed(sp.Pixels, sp.Width, sp.Height))).Value;
+    }
+
+    public Texture2D Get(Sprite sprite)
     {
         if (_textures.TryGetValue(sprite, out var tex)) return tex;
-        var pixels = Bleed(sprite.Pixels, sprite.Width, sprite.Height);
-        fixed (byte* p = pixels)
-        {
-            var image = new Raylib_cs.Image { Data = p, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref tex);
+        var image = MakeImage(sprite, s_bled.TryRemove(sprite, out var ready) ? ready.Value : Bleed(sprite.Pixels, sprite.Width, sprite.Height));
+        tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _textures[sprite] = tex;
         return tex;
+    }
+
+    /// <summary>The sprite's bled pixels in raylib's memory, with all their mipmaps.</summary>
+    private static unsafe Raylib_cs.Image MakeImage(Sprite sprite, byte[] pixels)
+    {
+        var data = Raylib.MemAlloc((uint)pixels.Length);
+        pixels.CopyTo(new Span<byte>(data, pixels.Length));
+        var image = new Raylib_cs.Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.ImageMipmaps(&image);
+        return image;
     }
 
     /// <summary>Spreads colour into transparent pixels (alpha stays 0) for a few rings, the rest take the average colour.</summary>

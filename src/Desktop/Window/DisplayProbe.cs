@@ -3,45 +3,119 @@ using System.Runtime.InteropServices;
 namespace HoleFeast.Desktop.Window;
 
 /// <summary>
-/// Tells, before raylib tries, whether a display can be had: raylib does not survive a display it cannot open,
-/// so the game checks first and says why in one line.
+/// Tells, before raylib tries, whether a window can be had. raylib does not survive a window library that fails to
+/// start (it goes on drawing without OpenGL and crashes), so the game asks the same questions first: an X11 display
+/// (raylib's window library speaks X11 only, Wayland through XWayland), the GLX extension on it, and GLX 1.3 with
+/// context creation for an OpenGL 3.3 context. A probe that passes keeps its own connection to the display open until
+/// the window exists: an X server with no client left resets itself, and for that moment it refuses new connections,
+/// so closing the probe's connection just before the window library opened its own made the start fail at random.
 /// </summary>
 public static class DisplayProbe
 {
-    /// <summary>Null when a display can be opened; otherwise the reason there is none.</summary>
-    public static string? MissingDisplayReason(Func<string, string?>? getEnv = null, Func<string, bool?>? canOpenX11 = null)
+    /// <summary>What asking an X11 display gave.</summary>
+    public enum X11Answer { Usable, NoX11Library, CannotOpen, NoGlxLibrary, NoGlx, OldGlx }
+
+    /// <summary>Null when a window can be had; otherwise the reason there is none.</summary>
+    public static string? MissingDisplayReason()
     {
+        using var hold = Open(out var reason);
+        return reason;
+    }
+
+    /// <summary>
+    /// Null reason when a window can be had; the returned hold then keeps the display connection open (dispose it
+    /// once the window is open). <paramref name="probeX11"/> stands in for the real X11 and GLX calls in tests.
+    /// </summary>
+    public static IDisposable? Open(out string? reason, Func<string, string?>? getEnv = null,
+        Func<string, (X11Answer Answer, IDisposable? Hold)>? probeX11 = null)
+    {
+        reason = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         getEnv ??= Environment.GetEnvironmentVariable;
-        canOpenX11 ??= TryOpenX11;
+        probeX11 ??= ProbeX11;
         var x11 = getEnv("DISPLAY");
         var wayland = getEnv("WAYLAND_DISPLAY");
-        if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
-            return "no display is available (neither DISPLAY nor WAYLAND_DISPLAY is set); run it in a desktop session or under xvfb-run";
-        if (!string.IsNullOrEmpty(x11) && canOpenX11(x11) == false)
-            return $"the display '{x11}' cannot be opened; check DISPLAY, or run it under xvfb-run";
+        if (string.IsNullOrEmpty(x11))
+        {
+            reason = string.IsNullOrEmpty(wayland)
+                ? "no display is available (neither DISPLAY nor WAYLAND_DISPLAY is set); run it in a desktop session or under xvfb-run"
+                : "only a Wayland display is set (WAYLAND_DISPLAY) and the window needs X11: set DISPLAY (XWayland gives one), or run it under xvfb-run";
+            return null;
+        }
+        var (answer, hold) = probeX11(x11);
+        reason = answer switch
+        {
+            X11Answer.Usable => null,
+            X11Answer.NoX11Library => "the X11 library (libX11.so.6) is not installed",
+            X11Answer.CannotOpen => $"the display '{x11}' cannot be opened; check DISPLAY, or run it under xvfb-run",
+            X11Answer.NoGlxLibrary => "the OpenGL library (libGLX.so.0 or libGL.so.1) is not installed",
+            X11Answer.NoGlx => $"the display '{x11}' has no OpenGL (its X server lacks the GLX extension)",
+            _ => $"the display '{x11}' cannot give an OpenGL 3.3 context (GLX 1.3 with GLX_ARB_create_context is needed)",
+        };
+        if (reason == null) return hold;
+        hold?.Dispose();
         return null;
     }
 
-    /// <summary>True or false when libX11 could be asked; null when it is not there to ask.</summary>
-    private static bool? TryOpenX11(string display)
+    private static (X11Answer, IDisposable?) ProbeX11(string display)
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return null;
-        try
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return (X11Answer.NoX11Library, null);
+        var connection = new X11Connection(x11);
+        var answer = connection.Ask(display);
+        if (answer == X11Answer.Usable) return (answer, connection);
+        connection.Dispose();
+        return (answer, null);
+    }
+
+    /// <summary>One connection to the X server, with the GLX questions asked on it.</summary>
+    private sealed class X11Connection : IDisposable
+    {
+        private readonly nint _x11;
+        private nint _gl, _display;
+
+        public X11Connection(nint x11) => _x11 = x11;
+
+        public unsafe X11Answer Ask(string name)
         {
-            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) ||
-                !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)) return null;
-            var name = Marshal.StringToHGlobalAnsi(display);
+            if (!NativeLibrary.TryGetExport(_x11, "XOpenDisplay", out var open) ||
+                !NativeLibrary.TryGetExport(_x11, "XDefaultScreen", out var defaultScreen)) return X11Answer.NoX11Library;
+            var utf8 = Marshal.StringToHGlobalAnsi(name);
             try
             {
-                nint handle;
-                unsafe { handle = ((delegate* unmanaged<nint, nint>)open)(name); }
-                if (handle == 0) return false;
-                unsafe { ((delegate* unmanaged<nint, int>)close)(handle); }
-                return true;
+                // A server that has just lost its last client is resetting and refuses connections for a moment.
+                for (int attempt = 0; attempt < 10 && _display == 0; attempt++)
+                {
+                    if (attempt > 0) Thread.Sleep(50);
+                    _display = ((delegate* unmanaged<nint, nint>)open)(utf8);
+                }
             }
-            finally { Marshal.FreeHGlobal(name); }
+            finally { Marshal.FreeHGlobal(utf8); }
+            if (_display == 0) return X11Answer.CannotOpen;
+
+            if (!NativeLibrary.TryLoad("libGLX.so.0", out _gl) && !NativeLibrary.TryLoad("libGL.so.1", out _gl)) return X11Answer.NoGlxLibrary;
+            if (!NativeLibrary.TryGetExport(_gl, "glXQueryExtension", out var queryExtension) ||
+                !NativeLibrary.TryGetExport(_gl, "glXQueryVersion", out var queryVersion) ||
+                !NativeLibrary.TryGetExport(_gl, "glXQueryExtensionsString", out var extensions)) return X11Answer.NoGlxLibrary;
+            int a, b;
+            if (((delegate* unmanaged<nint, int*, int*, int>)queryExtension)(_display, &a, &b) == 0) return X11Answer.NoGlx;
+            if (((delegate* unmanaged<nint, int*, int*, int>)queryVersion)(_display, &a, &b) == 0 || a < 1 || (a == 1 && b < 3)) return X11Answer.OldGlx;
+            int screen = ((delegate* unmanaged<nint, int>)defaultScreen)(_display);
+            var list = Marshal.PtrToStringAnsi(((delegate* unmanaged<nint, int, nint>)extensions)(_display, screen)) ?? "";
+            return list.Split(' ').Contains("GLX_ARB_create_context") ? X11Answer.Usable : X11Answer.OldGlx;
         }
-        finally { NativeLibrary.Free(lib); }
+
+        private bool _disposed;
+
+        public unsafe void Dispose()
+        {
+            if (_disposed) return;
+            _disposed = true;
+            if (_display != 0 && NativeLibrary.TryGetExport(_x11, "XCloseDisplay", out var close))
+                ((delegate* unmanaged<nint, int>)close)(_display);
+            _display = 0;
+            if (_gl != 0) NativeLibrary.Free(_gl);
+            _gl = 0;
+            NativeLibrary.Free(_x11);
+        }
     }
 }

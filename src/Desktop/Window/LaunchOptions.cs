@@ -35,7 +35,9 @@ public sealed class LaunchOptions
           --export-sounds DIR   write the game's sound clips as WAV files and quit
           --view NAME           show one piece of the game alone on a turning stage; --view list names them;
                                 --view all shows each in turn (--frames each, --screenshot DIR: a PNG of each)
-        Keys: F11 fullscreen, F12 screenshot.
+        Keys: Escape pause, F11 fullscreen, F12 screenshot. Ctrl+C saves the progress and quits.
+        Exit codes: 0 done; 1 a bad option (or the --screenshot file could not be written); 2 no display or no
+        OpenGL on it; 3 the game's content is damaged; 4 another copy of the game uses the same data folder.
         """;
 
     /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.</summary>
@@ -49,6 +51,9 @@ public sealed class LaunchOptions
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new ArgumentException($"{a} needs a value.");
+                // An empty value would quietly mean the default (the real data folder, the working folder).
+                if (string.IsNullOrWhiteSpace(args[i + 1]))
+                    throw new ArgumentException($"{a} needs a value, not an empty one.");
                 return args[++i];
             }
             int Count(int min)

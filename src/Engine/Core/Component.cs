@@ -20,6 +20,10 @@ namespace HoleFeast.Engine.Core;
 public abstract class Component : ISlotted
 {
     private GameObject? _gameObject;
+    // Kept from the object at attachment (neither ever changes), so a per-frame hook reaches its transform and the
+    // clock without walking object, scene and runtime.
+    private Transform? _transform;
+    private GameRuntime? _runtime;
     private bool _enabled = true;
 
     internal bool Awoken;
@@ -38,9 +42,9 @@ public abstract class Component : ISlotted
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
     internal GameObject? GameObjectOrNull => _gameObject;
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? GameObject.Transform;
     public Scene Scene => GameObject.Scene;
-    public GameRuntime Runtime => Scene.Runtime;
+    public GameRuntime Runtime => _runtime ?? GameObject.Scene.Runtime;
 
     public GameTime Time => Runtime.Time;
     public InputState Input => Runtime.Input;
@@ -92,6 +96,8 @@ public abstract class Component : ISlotted
     internal void Attach(GameObject go)
     {
         _gameObject = go;
+        _transform = go.Transform;
+        _runtime = go.Scene.Runtime;
         Hooks = HookMask.Of(GetType());
     }
 

@@ -14,8 +14,10 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
     // Children in order; a removed child leaves a null slot until the list is next read or grows sparse, so taking one
-    // child out of a parent of thousands costs the same as out of a parent of one.
-    private readonly List<Transform> _children = new();
+    // child out of a parent of thousands costs the same as out of a parent of one. Made with the first child: most
+    // transforms of a level are leaves.
+    private static readonly List<Transform> s_noChildren = new();
+    private List<Transform>? _children;
     private int _childHoles;
     private int _siblingSlot;
 
@@ -50,7 +52,7 @@ public sealed class Transform
         get
         {
             if (_childHoles > 0) CompactChildren();
-            return new(_children);
+            return new(_children ?? s_noChildren);
         }
     }
 
@@ -200,6 +202,7 @@ public sealed class Transform
             int slash = rest.IndexOf('/');
             var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
+            if (t._children == null) return null;
             foreach (var c in t._children)
                 if (c != null && part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             if (next == null) return null;
@@ -213,6 +216,7 @@ public sealed class Transform
 
     private void AddChild(Transform child)
     {
+        _children ??= new List<Transform>();
         child._siblingSlot = _children.Count;
         _children.Add(child);
     }
@@ -220,7 +224,7 @@ public sealed class Transform
     private void RemoveChild(Transform child)
     {
         int i = child._siblingSlot;
-        if ((uint)i >= (uint)_children.Count || _children[i] != child) return;
+        if (_children == null || (uint)i >= (uint)_children.Count || _children[i] != child) return;
         _children[i] = null!;
         _childHoles++;
         if (_childHoles == _children.Count) { _children.Clear(); _childHoles = 0; }
@@ -229,6 +233,7 @@ public sealed class Transform
 
     private void CompactChildren()
     {
+        if (_children == null) return;
         int w = 0;
         for (int r = 0; r < _children.Count; r++)
         {
@@ -252,6 +257,7 @@ public sealed class Transform
         Observer?.TransformChanged();
         if (_worldDirty) return;
         _worldDirty = true;
+        if (_children == null) return;
         for (int i = 0; i < _children.Count; i++) _children[i]?.MarkChanged();
     }
 

@@ -5,7 +5,21 @@ public class MemoryKeyValueStore : IKeyValueStore
 {
     internal readonly Dictionary<string, StoredValue> Values = new(StringComparer.Ordinal);
 
-    public bool IsDirty { get; protected set; }
+    private bool _dirty;
+
+    public bool IsDirty
+    {
+        get => _dirty;
+        protected set
+        {
+            bool became = value && !_dirty;
+            _dirty = value;
+            if (became) BecameDirty?.Invoke();
+        }
+    }
+
+    /// <summary>Raised when a change arrives while everything was saved: the start of progress not yet on disk.</summary>
+    public event Action? BecameDirty;
 
     public int GetInt(string key, int defaultValue = 0) =>
         Values.TryGetValue(key, out var v) && v.Type == StoredType.Int ? v.Int : defaultValue;

@@ -29,7 +29,10 @@ public sealed class ObstacleModelSetter : Component
         int level = _obstacleController?.ObstacleLevel ?? 0;
         int saved = SavedKeys.ObstacleModel(level).Read(Prefs);
         int index = Math.Clamp(saved, 0, models.Length - 1);
-        models[index].modelObject?.SetActive(true);
-        _currentModelData = models[index];
+        ref var chosen = ref models[index];
+        // A model not built yet is spawned from its template under the object, as the object's own part.
+        if (chosen.modelObject == null && chosen.modelTemplate != null) chosen.modelObject = Instantiate(chosen.modelTemplate, Transform);
+        chosen.modelObject?.SetActive(true);
+        _currentModelData = chosen;
     }
 }

@@ -8,7 +8,8 @@ namespace HoleFeast.Game.Platform;
 /// The embedded publisher SDK: no network. It is ready once its local sink, analytics.jsonl in the data folder,
 /// is open (at once when no data folder is given), and appends every notification to it as one JSON line:
 /// <c>{"event":"level_started","level":7,"time":"2026-12-23T07:30:00.000Z"}</c>.
-/// A sink that cannot be opened or written is reported in the log; the game goes on without it.
+/// A sink that cannot be opened or written is reported once in the log; the SDK is ready all the same and the game
+/// goes on without it.
 /// </summary>
 public sealed class LocalAnalyticsSdk : IPublisherSdk, IDisposable
 {
@@ -53,7 +54,8 @@ public sealed class LocalAnalyticsSdk : IPublisherSdk, IDisposable
 
     private void BecomeReady(Sink? sink)
     {
-        if (sink is { Error: { } error }) { Report(error); return; }
+        // A log that cannot be kept is said once and never holds the player at the loader.
+        if (sink is { Error: { } error }) Report(error + "; the game goes on without it.");
         _sink = sink?.Stream;
         SinkPath = sink?.Path;
         IsReady = true;

@@ -15,6 +15,8 @@ public sealed class Deb : Component
     public const Key ToggleKey = Key.F1;
     /// <summary>The oldest messages go beyond this many characters, so an error logged every frame cannot eat the memory.</summary>
     public const int MaxOutputLength = 32_000;
+    /// <summary>Shown while nothing has been kept, so an empty overlay is not mistaken for a broken one.</summary>
+    public const string EmptyText = "No errors logged in this scene.";
 
     private readonly StringBuilder _output = new();
     private Action<string, string, LogType>? _listener;
@@ -51,6 +53,6 @@ public sealed class Deb : Component
         if (Input.IsKeyPressed(ToggleKey)) shown = !shown;
         if (!shown) return;
         var gui = ScreenGui.Of(Runtime);
-        gui.TextArea(50, 10, gui.ScreenWidth - 100, 150, output);
+        gui.TextArea(50, 10, gui.ScreenWidth - 100, 150, _output.Length == 0 ? EmptyText : output);
     }
 }

@@ -61,29 +61,161 @@ public sealed class StoreTests : IDisposable
         Assert.Equal("line\nbreak", again.GetString("Weird \"key\""));
     }
 
-    [Theory]
-    [InlineData("{ \"ints\": { \"PlayerLevel\": 3 ")]
-    [InlineData("not json at all")]
-    [InlineData("{ \"ints\": { \"PlayerLevel\": \"three\" } }")]
-    [InlineData("[1, 2, 3]")]
-    public void A_damaged_file_is_moved_aside_logged_and_play_starts_from_defaults(string damaged)
+    private string SavePath => Path.Combine(_dir, FileKeyValueStore.FileName);
+
+    private (FileKeyValueStore Store, List<string> Errors) Open(IStoredValueLimits? limits = null)
     {
-        Directory.CreateDirectory(_dir);
-        File.WriteAllText(Path.Combine(_dir, FileKeyValueStore.FileName), damaged);
         var log = new GameLog();
         var errors = new List<string>();
         log.MessageLogged += (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
+        return (new FileKeyValueStore(_dir, log, limits), errors);
+    }
 
-        var s = new FileKeyValueStore(_dir, log);
+    public static IEnumerable<object[]> DamagedFiles() => new[]
+    {
+        new object[] { "truncated", "{ \"ints\": { \"PlayerLevel\": 3 " },
+        new object[] { "not JSON", "not json at all" },
+        new object[] { "empty", "" },
+        new object[] { "binary", "\u0000\u0001\u00ff PNG \u0000" },
+        new object[] { "not an object", "[1, 2, 3]" },
+        new object[] { "a section of the wrong kind", "{ \"ints\": 4 }" },
+        new object[] { "deeply nested", "{ \"strings\": " + new string('[', 100_000) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_moved_aside_logged_once_and_play_starts_from_defaults(string _, string damaged)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(SavePath, damaged);
+
+        var (s, errors) = Open();
 
         Assert.Equal(0, s.GetInt("PlayerLevel"));
-        Assert.Single(errors);
-        Assert.Contains("damaged", errors[0]);
-        Assert.NotNull(s.DamagedFileMovedTo);
+        Assert.Contains("damaged", Assert.Single(errors));
         Assert.Equal(damaged, File.ReadAllText(s.DamagedFileMovedTo!)); // the player's bytes are kept
         s.SetInt("PlayerLevel", 1);
         s.Save();
         Assert.Equal(1, new FileKeyValueStore(_dir).GetInt("PlayerLevel"));
+        Assert.Equal(damaged, File.ReadAllText(s.DamagedFileMovedTo!)); // and not written over by the new save
+    }
+
+    [Fact]
+    public void Anything_but_a_regular_file_in_the_saves_place_is_damage_set_aside_without_being_opened()
+    {
+        var cases = new (string Name, Action<string> Make, string Said)[]
+        {
+            ("folder", p => Directory.CreateDirectory(p), "a folder"),
+            ("dangling link", p => File.CreateSymbolicLink(p, Path.Combine(_dir, "gone.json")), "symbolic link"),
+            ("named pipe", p => { if (!OperatingSystem.IsWindows()) System.Diagnostics.Process.Start("mkfifo", p)!.WaitForExit(); }, "named pipe"),
+            ("huge", p => { using var f = File.Create(p); f.SetLength(FileKeyValueStore.MaxFileBytes + 1); }, "MB"),
+        };
+        foreach (var (name, make, said) in cases)
+        {
+            if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+            Directory.CreateDirectory(_dir);
+            make(SavePath);
+
+            var (s, errors) = Open(); // a pipe would hang here if it were opened
+
+            Assert.True(errors.Count == 1 && errors[0].Contains(said), $"{name}: {string.Join(" | ", errors)}");
+            Assert.NotNull(s.DamagedFileMovedTo);
+            s.SetInt("PlayerLevel", 4);
+            s.Save();
+            Assert.Equal(4, new FileKeyValueStore(_dir).GetInt("PlayerLevel"));
+        }
+    }
+
+    [Fact]
+    public void A_save_starting_with_a_byte_order_mark_is_read()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(SavePath, [0xEF, 0xBB, 0xBF, .. "{\"ints\":{\"PlayerLevel\":6}}"u8]);
+        var (s, errors) = Open();
+        Assert.Empty(errors);
+        Assert.Equal(6, s.GetInt("PlayerLevel"));
+        Assert.Null(s.DamagedFileMovedTo);
+    }
+
+    private sealed class PlayLimits : IStoredValueLimits
+    {
+        public bool Accepts(string key, int value) => key != "PlayerSize" || value is >= 0 and <= 100;
+        public bool Accepts(string key, float value) => float.IsFinite(value) && value >= 0;
+    }
+
+    [Fact]
+    public void Values_of_the_wrong_type_or_out_of_limits_read_as_missing_the_rest_is_kept_and_the_file_copied_aside()
+    {
+        Directory.CreateDirectory(_dir);
+        const string saved = """
+            {"version":1,"ints":{"PlayerLevel":5,"PlayerSize":2147483647,"AttemptCount":"three"},
+             "floats":{"Coin":"NaN","ItemCost":"Infinity","Speed":-1,"Fine":2.5},"strings":{"Name":7,"Look":"red"}}
+            """;
+        File.WriteAllText(SavePath, saved);
+
+        var (s, errors) = Open(new PlayLimits());
+
+        Assert.Equal(5, s.GetInt("PlayerLevel"));
+        Assert.Equal(2.5f, s.GetFloat("Fine"));
+        Assert.Equal("red", s.GetString("Look"));
+        foreach (var key in new[] { "PlayerSize", "AttemptCount", "Coin", "ItemCost", "Speed", "Name" })
+            Assert.False(s.HasKey(key), key);
+        var error = Assert.Single(errors);
+        Assert.Contains("'PlayerSize' 2147483647", error);
+        Assert.Contains("'Coin' \"NaN\"", error);
+        Assert.Equal(saved, File.ReadAllText(s.DamagedFileMovedTo!));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_said_once_play_keeps_it_in_memory_and_it_is_written_when_it_can_be()
+    {
+        var (s, errors) = Open();
+        Directory.CreateDirectory(SavePath + ".tmp"); // the temporary file's place is taken: every write fails
+        for (int i = 0; i < 5; i++)
+        {
+            s.SetInt("PlayerLevel", i + 1);
+            s.Save();
+        }
+        Assert.Single(errors);
+        Assert.True(s.IsDirty);
+        Assert.True(s.InMemoryOnly);
+        Assert.Equal(5, s.GetInt("PlayerLevel"));
+
+        Directory.Delete(SavePath + ".tmp");
+        s.Save();
+        Assert.False(s.InMemoryOnly);
+        Assert.Single(errors);
+        Assert.Equal(5, new FileKeyValueStore(_dir).GetInt("PlayerLevel"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_gives_a_store_in_memory_and_one_error()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_dir)!);
+        File.WriteAllText(_dir, "in the way");
+        try
+        {
+            var (s, errors) = Open();
+            s.SetFloat("Coin", 3f);
+            s.Save();
+            s.Save();
+            Assert.Equal(3f, s.GetFloat("Coin"));
+            Assert.Contains("cannot be used", Assert.Single(errors));
+            Assert.Equal("in the way", File.ReadAllText(_dir));
+        }
+        finally { File.Delete(_dir); }
+    }
+
+    [Fact]
+    public void One_data_folder_takes_one_lock_at_a_time()
+    {
+        using (var first = DataFolderLock.TryTake(_dir))
+        {
+            Assert.NotNull(first);
+            Assert.Null(DataFolderLock.TryTake(_dir));
+        }
+        using var again = DataFolderLock.TryTake(_dir);
+        Assert.NotNull(again);
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public class MainStageLevelTests
             points += count * GameContent.Shipped.kinds[k].Level;
         }
         Assert.Equal(expected, obstacles.Count);
-        Assert.All(obstacles, o => Assert.Single(o.ObstacleModelSetter!.models, m => m.modelObject!.ActiveSelf));
+        Assert.All(obstacles, o => Assert.Single(o.ObstacleModelSetter!.models, m => m.modelObject is { ActiveSelf: true }));
 
         // the bottom-left cell's objects sit around the level's origin
         var origin = host.Scene.FindObjectOfType<LevelFromImageController>()!.Transform.Position;

@@ -114,6 +114,21 @@ public class EndLevelBossTests : EndLevelTest
         Assert.Equal(10, Boss.AngryValue);
     }
 
+    [Fact]
+    public void Fed_up_just_after_its_slam_the_boss_still_cheers_and_the_stage_is_won()
+    {
+        EnterStage(8);
+        var wins = Count(EventManager.WinGame);
+        var losses = Count(EventManager.LoseGame);
+        EventManager.GameStarted.Raise();
+        Assert.True(Host.RunUntil(() => Boss.CurrentState is EndLevelBossIdleState, 600));
+        Host.RunSeconds(0.5f);
+        for (int i = 0; i < 8; i++) Boss.FeedBoss(); // the shots still in the air land
+        Assert.IsType<EndLevelBossHappyState>(Boss.CurrentState);
+        Host.RunSeconds(3.1f);
+        Assert.Equal((1, 0), (wins(), losses()));
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, -3)]

@@ -49,7 +49,7 @@ public sealed class LocalAnalyticsSdkTests : IDisposable
     }
 
     [Fact]
-    public void A_sink_that_cannot_open_is_logged_and_never_ready()
+    public void A_sink_that_cannot_open_is_logged_once_and_the_sdk_is_ready_without_it()
     {
         Directory.CreateDirectory(_dir);
         var blocker = Path.Combine(_dir, "a file");
@@ -61,9 +61,12 @@ public sealed class LocalAnalyticsSdkTests : IDisposable
 
         sdk.Initialize(new PublisherSdkSettings { DataFolder = blocker });
         sdk.LevelStarted(1);
+        sdk.LevelFailed(1);
 
-        Assert.False(ready);
-        Assert.Contains(host.Messages, m => m.Message.Contains("analytics file could not be opened"));
+        // Ready at once, so the loader does not wait out its 5 seconds for a log it cannot keep.
+        Assert.True(ready);
+        Assert.Null(sdk.SinkPath);
+        Assert.Single(host.Messages, m => m.Message.Contains("analytics file could not be opened"));
     }
 
     [Fact]

@@ -67,8 +67,8 @@ public static class GiantBossModel
         var eyeR = P("EyeR", body, S.Sphere, White, new Vector3(0.62f, 0.72f, 1.35f), new Vector3(0.85f, 0.95f, 0.5f));
         var pupilL = P("PupilL", body, S.Sphere, Dark, new Vector3(-0.56f, 0.66f, 1.58f), new Vector3(0.36f, 0.42f, 0.16f));
         var pupilR = P("PupilR", body, S.Sphere, Dark, new Vector3(0.56f, 0.66f, 1.58f), new Vector3(0.36f, 0.42f, 0.16f));
-        var browL = P("BrowL", body, S.Cube, Dark, new Vector3(-0.64f, 1.32f, 1.38f), new Vector3(0.9f, 0.2f, 0.25f), new Vector3(0, 0, -8));
-        var browR = P("BrowR", body, S.Cube, Dark, new Vector3(0.64f, 1.32f, 1.38f), new Vector3(0.9f, 0.2f, 0.25f), new Vector3(0, 0, 8));
+        var browL = P("BrowL", body, S.Cube, Dark, new Vector3(-0.64f, 1.32f, 1.38f), new Vector3(0.9f, 0.2f, 0.25f), new Vector3(0, 0, 3));
+        var browR = P("BrowR", body, S.Cube, Dark, new Vector3(0.64f, 1.32f, 1.38f), new Vector3(0.9f, 0.2f, 0.25f), new Vector3(0, 0, -3));
         var mouth = P("Mouth", body, S.Sphere, MouthInside, new Vector3(0, -0.15f, 1.55f), new Vector3(1.7f, 0.34f, 0.5f));
         var teeth = P("Teeth", body, S.Cube, White, new Vector3(0, -0.04f, 1.72f), new Vector3(1.05f, 0.14f, 0.12f));
         var tongue = P("Tongue", body, S.Sphere, Tongue, new Vector3(0, -0.24f, 1.62f), new Vector3(0.8f, 0.16f, 0.36f));
@@ -83,8 +83,8 @@ public static class GiantBossModel
         var face = model.AddComponent<SkinnedMeshRenderer>();
         int angry = face.AddBlendShape("Angry");
         int open = face.AddBlendShape("MouthOpen");
-        face.AddBlendShapeTarget(angry, browL.Transform, new Vector3(0.08f, -0.22f, 0.05f), new Vector3(0, 0, -30f));
-        face.AddBlendShapeTarget(angry, browR.Transform, new Vector3(-0.08f, -0.22f, 0.05f), new Vector3(0, 0, 30f));
+        face.AddBlendShapeTarget(angry, browL.Transform, new Vector3(0.08f, -0.26f, 0.05f), new Vector3(0, 0, -36f));
+        face.AddBlendShapeTarget(angry, browR.Transform, new Vector3(-0.08f, -0.26f, 0.05f), new Vector3(0, 0, 36f));
         face.AddBlendShapeTarget(angry, eyeL.Transform, Vector3.Zero, default, new Vector3(0, -0.35f, 0));
         face.AddBlendShapeTarget(angry, eyeR.Transform, Vector3.Zero, default, new Vector3(0, -0.35f, 0));
         face.AddBlendShapeTarget(angry, pupilL.Transform, new Vector3(0.06f, -0.06f, 0), default, new Vector3(0, -0.1f, 0));

@@ -33,16 +33,24 @@ public static class ObstacleTemplates
         // A small trigger round the object's middle: the object is taken once its middle is over the hole.
         root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.3f * kind.Size, Center = new Vector3(0f, 0.3f * kind.Size, 0f) });
 
-        var models = new List<ObstacleModelData>();
+        var models = new ObstacleModelData[kind.Models.Count(CollectableModels.All.ContainsKey)];
+        int n = 0;
         foreach (var name in kind.Models)
         {
             if (!CollectableModels.All.TryGetValue(name, out var model)) continue;
-            var child = root.Scene.CreateObject(name, root.Transform);
-            child.Transform.LocalScale = new Vector3(kind.Size);
-            model.Build(child);
-            models.Add(new ObstacleModelData(model.Type, child, modelTemplates[name]));
+            var template = modelTemplates[name];
+            // Only the model shown is ever built: the setter spawns it from its template when it wakes. A model whose
+            // template has another kind's size is built here, at this kind's size.
+            GameObject? child = null;
+            if (template.Scale != new Vector3(kind.Size))
+            {
+                child = root.Scene.CreateObject(name, root.Transform);
+                child.Transform.LocalScale = new Vector3(kind.Size);
+                model.Build(child);
+            }
+            models[n++] = new ObstacleModelData(model.Type, child, template);
         }
-        root.AddComponent(new ObstacleModelSetter { models = models.ToArray() });
+        root.AddComponent(new ObstacleModelSetter { models = models });
         root.AddComponent(new Presentation.WobbleFeedback { bump = Sounds.SoundGroups.Bump });
     }
 }

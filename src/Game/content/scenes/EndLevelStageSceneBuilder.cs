@@ -46,6 +46,7 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
         BuildCamera(scene);
         FeedbackPieces.Build(scene);
         EndLevelHudBuilder.Build(scene, changer, boss);
+        PausePanelBuilder.Build(scene, changer);
     }
 
     private static void BuildArena(Scene scene)
@@ -75,7 +76,7 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
     }
 
     /// <summary>The player at the origin: its hole, from which the shots leave.</summary>
-    private static void BuildPlayer(Scene scene)
+    public static GameObject BuildPlayer(Scene scene)
     {
         var player = scene.CreateObject("EndLevelPlayer");
         player.Tag = SceneNames.Tags.Player;
@@ -84,6 +85,7 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
         StagePieces.Piece(scene, "Hole", PrimitiveShape.Cylinder, StagePieces.HoleInside, new Vector3(0, 0.01f, 0), new Vector3(1f, 0.02f, 1f), player.Transform)
             .GetComponent<MeshRenderer>()!.CastShadow = false;
         StagePieces.Piece(scene, "Rim", PrimitiveShape.Torus, StagePieces.HoleRim, new Vector3(0, 0.04f, 0), new Vector3(1.25f, 0.6f, 1.25f), player.Transform);
+        return player;
     }
 
     private static EndLevelBossController BuildBoss(Scene scene)

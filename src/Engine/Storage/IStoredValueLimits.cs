@@ -1,0 +1,11 @@
+namespace HoleFeast.Engine.Storage;
+
+/// <summary>
+/// The values play can produce for each saved key. A saved value outside them (a size of 2147483647, coins of NaN)
+/// did not come from play: the store treats it as damage of that key and reads the key as missing.
+/// </summary>
+public interface IStoredValueLimits
+{
+    bool Accepts(string key, int value);
+    bool Accepts(string key, float value);
+}
