@@ -8,7 +8,7 @@ namespace HoleFeast.Game.Content;
 
 /// <summary>
 /// All designer data of the game, loaded once from content/data (JSON) and content/levels (layout PNGs): the level
-/// list, the hole settings, the six upgrade items, the obstacle kinds and the object templates they spawn.
+/// list, the hole settings, the six upgrade items, the obstacle kinds and the object templates they spawn, and the reveal table.
 /// </summary>
 public sealed class GameContent
 {
@@ -27,6 +27,8 @@ public sealed class GameContent
     public IReadOnlyList<ObstacleKind> kinds = [];
     /// <summary>The model templates by model name (what the end-level stage shoots).</summary>
     public IReadOnlyDictionary<string, ObjectTemplate> modelTemplates = new Dictionary<string, ObjectTemplate>();
+    /// <summary>The looks a reveal unlocks, in order.</summary>
+    public AllRevealItemsSO allRevealItems = new();
 
     /// <summary>The content shipped beside the game, loaded at first use.</summary>
     public static GameContent Shipped => s_shipped ??= Load();
@@ -72,6 +74,7 @@ public sealed class GameContent
         }
         content.kinds = kinds;
         content.modelTemplates = models;
+        content.allRevealItems = RevealItemsReader.Read(data, kinds, errors);
 
         content.gameData = new GameDataSO { levels = LevelsReader.Read(data, Path.Combine(directory, LevelsFolder), content.LayoutKinds, errors).ToArray() };
         return content;

@@ -52,7 +52,7 @@ public class MainStageHudTests : GameTest
         Stage();
 
         Assert.Equal("Level 4\nAttempt 5", Text("AttemptCount").Text);
-        Assert.Equal("267<sprite=0>", Text("CoinCount").Text);
+        Assert.Equal("267", Text("CoinCount").Text);
         Assert.NotNull(_host.Scene.Find("StartHint"));
         Assert.Equal(SceneNames.Tags.Joystick, _host.Scene.FindWithTag("Joystick")!.Name);
 
@@ -73,7 +73,7 @@ public class MainStageHudTests : GameTest
 
         CoinManager.IncreaseCollectedCoinCount(8.7f);
         _host.RunFrames(3);
-        Assert.Equal("128<sprite=0>", Text("CoinCount").Text);
+        Assert.Equal("128", Text("CoinCount").Text);
         Assert.NotEqual(restScale, counter.LocalScale);
 
         _host.RunSeconds(0.3f);
@@ -83,12 +83,13 @@ public class MainStageHudTests : GameTest
     [Fact]
     public void A_press_on_the_restart_button_restarts_the_level_and_does_not_start_the_game()
     {
+        Prefs.SetInt(SavedKeys.AttemptCount.Key, 3); // a new player's first attempts have no restart button
         Stage();
         int loads = _host.Runtime.Scenes.LoadCount;
         Tap("RestartButton");
         Assert.Equal(loads + 1, _host.Runtime.Scenes.LoadCount);
         Assert.Equal(GameBuildList.MainStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
-        Assert.Equal(0, Prefs.GetInt(SavedKeys.AttemptCount.Key));
+        Assert.Equal(3, Prefs.GetInt(SavedKeys.AttemptCount.Key));
     }
 
     [Theory]
@@ -106,10 +107,8 @@ public class MainStageHudTests : GameTest
         EventManager.WinGame.Raise();
         _host.Frame();
         Assert.NotNull(_host.Scene.Find("WinPanel"));
-        Assert.Equal("+12 <sprite=0>", Text("Line").Text);
-        Assert.Null(_host.Scene.Find("LosePanel"));
+        Assert.Null(_host.Scene.Find("TimeUpPanel"));
         Assert.Null(_host.Scene.Find("PlayPanel"));
-        Assert.Null(_host.Scene.FindWithTag("Joystick"));
 
         Tap(button);
 
@@ -118,7 +117,7 @@ public class MainStageHudTests : GameTest
     }
 
     [Fact]
-    public void A_lost_level_shows_only_the_lose_panel_whose_button_plays_it_again()
+    public void A_lost_level_shows_only_the_time_up_panel_whose_button_plays_it_again()
     {
         Stage();
         _host.Press(270, 450); // the stage round the hole, between the shop's rows
@@ -127,7 +126,7 @@ public class MainStageHudTests : GameTest
         EventManager.LoseGame.Raise();
         EventManager.WinGame.Raise();
         _host.Frame();
-        Assert.NotNull(_host.Scene.Find("LosePanel"));
+        Assert.NotNull(_host.Scene.Find("TimeUpPanel"));
         Assert.Null(_host.Scene.Find("WinPanel"));
 
         int loads = _host.Runtime.Scenes.LoadCount;
@@ -189,8 +188,36 @@ public class MainStageHudTests : GameTest
     }
 
     [Fact]
+    public void A_new_players_first_attempt_hides_the_shop_and_the_second_points_at_rage_time_until_it_is_bought()
+    {
+        Stage();
+        Assert.Null(_host.Scene.Find("BasePurchasePanel"));
+        Assert.Null(_host.Scene.Find("OneTimePurchasePanel"));
+        Assert.Null(_host.Scene.Find("PlayPanel"));
+        Assert.False(Text("AttemptCount").Enabled);
+
+        SavedKeys.AttemptCount.Write(Prefs, 1);
+        _host.Runtime.Scenes.LoadScene(GameBuildList.MainStageIndex);
+        _host.RunFrames(2);
+        Assert.NotNull(_host.Scene.Find("BasePurchasePanel"));
+        Assert.Null(_host.Scene.Find("OneTimePurchasePanel"));
+        Assert.NotNull(_host.Scene.Find("TutorialHand"));
+        Assert.Null(_host.Scene.Find("StartHint"));
+        var rageTime = GameContent.Shipped.rageTimeItem;
+        Assert.Equal(rageTime.StartCost, SavedKeys.Coin.Read(Prefs)); // topped up from nothing to the price
+
+        Tap("RageTimeButton");
+        Assert.Null(_host.Scene.Find("TutorialHand"));
+        Assert.NotNull(_host.Scene.Find("StartHint"));
+        Assert.Equal(0f, SavedKeys.Coin.Read(Prefs));
+        Assert.Equal(1, SavedKeys.ShowedTutorial.Read(Prefs));
+        Assert.False(LevelManager.gameStarted);
+    }
+
+    [Fact]
     public void A_quick_click_on_restart_restarts_the_level()
     {
+        SavedKeys.AttemptCount.Write(Prefs, 3); // a new player's first attempts have no restart button
         Stage();
         _host.Press(270, 600);
         _host.Frame();
