@@ -185,6 +185,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         var pose = Rig.Update(scene, realDt);
         _audio!.Update(scene, pose.Position);
 
+        if (Draw3D) _drawer!.PrepareTexts(scene);
         if (_smoothing != null && Draw3D)
         {
             // The 3D pass goes through the smoothing pass; the interface is drawn over it afterwards, untouched.
