@@ -33,6 +33,7 @@ public sealed class InterfaceLayer : IOverlayDrawer, IInputFeeder, IDisposable
 
     public void Dispose()
     {
+        _canvas.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
     }
