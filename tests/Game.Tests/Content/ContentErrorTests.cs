@@ -50,7 +50,8 @@ public sealed class ContentErrorTests : IDisposable
         Edit("holeSettings.json", "\"scaleUpValue\": 0.6,", "\"scaleUpVaule\": 0.6,");
         Edit("buyItems.json", "\"ItemCostId\": \"IncomeCost\"", "\"ItemCostId\": \"HoleRadiusCost\"");
         Edit("buyItems.json", "\"StartCost\": 75", "\"StartCost\": 0");
-        Edit("obstacles.json", "\"models\": [\"sodaCan\", \"bottle\"]", "\"models\": [\"sodaCan\", \"teapot\"]");
+        Edit("obstacles.json", "\"models\": [\"sodaCan\", \"bottle\"", "\"models\": [\"sodaCan\", \"teapot\"");
+        Edit("revealItems.json", "{ \"look\": \"pear\", \"cost\": 250 }", "{ \"look\": \"apple\", \"cost\": 0 }");
         Edit("obstacles.json", "\"color\": \"#43A047\"", "\"color\": \"#FFFFFF\"");
         Edit("levels.json", "\"image\": \"level2.png\"", "\"image\": \"missing.png\"");
         Edit("levels.json", "\"image\": \"level3.png\"", "\"image\": \"stray.png\"");
@@ -71,14 +72,17 @@ public sealed class ContentErrorTests : IDisposable
             "buyItems.json: rageTime.StartCost: must be at least 1, not 0",
             "obstacles.json: kinds[2].models: names the model \"teapot\", which does not exist",
             "obstacles.json: kinds[3].color: is white, which marks an empty cell in the layout images",
+            "revealItems.json: items[0].cost: must be at least 1, not 0",
+            "revealItems.json: items[0].look: \"apple\" is the look objects of \"SmallFruit\" start with, so there is nothing to unlock",
+            "revealItems.json: items[8].look: \"bottle\" is not a look of any obstacle kind",
             "levels.json: levels[0].endLevelBossMaxAngryLevel: must be at least 1, not 0",
             "levels.json: levels[0].spawnPoints: must hold at least 1 entry, not 0",
             "levels.json: levels[1].spawnPoints[2].z: must be between -28 and 28, not 60",
             "levels.json: levels[2].bossTextureIndex: must be between 0 and 2, not 3",
-            "levels.json: levels[1].image: the image \"missing.png\" is missing or unreadable",
+            "levels.json: levels[1].image: the image \"missing.png\" is missing (looked for ",
             "levels.json: levels[2].image: the image \"stray.png\" has the colour #123456 at pixel (2, 0) counted from the top left",
         ];
-        foreach (var e in expected) Assert.Contains(errors, actual => actual.StartsWith(e, StringComparison.Ordinal));
+        foreach (var e in expected) Assert.True(errors.Any(actual => actual.StartsWith(e, StringComparison.Ordinal)), e + "\n" + string.Join("\n", errors));
         Assert.Equal(expected.Length, errors.Count);
 
         var thrown = Assert.Throws<ContentException>(() => GameContent.Load(_dir));
@@ -117,5 +121,49 @@ public sealed class ContentErrorTests : IDisposable
         File.Delete(Path.Combine(_dir, "data", "holeSettings.json"));
         var error = Assert.Single(GameContent.Check(_dir).All);
         Assert.StartsWith("holeSettings.json: the file is missing (looked for ", error);
+    }
+
+    public static IEnumerable<object[]> BadImages() => new[]
+    {
+        new object[] { "../data/levels.json", "must be a file of the levels folder" },
+        new object[] { "/etc/passwd", "must be a file of the levels folder" },
+        new object[] { "out.png", "must be a file of the levels folder" },   // a link out of the folder
+        new object[] { "pipe.png", "is a named pipe, not an image file" },
+        new object[] { "empty.png", "is not a readable PNG" },
+        new object[] { "text.png", "is not a readable PNG" },
+        new object[] { "truncated.png", "is not a readable PNG" },
+        new object[] { "huge.png", "MB; a layout image is at most" },
+        new object[] { "wide.png", "pixels; a layout is at most" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadImages))]
+    public void A_bad_layout_image_is_one_clear_error_read_from_the_levels_folder_only(string image, string reason)
+    {
+        var levels = Path.Combine(_dir, "levels");
+        File.CreateSymbolicLink(Path.Combine(levels, "out.png"), Path.Combine(_dir, "data", "levels.json"));
+        if (OperatingSystem.IsLinux()) System.Diagnostics.Process.Start("mkfifo", Path.Combine(levels, "pipe.png"))!.WaitForExit();
+        File.WriteAllBytes(Path.Combine(levels, "empty.png"), []);
+        File.WriteAllText(Path.Combine(levels, "text.png"), "not an image");
+        var whole = File.ReadAllBytes(Path.Combine(levels, "level1.png"));
+        File.WriteAllBytes(Path.Combine(levels, "truncated.png"), whole[..(whole.Length / 2)]);
+        using (var f = File.Create(Path.Combine(levels, "huge.png"))) f.SetLength(LevelImageLoader.MaxFileBytes + 1);
+        using (var s = File.Create(Path.Combine(levels, "wide.png")))
+            new ImageWriter().WritePng(new byte[(LevelImageLoader.MaxSide + 1) * 4], LevelImageLoader.MaxSide + 1, 1, ColorComponents.RedGreenBlueAlpha, s);
+        Edit("levels.json", "\"image\": \"level2.png\"", $"\"image\": \"{image}\"");
+
+        var error = Assert.Single(GameContent.Check(_dir).All); // never hangs on the pipe, never reads the other files
+        Assert.StartsWith("levels.json: levels[1].image: ", error);
+        Assert.Contains(reason, error);
+        Assert.DoesNotContain(error, char.IsControl);
+    }
+
+    [Fact]
+    public void An_empty_kinds_list_is_one_error_not_one_per_pixel()
+    {
+        var path = Path.Combine(_dir, "data", "obstacles.json");
+        File.WriteAllText(path, "{ \"kinds\": [] }");
+        var errors = GameContent.Check(_dir).All;
+        Assert.Equal("obstacles.json: kinds: must hold at least 2 entries, not 0", Assert.Single(errors));
     }
 }

@@ -9,7 +9,11 @@ public sealed class ContentErrors
     public bool Any => _errors.Count > 0;
 
     public void Add(string file, string field, string reason) =>
-        _errors.Add(field.Length == 0 ? $"{file}: {reason}" : $"{file}: {field}: {reason}");
+        _errors.Add(Printable(field.Length == 0 ? $"{file}: {reason}" : $"{file}: {field}: {reason}"));
+
+    // A decoder's message may carry NUL bytes and other control characters; the player's terminal should not.
+    private static string Printable(string s) =>
+        s.Any(char.IsControl) ? new string(s.Where(c => !char.IsControl(c)).ToArray()) : s;
 
     public override string ToString() => string.Join(Environment.NewLine, _errors);
 }

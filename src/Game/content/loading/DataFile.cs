@@ -1,10 +1,13 @@
 using System.Text.Json;
+using HoleFeast.Engine.Storage;
 
 namespace HoleFeast.Game.Content.Loading;
 
 /// <summary>Opens a designer JSON file; an unreadable or malformed file is one error naming the file and the place.</summary>
 public static class DataFile
 {
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     private static readonly JsonDocumentOptions s_options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>The file's top object, or null (with the error recorded) when it cannot be read.</summary>
@@ -12,6 +15,9 @@ public static class DataFile
     {
         document = null;
         var path = System.IO.Path.Combine(directory, fileName);
+        var kind = FileKind.Of(path);
+        if (kind.Kind != FileKind.Kinds.Missing && !kind.IsRegular) { errors.Add(fileName, "", $"is {kind.Description}, not a file ({path})"); return null; }
+        if (kind.Size > MaxFileBytes) { errors.Add(fileName, "", $"is {kind.Size / (1024 * 1024)} MB; a designer file is at most {MaxFileBytes / (1024 * 1024)} MB"); return null; }
         string text;
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -42,7 +42,8 @@ public static class LevelsReader
                 if (image.Length > 0)
                 {
                     level.levelSprite = LevelImageLoader.Load(imageDirectory, image, FileName, o.FieldPath("image"), errors);
-                    if (level.levelSprite != null) CheckLayout(level.levelSprite, kinds, o.FieldPath("image"), errors);
+                    // Without kinds the obstacle list's own error says it all; every pixel need not repeat it.
+                    if (level.levelSprite != null && kinds.Length > 0) CheckLayout(level.levelSprite, kinds, o.FieldPath("image"), errors);
                 }
                 level.levelTemplate = LevelTemplate(level.name, new Vector3(origin[0], 0f, origin[1]), kinds, level.enemySpawnPoints);
                 levels.Add(level);
@@ -95,7 +96,7 @@ public static class LevelsReader
             root.AddComponent(setter);
         }) { Position = origin };
 
-    /// <summary>A coloured pixel before any pixel of a known colour has no kind to place: report where it is.</summary>
+    /// <summary>A coloured pixel before any pixel of a known colour has no kind to place: report the first, and how many follow it.</summary>
     public static void CheckLayout(Texture2D image, ObstacleData[] kinds, string field, ContentErrors errors)
     {
         var pixels = image.GetPixels();
@@ -105,8 +106,24 @@ public static class LevelsReader
             if (LevelFromImageController.IsWhite(p)) continue;
             if (kinds.Any(k => LevelFromImageController.CheckIfColorEquals(p, k.obstacleColor.R, k.obstacleColor.G, k.obstacleColor.B))) return;
             int column = i % image.Width, rowFromTop = image.Height - 1 - i / image.Width;
-            errors.Add(FileName, field, $"the image \"{image.Name}\" has the colour {Hex(p)} at pixel ({column}, {rowFromTop}) counted from the top left, which is no obstacle kind's colour and comes before any known colour");
+            int more = CountUnplaceable(pixels, i + 1, kinds);
+            errors.Add(FileName, field, $"the image \"{image.Name}\" has the colour {Hex(p)} at pixel ({column}, {rowFromTop}) counted from the top left, which is no obstacle kind's colour and comes before any known colour" +
+                (more > 0 ? $" (and {more} more such pixel{(more == 1 ? "" : "s")} after it)" : ""));
+            return;
         }
+    }
+
+    private static int CountUnplaceable(ReadOnlySpan<Color> pixels, int from, ObstacleData[] kinds)
+    {
+        int count = 0;
+        for (int i = from; i < pixels.Length; i++)
+        {
+            var p = pixels[i];
+            if (LevelFromImageController.IsWhite(p)) continue;
+            if (kinds.Any(k => LevelFromImageController.CheckIfColorEquals(p, k.obstacleColor.R, k.obstacleColor.G, k.obstacleColor.B))) break;
+            count++;
+        }
+        return count;
     }
 
     private static string Hex(Color c) =>
