@@ -21,6 +21,11 @@ public sealed class CanvasDrawer
     private readonly SpriteTextures _textures;
     private readonly List<Graphic> _graphics = new();
     private readonly List<Canvas> _canvases = new();
+    private readonly List<RaycastResult> _hits = new();
+    private Graphic? _hovered;
+
+    /// <summary>How far toward white the graphic of the button under the mouse is drawn.</summary>
+    public const float HoverLighten = 0.2f;
 
     public CanvasDrawer(FontLibrary fonts, SpriteTextures textures)
     {
@@ -34,6 +39,7 @@ public sealed class CanvasDrawer
     public void Draw(Scene scene)
     {
         LastDrawCount = 0;
+        _hovered = HoveredButtonGraphic(scene);
         _canvases.Clear();
         _canvases.AddRange(Canvas.ActiveIn(scene));
         foreach (var canvas in _canvases)
@@ -54,6 +60,22 @@ public sealed class CanvasDrawer
         }
     }
 
+    /// <summary>
+    /// The graphic of the button the mouse rests on (the top-most element under it, or its nearest parent, is an
+    /// interactable button), drawn a little lighter; none while the mouse button is down (the press shows instead) or
+    /// the pointer is off the window.
+    /// </summary>
+    private Graphic? HoveredButtonGraphic(Scene scene)
+    {
+        if (!Raylib.IsCursorOnScreen() || Raylib.IsMouseButtonDown(MouseButton.Left)) return null;
+        EventSystem.RaycastAll(scene, Raylib.GetMousePosition(), _hits);
+        if (_hits.Count == 0) return null;
+        var button = _hits[0].GameObject.GetComponentInParent<Button>();
+        _hits.Clear();
+        if (button == null || !button.Interactable || button.IsPressed) return null;
+        return button.TargetGraphic ?? button.GetComponent<Graphic>();
+    }
+
     /// <summary>A see-through graphic (such as the joystick's touch area) draws nothing, its shadow included.</summary>
     private static bool Shows(Graphic g) => g.DrawColor.A > 0.002f;
 
@@ -62,6 +84,7 @@ public sealed class CanvasDrawer
     private void DrawImage(UIImage image, UIRect rect, ScreenFrame frame)
     {
         var color = image.DrawColor;
+        if (ReferenceEquals(image, _hovered)) color = EngineColor.Lerp(color, EngineColor.White with { A = color.A }, HoverLighten);
         if (image.PreserveAspect && image.Sprite is { } sp) rect = FitAspect(rect, sp.Width / (float)sp.Height);
         if (image.ShadowOffset != Vector2.Zero && image.ShadowColor.A > 0)
         {
@@ -245,7 +268,7 @@ public sealed class CanvasDrawer
         foreach (var placed in layout.Runs)
         {
             var run = placed.Run;
-            var left = rect.X + placed.X + offset.X + (run.IsSprite ? text.FontSize * (TextLayout.SpriteAdvance - TextLayout.SpriteSize) * 0.5f : 0f);
+            var left = rect.X + placed.X + offset.X + (run.IsSprite ? (placed.Width - text.FontSize * TextLayout.SpriteSize) * 0.5f : 0f);
             var top = rect.Y + rect.Height - placed.Top + offset.Y;
             if (run.IsSprite)
             {
