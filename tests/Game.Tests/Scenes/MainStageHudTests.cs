@@ -32,7 +32,7 @@ public class MainStageHudTests : GameTest
 
     private void StartAndWin()
     {
-        _host.Press(270, 450); // the stage round the hole, between the shop's rows
+        _host.Press(OpenStage);
         _host.Frame();
         _host.Release();
         _host.Frame();
@@ -56,7 +56,7 @@ public class MainStageHudTests : GameTest
         Assert.NotNull(_host.Scene.Find("StartHint"));
         Assert.Equal(SceneNames.Tags.Joystick, _host.Scene.FindWithTag("Joystick")!.Name);
 
-        _host.Press(270, 450); // the stage round the hole, between the shop's rows
+        _host.Press(OpenStage);
         _host.Frame();
         Assert.True(LevelManager.gameStarted);
         Assert.Null(_host.Scene.Find("StartHint"));
@@ -99,7 +99,7 @@ public class MainStageHudTests : GameTest
     {
         Prefs.SetFloat("Coin", 40f);
         Stage();
-        _host.Press(270, 450); // the stage round the hole, between the shop's rows
+        _host.Press(OpenStage);
         _host.Frame();
         _host.Release();
         _host.Frame();
@@ -120,7 +120,7 @@ public class MainStageHudTests : GameTest
     public void A_lost_level_shows_only_the_time_up_panel_whose_button_plays_it_again()
     {
         Stage();
-        _host.Press(270, 450); // the stage round the hole, between the shop's rows
+        _host.Press(OpenStage);
         _host.Frame();
         _host.Release();
         EventManager.LoseGame.Raise();

@@ -69,10 +69,11 @@ public static class RevealPanelBuilder
         buy.GameObject.AddComponent(new ButtonShortcut { key = Key.B });
         var cost = buy.GetComponentInChildren<UIText>()!;
         cost.FontSize = 66;
-        var bought = canvas.CreateText(canBuy, BoughtText, 44, HudPieces.Green, name: "Bought");
-        bought.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(440, 140), new Vector2(0.5f, 0));
-        bought.OutlineWidth = 3;
-        bought.OutlineColor = HudPieces.Ink;
+        var bought = canvas.CreateImage(canBuy, HudPieces.Green, UISprites.RoundedRect, "Bought");
+        bought.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(420, 140), new Vector2(0.5f, 0));
+        bought.RaycastTarget = false;
+        var boughtText = HudPieces.Label(canvas, bought.Rect, BoughtText, 44, "Text");
+        boughtText.Rect.Stretch(16, 8, 16, 8);
         bought.GameObject.SetActive(false);
 
         var error = HudPieces.Label(canvas, back.Rect, NotEnoughCoinsText, 58, "NotEnoughCoins");
