@@ -229,4 +229,34 @@ public class MainStageHudTests : GameTest
         _host.RunFrames(2);
         Assert.Equal(loads + 1, _host.Runtime.Scenes.LoadCount);
     }
+
+    [Fact]
+    public void A_bonus_level_has_no_shop_counts_its_own_time_down_and_ends_on_the_you_collect_panel()
+    {
+        SavedKeys.AttemptCount.Write(Prefs, 3);
+        SavedKeys.Coin.Write(Prefs, 40f);
+        var data = Levels(1);
+        data.levels[0].isBonusLevel = true;
+        data.levels[0].bonusLevelDuration = 2;
+        _host = GameHost(data);
+        _host.Frame();
+        Assert.Equal(CanvasController.BonusLevelText, Text("AttemptCount").Text);
+        Assert.Null(_host.Scene.Find("PurchaseItemArea"));
+        int losses = 0;
+        EventManager.LoseGame.Subscribe(() => losses++);
+
+        _host.Press(270, 460);
+        _host.Frame();
+        _host.Release();
+        Assert.True(LevelManager.gameStarted);
+        Assert.Equal("00:01", Text("LevelEndTimer").Text);
+        CoinManager.IncreaseCollectedCoinCount(9f);
+        _host.RunSeconds(2.5f);
+
+        Assert.Equal(1, losses);
+        Assert.NotNull(_host.Scene.Find("YouCollectPanel"));
+        Assert.Null(_host.Scene.Find("TimeUpPanel"));
+        Assert.Equal("+9 <sprite=0>", Text("YouCollect").Text);
+        Assert.Equal(["started 0", "failed 0"], Sdk.Calls);
+    }
 }
