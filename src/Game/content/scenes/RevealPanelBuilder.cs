@@ -68,6 +68,7 @@ public static class RevealPanelBuilder
         buy.OnClick.Add(() => controller?.BuyItem());
         buy.GameObject.AddComponent(new ButtonShortcut { key = Key.B });
         var cost = buy.GetComponentInChildren<UIText>()!;
+        cost.GameObject.Name = "Cost";
         cost.FontSize = 66;
         var bought = canvas.CreateImage(canBuy, HudPieces.Green, UISprites.RoundedRect, "Bought");
         bought.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(420, 140), new Vector2(0.5f, 0));
