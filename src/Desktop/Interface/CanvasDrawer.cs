@@ -13,7 +13,7 @@ namespace HoleFeast.Desktop.Interface;
 /// nine-sliced, filled horizontally, vertically or radially, with their drop shadows) and rich texts (outline, shadow,
 /// colours, bold and inline sprites).
 /// </summary>
-public sealed class CanvasDrawer
+public sealed class CanvasDrawer : IDisposable
 {
     private const int RadialSegments = 96;
 
@@ -21,6 +21,7 @@ public sealed class CanvasDrawer
     private readonly SpriteTextures _textures;
     private readonly List<Graphic> _graphics = new();
     private readonly List<Canvas> _canvases = new();
+    private readonly OutlineCards _outlines = new();
     private readonly List<RaycastResult> _hits = new();
     private Graphic? _hovered;
 
@@ -36,9 +37,13 @@ public sealed class CanvasDrawer
     /// <summary>Graphics drawn by the last <see cref="Draw"/>.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Outlines drawn into their cards so far (each drawn once, then shown as one quad a frame).</summary>
+    public int OutlineRenders => _outlines.Renders;
+
     public void Draw(Scene scene)
     {
         LastDrawCount = 0;
+        _outlines.BeginFrame();
         _hovered = HoveredButtonGraphic(scene);
         _canvases.Clear();
         _canvases.AddRange(Canvas.ActiveIn(scene));
@@ -253,9 +258,14 @@ public sealed class CanvasDrawer
             DrawRuns(text, layout, rect, frame, size, text.ShadowOffset, Fade(text.ShadowColor, baseColor.A), sprites);
         if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
         {
-            var oc = Fade(text.OutlineColor, baseColor.A);
-            foreach (var d in OutlineDirections)
-                DrawRuns(text, layout, rect, frame, size, d * text.OutlineWidth, oc, sprites);
+            // Drawn once into the text's card (white coverage), then shown in one quad in the outline's colour.
+            if (!_outlines.IsCurrent(text, layout, rect, frame.ScaleY, sprites, out var cardFrame, out var cardRect))
+            {
+                foreach (var d in OutlineDirections)
+                    DrawRuns(text, layout, cardRect, cardFrame, size, d * text.OutlineWidth, EngineColor.White, sprites);
+                _outlines.EndRender();
+            }
+            _outlines.Draw(text, rect, frame, Fade(text.OutlineColor, baseColor.A));
         }
         DrawRuns(text, layout, rect, frame, size, Vector2.Zero, null, sprites);
     }
@@ -288,4 +298,6 @@ public sealed class CanvasDrawer
     }
 
     private static EngineColor Fade(EngineColor c, float alpha) => new(c.R, c.G, c.B, c.A * alpha);
+
+    public void Dispose() => _outlines.Dispose();
 }
