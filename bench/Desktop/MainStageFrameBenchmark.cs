@@ -9,14 +9,13 @@ namespace HoleFeast.Bench.Desktop;
 
 /// <summary>
 /// One whole frame of the real window on the main stage of the first level, the hole steered round in a slow circle
-/// (the stick held as a finger would), so the stage, its objects, the hole, the particles and the interface are all
+/// (a scripted stick, as a gamepad steers), so the stage, its objects, the hole, the particles and the interface are all
 /// drawn. Needs a display: run it under <c>xvfb-run -a</c>.
 /// </summary>
 [MemoryDiagnoser]
 public class MainStageFrameBenchmark
 {
     private GameWindow _window = null!;
-    private DeviceInputFeeder _input = null!;
     private float _phase;
 
     [GlobalSetup]
@@ -25,7 +24,6 @@ public class MainStageFrameBenchmark
         var runtime = new GameRuntime(GameBuildList.Create());
         _window = GameWindow.Open(runtime, Path.Combine(Path.GetTempPath(), "holefeast-bench"), out var error)
             ?? throw new InvalidOperationException($"The main-stage benchmark needs a display ({error}); run it under xvfb-run -a.");
-        _input = _window.InputFeeders.OfType<InterfaceLayer>().Single().Input;
         runtime.Start(GameBuildList.MainStageIndex);
         for (int i = 0; i < 60; i++) Frame();
     }
@@ -34,7 +32,7 @@ public class MainStageFrameBenchmark
     public void Frame()
     {
         _phase += 0.02f;
-        _input.ScriptedSteer = new Vector2(MathF.Cos(_phase), MathF.Sin(_phase));
+        _window.ScriptedSteer = new Vector2(MathF.Cos(_phase), MathF.Sin(_phase));
         _window.RunFrame(1f / 60f);
     }
 

@@ -111,13 +111,11 @@ public static class Program
             return ExitCode.NoDisplay;
         }
         window.Draw3D = !options.NoDraw;
+        AppWindow.Instance = window;
         window.RecordFrameTimes = options.BenchObjects != null;
         window.CapFrameRate = options.BenchObjects == null;
         window.StopRequested = () => quit.Requested;
         if (options.AutoplaySeed is int seed) window.InputFeeders.Add(new AutoplayFeeder(seed));
-        // The interface demo shows the joystick as a finger holds it: steering up and to the right.
-        if (options.UiDemo)
-            foreach (var layer in window.InputFeeders.OfType<InterfaceLayer>()) layer.Input.ScriptedSteer = UiDemoScene.HeldStick;
         runtime.Start(options.Scene);
         if (options.View == GalleryLaunch.All)
         {

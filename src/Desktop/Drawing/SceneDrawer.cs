@@ -47,10 +47,15 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>How many instanced draw calls the last frame made.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>
+    /// Makes the world texts' cards for this frame. Call it before any drawing target is bound: making or dropping a
+    /// card binds the screen's framebuffer, which would send the rest of a 3D pass drawn off-screen to the screen.
+    /// </summary>
+    public void PrepareTexts(Scene scene) => _texts.Prepare(scene);
+
     public void Draw(Scene scene, in CameraPose pose)
     {
         DrawCalls = 0;
-        _texts.Prepare(scene);
         var camera = RenderSpace.Camera(pose);
         // A near plane a hair from the eye spends the depth buffer's precision there; this one keeps it for the stage.
         Rlgl.SetClipPlanes(ViewVolume.Near, ViewVolume.Far);

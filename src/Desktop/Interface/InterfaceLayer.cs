@@ -4,10 +4,10 @@ using HoleFeast.Engine.Runtime;
 namespace HoleFeast.Desktop.Interface;
 
 /// <summary>
-/// The interface on the desktop: fonts, sprite textures, the canvas drawer and the screen-text drawer, and the device
-/// input feeder. The window draws it after the 3D pass and feeds input through it before each frame. Needs the window open.
+/// The interface on the desktop: fonts, sprite textures, the canvas drawer and the screen-text drawer. The window
+/// draws it after the 3D pass. Needs the window open.
 /// </summary>
-public sealed class InterfaceLayer : IOverlayDrawer, IInputFeeder, IDisposable
+public sealed class InterfaceLayer : IOverlayDrawer, IDisposable
 {
     private readonly FontLibrary _fonts;
     private readonly SpriteTextures _textures = new();
@@ -20,10 +20,6 @@ public sealed class InterfaceLayer : IOverlayDrawer, IInputFeeder, IDisposable
         _canvas = new CanvasDrawer(_fonts, _textures);
         _screenGui = new ScreenGuiDrawer(_fonts);
     }
-
-    public DeviceInputFeeder Input { get; } = new();
-
-    public void Feed(GameRuntime runtime) => Input.Feed(runtime);
 
     public void Draw(GameRuntime runtime)
     {

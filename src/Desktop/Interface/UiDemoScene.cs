@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Icons;
 using HoleFeast.Game.Content.Scenes;
 using System.Numerics;
 using HoleFeast.Engine.Core;
@@ -24,6 +25,7 @@ public sealed class UiDemoScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
+        GameIcons.Install();
         var canvas = Canvas.Create(scene, "HUD");
 
         // The backdrop stands in for the 3D stage.
@@ -38,6 +40,7 @@ public sealed class UiDemoScene : ISceneBuilder
         // The joystick's area is the lower part of the screen.
         var joystick = canvas.CreateJoystick();
         joystick.GetComponent<RectTransform>()!.Stretch(0, 0, 0, 1440);
+        joystick.Hold(new Vector2(540f, 240f), HeldStick);
 
         BuildTopBar(canvas);
         BuildTimer(canvas);
@@ -84,7 +87,7 @@ public sealed class UiDemoScene : ISceneBuilder
     {
         var bar = canvas.CreateSlider(null, 0.65f, Color.Hex("#FF4D6D"), name: "AngerBar");
         bar.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(40, -500), new Vector2(700, 64));
-        var heart = canvas.CreateImage(bar.GetComponent<RectTransform>(), sprite: UISprites.Heart, name: "Heart");
+        var heart = canvas.CreateImage(bar.GetComponent<RectTransform>(), sprite: GameIcons.Heart, name: "Heart");
         heart.Rect.Place(new Vector2(0, 0.5f), new Vector2(-20, 0), new Vector2(120, 120), new Vector2(0.5f, 0.5f));
         heart.RaycastTarget = false;
     }
@@ -98,9 +101,9 @@ public sealed class UiDemoScene : ISceneBuilder
 
         (Sprite icon, string name, string level, string price, Color color, bool affordable)[] items =
         {
-            (UISprites.Lightning, "SPEED", "Level 2", "140<sprite=0>", Color.Hex("#4FB3FF"), true),
-            (UISprites.Magnet, "MAGNET", "Level 1", "100<sprite=0>", Color.Hex("#FF7A59"), true),
-            (UISprites.Clock, "TIME", "Level 3", "480<sprite=0>", Color.Hex("#B07CFF"), false),
+            (GameIcons.Lightning, "SPEED", "Level 2", "140<sprite=0>", Color.Hex("#4FB3FF"), true),
+            (GameIcons.Magnet, "MAGNET", "Level 1", "100<sprite=0>", Color.Hex("#FF7A59"), true),
+            (GameIcons.Clock, "TIME", "Level 3", "480<sprite=0>", Color.Hex("#B07CFF"), false),
         };
         for (int i = 0; i < items.Length; i++)
         {

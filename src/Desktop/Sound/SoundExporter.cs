@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Sounds;
 using HoleFeast.Engine.Audio;
 
 namespace HoleFeast.Desktop.Sound;

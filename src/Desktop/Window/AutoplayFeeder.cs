@@ -1,6 +1,5 @@
 using HoleFeast.Engine.Input;
 using HoleFeast.Engine.Runtime;
-using HoleFeast.Engine.UI;
 using HoleFeast.Game.Autoplay;
 
 namespace HoleFeast.Desktop.Window;
@@ -9,12 +8,12 @@ namespace HoleFeast.Desktop.Window;
 public sealed class AutoplayFeeder(int seed) : IInputFeeder
 {
     private readonly AutoPlayer _player = new(seed) { BotShare = 0.8f };
-    private readonly InputRouter _router = new();
 
     public void Feed(GameRuntime runtime)
     {
         var input = _player.Next(runtime);
-        _router.Feed(runtime, input.PointerHeld, input.Pointer, input.Steer);
+        runtime.Input.SetPointer(input.PointerHeld, input.Pointer);
+        runtime.Input.SetSteer(input.Steer);
         if (input.Tap != Key.None) runtime.Input.TapKey(input.Tap);
     }
 }

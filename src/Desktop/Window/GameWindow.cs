@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using HoleFeast.Desktop.Drawing;
 using HoleFeast.Desktop.Interface;
 using HoleFeast.Desktop.Sound;
@@ -13,7 +14,7 @@ namespace HoleFeast.Desktop.Window;
 /// The game's window and frame loop: reads input into the engine, runs the engine's frame with the real frame time,
 /// updates the camera rig, draws the 3D pass and then every overlay drawer, and saves the store when the window closes.
 /// </summary>
-public sealed class GameWindow : IDisposable
+public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
     public const string Title = "HoleFeast";
@@ -26,9 +27,11 @@ public sealed class GameWindow : IDisposable
     private SceneDrawer? _drawer;
     private AudioBackend? _audio;
     private InterfaceLayer? _interface;
+    private readonly InputReader _input = new();
     private EdgeSmoothing? _smoothing;
     private FrameCap? _frameCap;
     private bool _open;
+    private bool _quitRequested;
 
     private GameWindow(GameRuntime runtime, string screenshotFolder)
     {
@@ -42,7 +45,14 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public List<IOverlayDrawer> Overlays { get; } = new();
 
-    /// <summary>Run after the mouse and keys are read, before the engine's frame (gamepad, steering keys).</summary>
+    /// <summary>A stick held in place of the devices' steering (benchmarks, recordings); null for the devices.</summary>
+    public Vector2? ScriptedSteer
+    {
+        get => _input.ScriptedSteer;
+        set => _input.ScriptedSteer = value;
+    }
+
+    /// <summary>Run after the devices are read, before the engine's frame (developer keys and the like).</summary>
     public List<IInputFeeder> InputFeeders { get; } = new();
 
     /// <summary>Runs after each frame has been drawn, before it is shown, with the frame's number (from 1): a
@@ -105,7 +115,6 @@ public sealed class GameWindow : IDisposable
         window.Overlays.Add(new ScreenParticleDrawer(window._drawer.ParticleDot));
         window._interface = new InterfaceLayer(runtime);
         window.Overlays.Insert(0, window._interface);
-        window.InputFeeders.Add(window._interface);
         return window;
     }
 
@@ -117,7 +126,7 @@ public sealed class GameWindow : IDisposable
         int frame = 0;
         int exitCode = 0;
         _frameCap = CapFrameRate ? new FrameCap(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) : null;
-        while (!Raylib.WindowShouldClose() && StopRequested?.Invoke() != true)
+        while (!Raylib.WindowShouldClose() && !_quitRequested && StopRequested?.Invoke() != true)
         {
             double now = clock.Elapsed.TotalSeconds;
             if (_frameCap != null && frame > 0)
@@ -167,7 +176,7 @@ public sealed class GameWindow : IDisposable
     {
         _runtime.Screen.Width = Raylib.GetScreenWidth();
         _runtime.Screen.Height = Raylib.GetScreenHeight();
-        InputReader.Read(_runtime.Input);
+        _input.Read(_runtime.Input);
         foreach (var feeder in InputFeeders) feeder.Feed(_runtime);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
 
@@ -176,6 +185,7 @@ public sealed class GameWindow : IDisposable
         var pose = Rig.Update(scene, realDt);
         _audio!.Update(scene, pose.Position);
 
+        if (Draw3D) _drawer!.PrepareTexts(scene);
         if (_smoothing != null && Draw3D)
         {
             // The 3D pass goes through the smoothing pass; the interface is drawn over it afterwards, untouched.
@@ -245,6 +255,11 @@ public sealed class GameWindow : IDisposable
     private string NextScreenshotPath() => Path.Combine(_screenshotFolder,
         "holefeast-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
 
+    /// <summary>The game's Quit: the loop ends after this frame, and closing the window saves the progress.</summary>
+    public void Quit() => _quitRequested = true;
+
+    public void ToggleFullScreen() => ToggleFullscreen();
+
     private static void ToggleFullscreen()
     {
         // Borderless full screen keeps the desktop's resolution and switches back cleanly.
@@ -258,6 +273,7 @@ public sealed class GameWindow : IDisposable
         _runtime.Shutdown();
         _audio?.Dispose();
         _interface?.Dispose();
+        _input.Dispose();
         _drawer?.Dispose();
         _smoothing?.Dispose();
         Raylib.CloseWindow();

@@ -30,6 +30,7 @@ internal static class StartupWarmUp
             {
                 UISprites.PaintAll();
                 SpriteTextures.Prepare(UISprites.All);
+                SpriteTextures.Prepare(HoleFeast.Game.Content.Icons.GameIcons.All);
             }
             catch (Exception) { }
         });

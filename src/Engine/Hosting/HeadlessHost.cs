@@ -4,7 +4,6 @@ using HoleFeast.Engine.Logging;
 using HoleFeast.Engine.Runtime;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.Storage;
-using HoleFeast.Engine.UI;
 
 namespace HoleFeast.Engine.Hosting;
 
@@ -17,8 +16,8 @@ public sealed class HeadlessHost
     private bool _pointerHeld;
     private Vector2 _pointer;
     private readonly List<Key> _keysToTap = new();
-    private readonly InputRouter _router = new();
     private Vector2? _steer;
+    private bool _clickQueued;
 
     public HeadlessHost(IEnumerable<ISceneBuilder> buildList, IKeyValueStore? prefs = null, int randomSeed = 12345, GameLog? log = null)
     {
@@ -44,8 +43,10 @@ public sealed class HeadlessHost
     /// <summary>Runs one frame with the current scripted input.</summary>
     public void Frame()
     {
-        // Steering (held arrow keys or WASD, or a scripted stick) holds the pointer as the desktop does.
-        _router.Feed(Runtime, _pointerHeld, _pointer, _steer ?? SteeringKeys.Read(Runtime.Input));
+        // Once per frame, as the desktop does: the pointer, then one steering vector (a scripted stick, else the keys).
+        Runtime.Input.SetPointer(_pointerHeld, _pointer, _clickQueued);
+        _clickQueued = false;
+        Runtime.Input.SetSteer(_steer ?? SteeringKeys.Read(Runtime.Input));
         foreach (var k in _keysToTap) Runtime.Input.TapKey(k);
         _keysToTap.Clear();
         Runtime.Frame(FrameDelta);
@@ -87,6 +88,16 @@ public sealed class HeadlessHost
     public void MovePointer(float x, float y) => _pointer = new Vector2(x, y);
 
     public void Release() => _pointerHeld = false;
+
+    /// <summary>A press and release at the point, both between this frame and the next (a quick click or tap).</summary>
+    public void Click(float x, float y)
+    {
+        _pointer = new Vector2(x, y);
+        _pointerHeld = false;
+        _clickQueued = true;
+    }
+
+    public void Click(Vector2 p) => Click(p.X, p.Y);
 
     /// <summary>The key counts as pressed in the next frame.</summary>
     public void PressKey(Key key) => _keysToTap.Add(key);

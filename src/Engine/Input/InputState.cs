@@ -3,35 +3,46 @@ using System.Numerics;
 namespace HoleFeast.Engine.Input;
 
 /// <summary>
-/// What the player's hands do this frame, fed by the host before each frame: the primary pointer
-/// (mouse button 0 or the first touch) in screen pixels from the top-left corner, keys, and steering.
+/// What the player's hands do this frame, fed once by the host before each frame: the primary pointer (mouse button 0
+/// or the first touch) in screen pixels from the top-left corner, the keys, and one steering vector (keys or a stick).
 /// </summary>
 public sealed class InputState
 {
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _held = new();
     private bool _heldLastFrame;
+    private bool _steeredLastFrame;
 
     public bool PointerHeld { get; private set; }
+
+    /// <summary>The pointer went down since the last frame (also when it came up again before this frame).</summary>
     public bool PointerPressedThisFrame { get; private set; }
+
+    /// <summary>The pointer came up since the last frame; with <see cref="PointerPressedThisFrame"/>, a click within one frame.</summary>
     public bool PointerReleasedThisFrame { get; private set; }
+
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>Steering from keys or a gamepad stick, each axis in [-1, 1]; y is up (away from the player).</summary>
     public Vector2 Steer { get; private set; }
 
+    /// <summary>Steering began this frame: it was centred at the end of the last frame and is not now.</summary>
+    public bool SteerStartedThisFrame => Steer != Vector2.Zero && !_steeredLastFrame;
+
     public bool IsKeyPressed(Key key) => _pressed.Contains(key);
     public bool IsKeyHeld(Key key) => _held.Contains(key);
 
     /// <summary>
-    /// Sets the pointer for this frame; the pressed and released edges follow from the last frame, so a host that
-    /// sets it more than once in a frame (the mouse, then steering that holds it) does not make an edge of its own.
+    /// Sets the pointer for this frame; the edges follow from the last frame. <paramref name="clickedBetweenFrames"/>
+    /// says the pointer went down and up again since the last frame (a quick click that <paramref name="held"/> alone
+    /// cannot show): while the pointer was up before and is up now, that is a press and a release in this frame.
     /// </summary>
-    public void SetPointer(bool held, Vector2 position)
+    public void SetPointer(bool held, Vector2 position, bool clickedBetweenFrames = false)
     {
+        bool quickClick = clickedBetweenFrames && !held && !_heldLastFrame;
         PointerHeld = held;
-        PointerPressedThisFrame = held && !_heldLastFrame;
-        PointerReleasedThisFrame = !held && _heldLastFrame;
+        PointerPressedThisFrame = (held && !_heldLastFrame) || quickClick;
+        PointerReleasedThisFrame = (!held && _heldLastFrame) || quickClick;
         PointerPosition = position;
     }
 
@@ -52,6 +63,7 @@ public sealed class InputState
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
         _heldLastFrame = PointerHeld;
+        _steeredLastFrame = Steer != Vector2.Zero;
         _pressed.Clear();
     }
 }

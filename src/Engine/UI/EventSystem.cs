@@ -47,8 +47,11 @@ public sealed class EventSystem : Component
     /// </summary>
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> results) => RaycastAll(Scene, eventData.Position, results, _graphics);
 
+    /// <summary>As above for any scene; allocates nothing once the lists have grown.</summary>
     public static void RaycastAll(Scene scene, Vector2 screenPoint, List<RaycastResult> results) =>
-        RaycastAll(scene, screenPoint, results, new List<Graphic>());
+        RaycastAll(scene, screenPoint, results, s_scratch ??= new List<Graphic>());
+
+    [ThreadStatic] private static List<Graphic>? s_scratch;
 
     private static void RaycastAll(Scene scene, Vector2 screenPoint, List<RaycastResult> results, List<Graphic> scratch)
     {

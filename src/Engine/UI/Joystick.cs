@@ -4,11 +4,11 @@ using HoleFeast.Engine.Core;
 namespace HoleFeast.Engine.UI;
 
 /// <summary>
-/// The on-screen joystick: a floating stick inside its area (the object this sits on, tagged "Joystick").
+/// The on-screen joystick: a floating stick inside its area (the object this sits on), driven by the pointer only.
 /// Pressing inside the area places the base there; dragging moves the handle up to <see cref="Radius"/> away.
 /// The outputs are in [-1, 1] with a small dead zone; with <see cref="SnapX"/> or <see cref="SnapY"/> an axis gives
 /// -1, 0 or 1 instead (0 when the stick points within 22.5 degrees of the other axis).
-/// Steering keys and a gamepad stick (<see cref="Input.InputState.Steer"/>) drive the outputs while they are held.
+/// Keys and a gamepad steer through <see cref="Input.InputState.Steer"/> instead and never show the stick.
 /// </summary>
 public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -48,19 +48,18 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
     public RectTransform? BaseRect { get; set; }
     public RectTransform? HandleRect { get; set; }
 
-    /// <summary>The unsnapped output: steering while it is held, else the drag, inside the unit circle.</summary>
+    /// <summary>The unsnapped output: the drag of the finger holding it, inside the unit circle.</summary>
     public Vector2 Direction
     {
         get
         {
-            var steer = GameObjectOrNull != null ? Input.Steer : Vector2.Zero;
-            var d = steer != Vector2.Zero ? steer : _drag;
+            var d = _drag;
             var len = d.Length();
             return len > 1f ? d / len : d;
         }
     }
 
-    /// <summary>True while a finger (or the steering that holds the pointer) is on the stick.</summary>
+    /// <summary>True while a finger is on the stick.</summary>
     public bool IsHeld => _held;
 
     /// <summary>Where the base sits, in canvas units from the area's lower-left corner.</summary>

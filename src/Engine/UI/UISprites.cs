@@ -5,8 +5,9 @@ using static HoleFeast.Engine.UI.SpritePainter;
 namespace HoleFeast.Engine.UI;
 
 /// <summary>
-/// The interface's sprites, painted in code once and shared: white shapes to tint (rounded panel, circle,
-/// ring) and coloured icons (coin, star, lightning, clock, magnet, heart, padlock).
+/// The interface's generic sprites, painted in code once and shared: white shapes to tint (rounded panel, circle,
+/// ring). A game paints its own icons (with <see cref="SpritePainter"/>) and names the texts' inline sprites in
+/// <see cref="TextSheet"/>.
 /// </summary>
 public static class UISprites
 {
@@ -14,30 +15,17 @@ public static class UISprites
     private static readonly Lazy<Sprite> s_circle = new(() => new SpritePainter(256, 256).Fill(p => Circle(p, new(128), 126), Color.White).ToSprite("circle"));
     private static readonly Lazy<Sprite> s_ring = new(() => new SpritePainter(256, 256)
         .Fill(p => MathF.Abs(Circle(p, new(128), 116)) - 10, Color.White).ToSprite("ring"));
-    private static readonly Lazy<Sprite> s_coin = new(PaintCoin);
-    private static readonly Lazy<Sprite> s_star = new(PaintStar);
-    private static readonly Lazy<Sprite> s_lightning = new(PaintLightning);
-    private static readonly Lazy<Sprite> s_clock = new(PaintClock);
-    private static readonly Lazy<Sprite> s_magnet = new(PaintMagnet);
-    private static readonly Lazy<Sprite> s_heart = new(PaintHeart);
-    private static readonly Lazy<Sprite> s_lock = new(PaintLock);
-    private static readonly Lazy<IReadOnlyList<Sprite>> s_sheet = new(() => new[] { Coin, Star, Lightning, Clock, Magnet, Heart, Lock });
 
     /// <summary>A white rounded rectangle, nine-sliced (corner radius 44 pixels).</summary>
     public static Sprite RoundedRect => s_rounded.Value;
     public static Sprite Circle => s_circle.Value;
     public static Sprite Ring => s_ring.Value;
 
-    public static Sprite Coin => s_coin.Value;
-    public static Sprite Star => s_star.Value;
-    public static Sprite Lightning => s_lightning.Value;
-    public static Sprite Clock => s_clock.Value;
-    public static Sprite Magnet => s_magnet.Value;
-    public static Sprite Heart => s_heart.Value;
-    public static Sprite Lock => s_lock.Value;
-
-    /// <summary>The texts' inline sprites: 0 coin, 1 star, 2 lightning, 3 clock, 4 magnet, 5 heart, 6 padlock.</summary>
-    public static IReadOnlyList<Sprite> TextSheet => s_sheet.Value;
+    /// <summary>
+    /// The texts' inline sprites (<c>&lt;sprite=N&gt;</c>), named by the game at start; empty until then. A text with
+    /// its own <see cref="UIText.SpriteSheet"/> uses that instead.
+    /// </summary>
+    public static IReadOnlyList<Sprite> TextSheet { get; set; } = Array.Empty<Sprite>();
 
     /// <summary>
     /// Paints every sprite now (a host calls it on a worker thread at launch, so the first frame finds them painted).
@@ -49,102 +37,12 @@ public static class UISprites
     }
 
     /// <summary>Every sprite of this set (painted on first use).</summary>
-    public static IEnumerable<Sprite> All => [RoundedRect, Circle, Ring, Coin, Star, Lightning, Clock, Magnet, Heart, Lock];
+    public static IEnumerable<Sprite> All => [RoundedRect, Circle, Ring];
 
     private static Sprite RoundedPanel(int size, int radius)
     {
         var half = new Vector2(size / 2f);
         return new SpritePainter(size, size).Fill(p => RoundedBox(p, half, half - new Vector2(1), radius), Color.White)
             .ToSprite("rounded", SpriteBorder.All(radius + 4));
-    }
-
-    private static Sprite PaintCoin()
-    {
-        var c = new Vector2(64);
-        var rim = Color.Hex("#C97A00");
-        var face = Color.Hex("#FFC21A");
-        var light = Color.Hex("#FFE27A");
-        return new SpritePainter(128, 128)
-            .Fill(p => Circle(p, c + new Vector2(0, 3), 60), rim)
-            .Fill(p => Circle(p, c - new Vector2(0, 2), 58), Vertical(light, face, 8, 120))
-            .Fill(p => MathF.Abs(Circle(p, c - new Vector2(0, 2), 44)) - 3, Color.Hex("#E59A00"))
-            .Fill(p => Polygon(p, SpritePainter.Star(c - new Vector2(0, 2), 30, 13, 5)), Vertical(Color.Hex("#FFF3C4"), Color.Hex("#FFB300"), 30, 94))
-            .Fill(p => Capsule(p, new(36, 40), new(50, 28), 5), new Color(1, 1, 1, 0.7f))
-            .ToSprite("coin");
-    }
-
-    private static Sprite PaintStar()
-    {
-        var c = new Vector2(64, 68);
-        return new SpritePainter(128, 128)
-            .Fill(p => Polygon(p, SpritePainter.Star(c + new Vector2(0, 3), 60, 27, 5)) - 2, Color.Hex("#E08A00"))
-            .Fill(p => Polygon(p, SpritePainter.Star(c, 58, 26, 5)), Vertical(Color.Hex("#FFF07A"), Color.Hex("#FFB800"), 10, 120))
-            .ToSprite("star");
-    }
-
-    private static Sprite PaintLightning()
-    {
-        Vector2[] bolt = { new(78, 6), new(28, 72), new(60, 72), new(46, 122), new(100, 50), new(68, 50), new(88, 6) };
-        return new SpritePainter(128, 128)
-            .Fill(p => Polygon(p, bolt) - 5, Color.Hex("#C77700"))
-            .Fill(p => Polygon(p, bolt), Vertical(Color.Hex("#FFF48A"), Color.Hex("#FFB000"), 6, 122))
-            .ToSprite("lightning");
-    }
-
-    private static Sprite PaintClock()
-    {
-        var c = new Vector2(64);
-        var ink = Color.Hex("#3A3F5C");
-        return new SpritePainter(128, 128)
-            .Fill(p => Circle(p, c, 60), Color.Hex("#3FA7FF"))
-            .Fill(p => Circle(p, c, 48), Color.White)
-            .Fill(p => Capsule(p, c, c + new Vector2(0, -32), 6), ink)
-            .Fill(p => Capsule(p, c, c + new Vector2(24, 0), 6), ink)
-            .Fill(p => Circle(p, c, 9), Color.Hex("#FF4D6D"))
-            .ToSprite("clock");
-    }
-
-    private static Sprite PaintMagnet()
-    {
-        var c = new Vector2(64, 58);
-        float UpperArms(Vector2 p)
-        {
-            // Below the arch the magnet's two arms go straight down.
-            var left = RoundedBox(p, new(30, c.Y + 28), new(16, 28), 2);
-            var right = RoundedBox(p, new(98, c.Y + 28), new(16, 28), 2);
-            return MathF.Min(left, right);
-        }
-        Func<Vector2, float> arch = p => MathF.Max(MathF.Abs(Circle(p, c, 34)) - 16, p.Y - c.Y);
-        Func<Vector2, float> body = p => MathF.Min(arch(p), UpperArms(p));
-        Func<Vector2, float> tips = p => MathF.Min(RoundedBox(p, new(30, 110), new(16, 10), 2), RoundedBox(p, new(98, 110), new(16, 10), 2));
-        return new SpritePainter(128, 128)
-            .Fill(body, Vertical(Color.Hex("#FF5A5A"), Color.Hex("#D91E36"), 8, 100))
-            .Fill(tips, Color.Hex("#E8EEF5"))
-            .ToSprite("magnet");
-    }
-
-    private static Sprite PaintHeart()
-    {
-        Func<Vector2, float> heart = p =>
-        {
-            var a = Circle(p, new(42, 46), 30);
-            var b = Circle(p, new(86, 46), 30);
-            var tip = Polygon(p, new Vector2[] { new(14, 56), new(114, 56), new(64, 116) });
-            return MathF.Min(MathF.Min(a, b), tip);
-        };
-        return new SpritePainter(128, 128)
-            .Fill(heart, Vertical(Color.Hex("#FF7A93"), Color.Hex("#E8244F"), 16, 116))
-            .Fill(p => Capsule(p, new(34, 38), new(44, 30), 6), new Color(1, 1, 1, 0.65f))
-            .ToSprite("heart");
-    }
-
-    private static Sprite PaintLock()
-    {
-        return new SpritePainter(128, 128)
-            .Fill(p => MathF.Max(MathF.Abs(Circle(p, new(64, 52), 28)) - 9, p.Y - 56), Color.Hex("#9AA3B5"))
-            .Fill(p => RoundedBox(p, new(64, 84), new(42, 34), 10), Vertical(Color.Hex("#FFCB3D"), Color.Hex("#F29A00"), 50, 118))
-            .Fill(p => Circle(p, new(64, 80), 9), Color.Hex("#7A4A00"))
-            .Fill(p => Capsule(p, new(64, 82), new(64, 98), 5), Color.Hex("#7A4A00"))
-            .ToSprite("lock");
     }
 }

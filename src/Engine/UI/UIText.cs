@@ -6,7 +6,7 @@ namespace HoleFeast.Engine.UI;
 /// <summary>
 /// A text of the interface: font size in canvas units, colour, alignment in its rectangle, word wrap, an optional
 /// outline and drop shadow, and rich text (<see cref="RichText"/>) with inline sprites from <see cref="SpriteSheet"/>
-/// (by default <see cref="UISprites.TextSheet"/>, whose sprite 0 is the coin). Disabling the component hides the text.
+/// (by default <see cref="UISprites.TextSheet"/>, the sheet the game names). Disabling the component hides the text.
 /// Texts are not raycast targets unless switched on, so labels do not catch presses.
 /// </summary>
 public sealed class UIText : Graphic

@@ -15,6 +15,7 @@ public static class GameBuildList
     public static IReadOnlyList<ISceneBuilder> Create(Func<GameDataSO>? gameData = null)
     {
         GameLayers.Register();
+        Icons.GameIcons.Install();
         return new ISceneBuilder[]
         {
             new LoaderSceneBuilder(),

@@ -8,7 +8,7 @@ namespace HoleFeast.Game.Content;
 
 /// <summary>
 /// All designer data of the game, loaded once from content/data (JSON) and content/levels (layout PNGs): the level
-/// list, the hole settings, the six upgrade items, the obstacle kinds and the object templates they spawn.
+/// list, the hole settings, the six upgrade items, the obstacle kinds and the object templates they spawn, and the reveal table.
 /// </summary>
 public sealed class GameContent
 {
@@ -26,6 +26,8 @@ public sealed class GameContent
     public IReadOnlyList<ObstacleKind> kinds = [];
     /// <summary>The model templates by model name (what the end-level stage shoots).</summary>
     public IReadOnlyDictionary<string, ObjectTemplate> modelTemplates = new Dictionary<string, ObjectTemplate>();
+    /// <summary>The looks a reveal unlocks, in order.</summary>
+    public AllRevealItemsSO allRevealItems = new();
 
     /// <summary>The content shipped beside the game, loaded at first use.</summary>
     public static GameContent Shipped => s_shipped ??= Load();
@@ -67,6 +69,7 @@ public sealed class GameContent
         content.modelTemplates = models;
         content.allObstacleDatas = new AllObstacleDatasSO { obstacleDatas = kinds.Select(k => k.Data).ToArray() };
         content.obstacleKinds = kinds.Select(k => new ObstacleData(obstacles[k.Name], k.Color, k.YPos)).ToArray();
+        content.allRevealItems = RevealItemsReader.Read(data, kinds, errors);
 
         content.gameData = new GameDataSO { levels = LevelsReader.Read(data, Path.Combine(directory, LevelsFolder), content.obstacleKinds, errors).ToArray() };
         return content;

@@ -13,6 +13,7 @@ public static class ProcessState
     public static void Reset()
     {
         GameLayers.Register();
+        Content.Icons.GameIcons.Install();
         EventManager.ClearAll();
         LevelManager.currentLevel = null;
         LevelManager.gameStarted = false;
@@ -26,5 +27,6 @@ public static class ProcessState
         Content.Sounds.SoundGroups.ResetSeries();
         Haptics.Instance = new RecordedHaptics();
         DeveloperKeys.Enabled = false;
+        AppWindow.Reset();
     }
 }

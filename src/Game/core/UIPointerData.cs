@@ -1,4 +1,7 @@
 namespace HoleFeast.Game.Core;
 
-/// <summary>Where an interface test looked.</summary>
-public sealed record UIPointerData(Vector2 Position);
+/// <summary>Where the pointer was when the interface was last asked about it; one instance, reused.</summary>
+public sealed class UIPointerData
+{
+    public Vector2 Position { get; internal set; }
+}

@@ -19,7 +19,8 @@ public sealed class BossSkinController : Component
     public Texture2D[] coinSkins = [];
     public float rageAnimationSpeed = 3f;
 
-    private MaterialPropertyBlock _materialPropertyBlock = new();
+    /// <summary>The texture and colour set on the mesh; made with the component.</summary>
+    private readonly MaterialPropertyBlock _materialPropertyBlock = new();
     private Texture2D[] _skinsToUse = [];
     private Routine? _rage;
 
@@ -28,23 +29,27 @@ public sealed class BossSkinController : Component
 
     protected override void Awake()
     {
-        _materialPropertyBlock = new MaterialPropertyBlock();
         EventManager.LevelInitialized.Subscribe(OnLevelInitialized);
     }
 
     private void OnLevelInitialized()
     {
         var level = LevelManager.currentLevel;
-        if (level == null) return;
-        switch (level.bossType)
+        if (level != null) ShowSkin(level.bossType, level.bossTextureIndex);
+    }
+
+    /// <summary>Takes the skins of the boss's type and shows the one at <paramref name="skinIndex"/>.</summary>
+    public void ShowSkin(BossType type, int skinIndex)
+    {
+        switch (type)
         {
             case BossType.Fruit: _skinsToUse = fruitSkins; break;
             case BossType.Coin: _skinsToUse = coinSkins; break;
             default:
-                Log.Error($"{Name}: no skins for a boss of type {level.bossType}.");
+                Log.Error($"{Name}: no skins for a boss of type {type}.");
                 return;
         }
-        SetSkin(level.bossTextureIndex);
+        SetSkin(skinIndex);
     }
 
     public void SetSkin(int skinIndex)

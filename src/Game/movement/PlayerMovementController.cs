@@ -1,6 +1,5 @@
 using System.Collections;
 using HoleFeast.Engine.Cameras;
-using HoleFeast.Engine.Input;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Core;
 
@@ -8,7 +7,7 @@ namespace HoleFeast.Game.Movement;
 
 /// <summary>
 /// Moves the player's hole while a finger is down and the level runs, toward the joystick at full speed
-/// whatever the stick's deflection (the arrow keys steer too). Owns the speed boosts that are not tied to
+/// whatever the stick's deflection (keys and a gamepad steer too, through <see cref="PlayerSteering"/>). Owns the speed boosts that are not tied to
 /// hole growth, and the glide to the end-stage target when a finish with a stage to win is reached.
 /// </summary>
 public sealed class PlayerMovementController : CharacterMovementControllerBase
@@ -33,7 +32,7 @@ public sealed class PlayerMovementController : CharacterMovementControllerBase
 
     public override void CalculateDirection()
     {
-        var stick = StickOutput();
+        var stick = PlayerSteering.Direction(Input, _joystick);
         var d = new Vector3(stick.X, 0f, stick.Y);
         float length = d.Length();
         moveDirection = length > 1e-5f ? d / length : Vector3.Zero;
@@ -64,6 +63,8 @@ public sealed class PlayerMovementController : CharacterMovementControllerBase
         // The gliding hole may touch the finish again on its way: one glide is enough.
         if (_glide is { IsDone: false }) return;
         ChangeToFinishState();
+        // The glide steers itself: no stick on the screen while it runs.
+        _joystick?.GameObject.SetActive(false);
         _glide = StartRoutine(MoveToEndStage(FinishGlideSeconds));
     }
 
@@ -86,29 +87,5 @@ public sealed class PlayerMovementController : CharacterMovementControllerBase
             .OnComplete(EventManager.WinGame.Raise);
     }
 
-    /// <summary>A finger (or mouse button) on the screen, or an arrow key held.</summary>
-    private bool IsSteering() => Input.PointerHeld || KeySteer() != Vector2.Zero;
-
-    /// <summary>Steering from the host (keys or a pad), else from the arrow keys held; y is away from the player.</summary>
-    private Vector2 KeySteer()
-    {
-        if (Input.Steer != Vector2.Zero) return Input.Steer;
-        float x = (Input.IsKeyHeld(Key.Right) ? 1f : 0f) - (Input.IsKeyHeld(Key.Left) ? 1f : 0f);
-        float y = (Input.IsKeyHeld(Key.Up) ? 1f : 0f) - (Input.IsKeyHeld(Key.Down) ? 1f : 0f);
-        return new Vector2(x, y);
-    }
-
-    /// <summary>The stick's outputs, snapped per axis where the stick says so; the arrow keys when the stick is centred.</summary>
-    private Vector2 StickOutput()
-    {
-        if (_joystick != null)
-        {
-            float h = _joystick.SnapX ? Snap(_joystick.Horizontal) : _joystick.Horizontal;
-            float v = _joystick.SnapY ? Snap(_joystick.Vertical) : _joystick.Vertical;
-            if (h != 0f || v != 0f) return new Vector2(h, v);
-        }
-        return KeySteer();
-    }
-
-    private static float Snap(float value) => value > 0f ? 1f : value < 0f ? -1f : 0f;
+    private bool IsSteering() => PlayerSteering.IsSteering(Input);
 }

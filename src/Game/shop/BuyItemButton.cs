@@ -63,27 +63,24 @@ public sealed class BuyItemButton : Component
             price = BuyItemController.GetDefaultItemCost(buyItemSO.ItemCostId);
             BuyItemController.SetItemValue(buyItemSO.ItemCostId, price);
         }
+        if (BuyItemController.IsMaxLevel(buyItemSO.ItemBuyCountId)) Show(price, count, BuyButtonLook.MaxLevel);
+        else if (buyForOnce && _purchased) Show(price, count, BuyButtonLook.CannotBuy);
+        else Show(price, count, BuyItemController.CheckCanBuy(buyItemSO.ItemCostId) ? BuyButtonLook.CanBuy : BuyButtonLook.CannotBuy);
+    }
+
+    /// <summary>Writes the price and level and shows one look; at the last level the price displays keep their state.</summary>
+    public void Show(float price, float count, BuyButtonLook look)
+    {
         txtCost.Text = FormatPrice(price) + CostSprite;
         if (txtLevel != null) txtLevel.Text = LevelTextPrefix + (count + 1f).ToString(CultureInfo.InvariantCulture);
-
-        if (BuyItemController.IsMaxLevel(buyItemSO.ItemBuyCountId))
+        if (look == BuyButtonLook.MaxLevel)
         {
             maxLevelItemObject?.SetActive(true);
             if (txtLevel != null) txtLevel.Enabled = false;
             return;
         }
-
-        bool canBuy = BuyItemController.CheckCanBuy(buyItemSO.ItemCostId);
-        if (buyForOnce && _purchased)
-        {
-            defaultCostObject.SetActive(false);
-            notEnoughMoneyCostObject.SetActive(true);
-        }
-        else
-        {
-            defaultCostObject.SetActive(canBuy);
-            notEnoughMoneyCostObject.SetActive(!canBuy);
-        }
+        defaultCostObject.SetActive(look == BuyButtonLook.CanBuy);
+        notEnoughMoneyCostObject.SetActive(look == BuyButtonLook.CannotBuy);
     }
 
     /// <summary>A whole number, halves away from zero (266.9 → "267", 102.5 → "103").</summary>

@@ -27,20 +27,6 @@ public class AudioTests
     }
 
     [Fact]
-    public void Every_sound_of_the_bank_is_short_audible_and_within_range()
-    {
-        Assert.Contains(SoundBank.BossStep, SoundBank.All.Keys);
-        foreach (var (name, clip) in SoundBank.All)
-        {
-            Assert.Equal(name, clip.Name);
-            Assert.InRange(clip.Length, 0.02f, 1.5f);
-            Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
-            Assert.True(clip.Samples.Max(MathF.Abs) > 0.1f, $"{name} is nearly silent");
-        }
-        Assert.Throws<KeyNotFoundException>(() => SoundBank.Get("moo"));
-    }
-
-    [Fact]
     public void Nothing_synthesised_clips_a_loud_mix_is_scaled_down_whole_and_keeps_its_shape()
     {
         var loud = ClipSynth.Tone("a", 220, new Envelope(0.01f, 0.2f, 0.1f), ClipSynth.Wave.Sine, 1f);
@@ -60,7 +46,6 @@ public class AudioTests
             ClipSynth.Chirp("c", 100, 40, Envelope.Pluck, ClipSynth.Wave.Saw, 3f, vibratoSemitones: 1f),
         })
             Assert.InRange(ClipSynth.Peak(clip), 0.1f, ClipSynth.MaxPeak + 1e-5f);
-        Assert.All(SoundBank.All.Values, c => Assert.InRange(ClipSynth.Peak(c), 0.1f, ClipSynth.MaxPeak + 1e-5f));
     }
 
     [Fact]

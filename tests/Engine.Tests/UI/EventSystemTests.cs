@@ -50,6 +50,25 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_still_clicks_the_button()
+    {
+        var (host, button, holder, log) = Scene();
+        host.Click(270, 480);
+        host.Frame();
+        Assert.Equal(new[] { "first", "second" }, log);
+        Assert.False(button.IsPressed);
+        Assert.False(host.Runtime.Input.PointerHeld);
+        host.RunFrames(2);
+        Assert.Equal(2, log.Count); // one click, not one per frame
+        Assert.Empty(holder.Heard);
+
+        host.Click(20, 20); // beside the button: the area under it hears the press and the release
+        host.Frame();
+        Assert.Equal(new[] { "down", "up" }, holder.Heard);
+        Assert.Equal(2, log.Count);
+    }
+
+    [Fact]
     public void A_press_that_leaves_the_button_or_a_greyed_button_gives_no_click()
     {
         var (host, button, _, log) = Scene();

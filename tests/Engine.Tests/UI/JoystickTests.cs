@@ -75,58 +75,50 @@ public class JoystickTests
         var (host, joystick) = Scene();
         joystick.SnapX = snapX;
         joystick.SnapY = snapY;
-        host.Steer(new Vector2(x, y));
-        host.Frame();
+        joystick.Hold(new Vector2(300, 300), new Vector2(x, y));
         Assert.Equal(h, joystick.Horizontal, 3);
         Assert.Equal(v, joystick.Vertical, 3);
     }
 
     [Fact]
-    public void Steering_keys_drive_the_outputs_and_hold_the_pointer_on_the_joystick_only()
+    public void Keys_and_a_stick_steer_through_the_input_state_and_leave_the_pointer_and_the_stick_alone()
     {
-        // A shop panel covers the middle of the joystick's area: the held pointer must land beside it.
-        var (host, joystick) = Scene(c =>
-        {
-            var shop = c.CreatePanel(null, name: "shop");
-            shop.Rect.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(600, 600));
-        });
+        var (host, joystick) = Scene();
         var input = host.Runtime.Input;
-        var hits = new List<RaycastResult>();
 
         host.HoldKey(Key.Right, true);
-        host.Frame();
-        Assert.True(input.PointerHeld);
-        Assert.Equal(1f, joystick.Horizontal);
-        Assert.Equal(0f, joystick.Vertical);
-        EventSystem.RaycastAll(host.Scene, input.PointerPosition, hits);
-        Assert.Equal(new[] { "Joystick" }, hits.Select(h => h.GameObject.Name));
-        Assert.True(joystick.IsHeld);
-
         host.HoldKey(Key.W, true);
         host.Frame();
-        Assert.Equal(MathF.Sqrt(0.5f), joystick.Horizontal, 3);
-        Assert.Equal(MathF.Sqrt(0.5f), joystick.Vertical, 3);
-        Assert.Equal(new Vector2(MathF.Sqrt(0.5f)) * joystick.Radius, joystick.HandleOffset);
+        Assert.Equal(MathF.Sqrt(0.5f), input.Steer.X, 3);
+        Assert.Equal(MathF.Sqrt(0.5f), input.Steer.Y, 3);
+        Assert.False(input.PointerHeld);
+        Assert.False(joystick.IsHeld);
+        Assert.False(joystick.BaseRect!.GameObject.ActiveSelf);
+        Assert.Equal(Vector2.Zero, joystick.Direction);
 
         host.HoldKey(Key.Right, false);
         host.HoldKey(Key.W, false);
+        host.Steer(new Vector2(-0.5f, 0.25f));
         host.Frame();
+        Assert.Equal(new Vector2(-0.5f, 0.25f), input.Steer);
         Assert.False(input.PointerHeld);
         Assert.False(joystick.IsHeld);
-        Assert.Equal(Vector2.Zero, joystick.Direction);
     }
 
     [Fact]
-    public void A_gamepad_stick_steers_a_joystick_that_is_not_on_a_canvas()
+    public void Hold_shows_the_stick_held_until_a_finger_takes_over()
     {
-        Joystick joystick = null!;
-        var host = new Hosting.HeadlessHost(new[] { new Scenes.SceneBuilder("bare", s => joystick = s.CreateObject("j").AddComponent<Joystick>()) });
-        host.Start();
-        host.Steer(new Vector2(-0.5f, 0.25f));
+        var (host, joystick) = Scene();
+        joystick.Hold(new Vector2(300, 400), new Vector2(0.6f, 0.8f));
         host.Frame();
-        Assert.Equal(-0.5f, joystick.Horizontal);
-        Assert.Equal(0.25f, joystick.Vertical);
-        Assert.True(host.Runtime.Input.PointerHeld);
-        Assert.Equal(new Vector2(270, 480), host.Runtime.Input.PointerPosition);
+        Assert.True(joystick.IsHeld);
+        Assert.True(joystick.BaseRect!.GameObject.ActiveSelf);
+        Assert.Equal(new Vector2(300, 400), joystick.BasePosition);
+        Assert.Equal(new Vector2(0.6f, 0.8f) * joystick.Radius, joystick.HandleOffset);
+        host.Press(100, 800);
+        host.Frame();
+        host.Release();
+        host.Frame();
+        Assert.False(joystick.IsHeld);
     }
 }

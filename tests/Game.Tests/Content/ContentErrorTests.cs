@@ -50,7 +50,8 @@ public sealed class ContentErrorTests : IDisposable
         Edit("holeSettings.json", "\"scaleUpValue\": 0.6,", "\"scaleUpVaule\": 0.6,");
         Edit("buyItems.json", "\"ItemCostId\": \"IncomeCost\"", "\"ItemCostId\": \"HoleRadiusCost\"");
         Edit("buyItems.json", "\"StartCost\": 75", "\"StartCost\": 0");
-        Edit("obstacles.json", "\"models\": [\"sodaCan\", \"bottle\"]", "\"models\": [\"sodaCan\", \"teapot\"]");
+        Edit("obstacles.json", "\"models\": [\"sodaCan\", \"bottle\"", "\"models\": [\"sodaCan\", \"teapot\"");
+        Edit("revealItems.json", "{ \"look\": \"pear\", \"cost\": 250 }", "{ \"look\": \"apple\", \"cost\": 0 }");
         Edit("obstacles.json", "\"color\": \"#43A047\"", "\"color\": \"#FFFFFF\"");
         Edit("levels.json", "\"image\": \"level2.png\"", "\"image\": \"missing.png\"");
         Edit("levels.json", "\"image\": \"level3.png\"", "\"image\": \"stray.png\"");
@@ -71,6 +72,9 @@ public sealed class ContentErrorTests : IDisposable
             "buyItems.json: rageTime.StartCost: must be at least 1, not 0",
             "obstacles.json: kinds[2].models: names the model \"teapot\", which does not exist",
             "obstacles.json: kinds[3].color: is white, which marks an empty cell in the layout images",
+            "revealItems.json: items[0].cost: must be at least 1, not 0",
+            "revealItems.json: items[0].look: \"apple\" is the look objects of \"SmallFruit\" start with, so there is nothing to unlock",
+            "revealItems.json: items[8].look: \"bottle\" is not a look of any obstacle kind",
             "levels.json: levels[0].endLevelBossMaxAngryLevel: must be at least 1, not 0",
             "levels.json: levels[0].spawnPoints: must hold at least 1 entry, not 0",
             "levels.json: levels[1].spawnPoints[2].z: must be between -28 and 28, not 60",

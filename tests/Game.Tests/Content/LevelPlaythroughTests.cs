@@ -26,7 +26,8 @@ public class LevelPlaythroughTests(ITestOutputHelper output) : GameTest
         var host = GameHost(GameContent.Shipped.gameData);
         SendBossAway(host); // the layout alone is under test: can it be outgrown in time
         host.Frame();
-        host.Press(270, 900);
+        // Between the shop's rows and inside the joystick's area, which keeps off the bottom and left edges until the first touch.
+        host.Press(270, 460);
         host.Frame();
         Assert.True(LevelManager.gameStarted);
 

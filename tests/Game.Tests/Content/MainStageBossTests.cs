@@ -48,7 +48,7 @@ public class MainStageBossTests : GameTest
         host.RunSeconds(0.8f);
         Assert.True(player.Transform.LocalScale.Length() < 1e-3f);
         Assert.NotEqual(Color.White, boss.GetComponent<BossSkinController>()!.CurrentColor);
-        Assert.NotNull(host.Scene.Find("LosePanel"));
+        Assert.NotNull(host.Scene.Find("TimeUpPanel"));
     }
 
     [Fact]

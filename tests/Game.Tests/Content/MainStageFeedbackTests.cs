@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Sounds;
 using HoleFeast.Engine.Audio;
 using HoleFeast.Engine.Cameras;
 using HoleFeast.Engine.Rendering;

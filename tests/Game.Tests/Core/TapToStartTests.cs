@@ -80,12 +80,50 @@ public class TapToStartTests : GameTest
         Assert.Equal(1, _starts);
     }
 
+    [Theory]
+    [InlineData(false, 1)] // a quick click on the stage
+    [InlineData(true, 0)]  // a quick click on a button
+    public void A_click_within_one_frame_starts_unless_it_lands_on_the_interface(bool onButton, int expected)
+    {
+        var host = Build();
+        UIHelper.Raycaster = _ => onButton ? new List<GameObject> { _button } : new List<GameObject>();
+        host.Frame();
+        host.Click(100, 700);
+        host.Frame();
+        Assert.Equal(expected, _starts);
+    }
+
     [Fact]
-    public void An_arrow_key_starts_too()
+    public void Steering_begun_in_this_scene_starts_but_not_a_key_held_from_before_or_another_key()
+    {
+        var host = new HeadlessHost(new[]
+        {
+            new Engine.Scenes.SceneBuilder("before", _ => { }),
+            new Engine.Scenes.SceneBuilder("stage", s => s.CreateObject("start screen").AddComponent<TutorialController>()),
+        }, Prefs).Start();
+        EventManager.GameStarted.Subscribe(() => _starts++);
+        host.HoldKey(Key.Left, true);
+        host.Frame();
+        host.Runtime.Scenes.LoadScene(1);
+        host.RunFrames(5);
+        host.PressKey(Key.E);
+        host.Frame();
+        Assert.Equal(0, _starts);
+
+        host.HoldKey(Key.Left, false);
+        host.Frame();
+        Assert.Equal(0, _starts);
+        host.Steer(new Vector2(0.3f, 0.9f)); // a gamepad stick pushed
+        host.Frame();
+        Assert.Equal(1, _starts);
+    }
+
+    [Fact]
+    public void A_new_key_down_starts()
     {
         var host = Build();
         host.Frame();
-        host.PressKey(Key.Left);
+        host.HoldKey(Key.D, true);
         host.Frame();
         Assert.Equal(1, _starts);
     }

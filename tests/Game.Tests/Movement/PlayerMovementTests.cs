@@ -140,6 +140,7 @@ public class PlayerMovementTests : GameTest
         EventManager.FinishGame.Raise();
         Assert.IsType<CharacterFinishState>(_player.CurrentState);
         Assert.Equal(priority + 2, finishCam.Priority);
+        Assert.False(_stick.GameObject.ActiveInHierarchy); // no stick on the screen during the glide
 
         var target = MainStageSceneBuilder.EndStageTarget;
         Vector3 At(float f) => start + (target - start) * f;

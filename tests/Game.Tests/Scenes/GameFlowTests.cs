@@ -21,7 +21,7 @@ public class GameFlowTests : GameTest
     private void ReachFinishAndWin()
     {
         SendBossAway(_host);
-        _host.Press(270, 800);
+        _host.Press(270, 400); // above the shop, which the tutorial may cover
         _host.Frame();
         Assert.True(LevelManager.gameStarted);
         _host.Scene.FindWithTag("Joystick")!.GetComponent<Joystick>()!.Vertical = 1f;
@@ -68,7 +68,7 @@ public class GameFlowTests : GameTest
         _host.RunFrames(2);
         Assert.Equal(GameBuildList.MainStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
         Assert.Equal("L0", LevelManager.currentLevel?.name);
-        Assert.NotNull(_host.Scene.Find("PlayPanel"));
+        Assert.NotNull(_host.Scene.Find("StartScreen"));
 
         ReachFinishAndWin();
         Assert.Null(_host.Scene.Find("PlayPanel"));

@@ -52,7 +52,7 @@ public class MainStageHudTests : GameTest
         Stage();
 
         Assert.Equal("Level 4\nAttempt 5", Text("AttemptCount").Text);
-        Assert.Equal("267<sprite=0>", Text("CoinCount").Text);
+        Assert.Equal("267", Text("CoinCount").Text);
         Assert.NotNull(_host.Scene.Find("StartHint"));
         Assert.Equal(SceneNames.Tags.Joystick, _host.Scene.FindWithTag("Joystick")!.Name);
 
@@ -73,7 +73,7 @@ public class MainStageHudTests : GameTest
 
         CoinManager.IncreaseCollectedCoinCount(8.7f);
         _host.RunFrames(3);
-        Assert.Equal("128<sprite=0>", Text("CoinCount").Text);
+        Assert.Equal("128", Text("CoinCount").Text);
         Assert.NotEqual(restScale, counter.LocalScale);
 
         _host.RunSeconds(0.3f);
@@ -83,12 +83,13 @@ public class MainStageHudTests : GameTest
     [Fact]
     public void A_press_on_the_restart_button_restarts_the_level_and_does_not_start_the_game()
     {
+        Prefs.SetInt(SavedKeys.AttemptCount.Key, 3); // a new player's first attempts have no restart button
         Stage();
         int loads = _host.Runtime.Scenes.LoadCount;
         Tap("RestartButton");
         Assert.Equal(loads + 1, _host.Runtime.Scenes.LoadCount);
         Assert.Equal(GameBuildList.MainStageIndex, _host.Runtime.Scenes.ActiveSceneIndex);
-        Assert.Equal(0, Prefs.GetInt(SavedKeys.AttemptCount.Key));
+        Assert.Equal(3, Prefs.GetInt(SavedKeys.AttemptCount.Key));
     }
 
     [Theory]
@@ -106,10 +107,8 @@ public class MainStageHudTests : GameTest
         EventManager.WinGame.Raise();
         _host.Frame();
         Assert.NotNull(_host.Scene.Find("WinPanel"));
-        Assert.Equal("+12 <sprite=0>", Text("Line").Text);
-        Assert.Null(_host.Scene.Find("LosePanel"));
+        Assert.Null(_host.Scene.Find("TimeUpPanel"));
         Assert.Null(_host.Scene.Find("PlayPanel"));
-        Assert.Null(_host.Scene.FindWithTag("Joystick"));
 
         Tap(button);
 
@@ -118,7 +117,7 @@ public class MainStageHudTests : GameTest
     }
 
     [Fact]
-    public void A_lost_level_shows_only_the_lose_panel_whose_button_plays_it_again()
+    public void A_lost_level_shows_only_the_time_up_panel_whose_button_plays_it_again()
     {
         Stage();
         _host.Press(270, 450); // the stage round the hole, between the shop's rows
@@ -127,7 +126,7 @@ public class MainStageHudTests : GameTest
         EventManager.LoseGame.Raise();
         EventManager.WinGame.Raise();
         _host.Frame();
-        Assert.NotNull(_host.Scene.Find("LosePanel"));
+        Assert.NotNull(_host.Scene.Find("TimeUpPanel"));
         Assert.Null(_host.Scene.Find("WinPanel"));
 
         int loads = _host.Runtime.Scenes.LoadCount;
@@ -161,8 +160,7 @@ public class MainStageHudTests : GameTest
         var centre = new Vector2(270, 480);
         for (int i = 0; i < 30; i++)
         {
-            // As the desktop feeds it: the mouse (not held) first, then the steering that holds the pointer.
-            _host.Runtime.Input.SetPointer(false, centre);
+            _host.MovePointer(centre.X, centre.Y);
             _host.Steer(new Vector2(0, i < 20 ? 1 : 0));
             _host.Frame();
         }
@@ -171,21 +169,64 @@ public class MainStageHudTests : GameTest
     }
 
     [Fact]
-    public void Steering_keys_in_play_press_the_joystick_once_and_hold_it()
+    public void Keyboard_steering_moves_the_hole_and_never_shows_the_joystick()
     {
         Stage();
-        int presses = 0;
-        _host.Runtime.BeforeUpdate += () => { if (_host.Runtime.Input.PointerPressedThisFrame) presses++; };
+        var joystick = _host.Scene.FindWithTag("Joystick")!.GetComponent<Joystick>()!;
         var hole = _host.Scene.FindWithTag("Player")!.Transform;
         float z0 = hole.Position.Z;
+        _host.HoldKey(Key.Up, true);
         for (int i = 0; i < 30; i++)
         {
-            _host.Runtime.Input.SetPointer(false, new Vector2(10, 10));
-            _host.Steer(Vector2.UnitY);
             _host.Frame();
+            Assert.False(joystick.IsHeld);
+            Assert.False(joystick.BaseRect!.GameObject.ActiveInHierarchy);
         }
-        Assert.Equal(1, presses);
-        Assert.True(_host.Scene.FindWithTag("Joystick")!.GetComponent<Joystick>()!.IsHeld);
+        Assert.True(LevelManager.gameStarted);
+        Assert.False(_host.Runtime.Input.PointerHeld);
         Assert.True(hole.Position.Z > z0 + 1f);
+    }
+
+    [Fact]
+    public void A_new_players_first_attempt_hides_the_shop_and_the_second_points_at_rage_time_until_it_is_bought()
+    {
+        Stage();
+        Assert.Null(_host.Scene.Find("BasePurchasePanel"));
+        Assert.Null(_host.Scene.Find("OneTimePurchasePanel"));
+        Assert.Null(_host.Scene.Find("PlayPanel"));
+        Assert.False(Text("AttemptCount").Enabled);
+
+        SavedKeys.AttemptCount.Write(Prefs, 1);
+        _host.Runtime.Scenes.LoadScene(GameBuildList.MainStageIndex);
+        _host.RunFrames(2);
+        Assert.NotNull(_host.Scene.Find("BasePurchasePanel"));
+        Assert.Null(_host.Scene.Find("OneTimePurchasePanel"));
+        Assert.NotNull(_host.Scene.Find("TutorialHand"));
+        Assert.Null(_host.Scene.Find("StartHint"));
+        var rageTime = GameContent.Shipped.rageTimeItem;
+        Assert.Equal(rageTime.StartCost, SavedKeys.Coin.Read(Prefs)); // topped up from nothing to the price
+
+        Tap("RageTimeButton");
+        Assert.Null(_host.Scene.Find("TutorialHand"));
+        Assert.NotNull(_host.Scene.Find("StartHint"));
+        Assert.Equal(0f, SavedKeys.Coin.Read(Prefs));
+        Assert.Equal(1, SavedKeys.ShowedTutorial.Read(Prefs));
+        Assert.False(LevelManager.gameStarted);
+    }
+
+    [Fact]
+    public void A_quick_click_on_restart_restarts_the_level()
+    {
+        SavedKeys.AttemptCount.Write(Prefs, 3); // a new player's first attempts have no restart button
+        Stage();
+        _host.Press(270, 600);
+        _host.Frame();
+        _host.Release();
+        _host.Frame();
+        int loads = _host.Runtime.Scenes.LoadCount;
+        var rect = _host.Scene.Find("RestartButton")!.GetComponent<RectTransform>()!.ScreenRect;
+        _host.Click(rect.Center);
+        _host.RunFrames(2);
+        Assert.Equal(loads + 1, _host.Runtime.Scenes.LoadCount);
     }
 }

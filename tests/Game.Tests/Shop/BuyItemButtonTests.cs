@@ -17,6 +17,7 @@ public class BuyItemButtonTests : GameTest
     private HeadlessHost Open(float coins)
     {
         SavedKeys.Coin.Write(Prefs, coins);
+        SavedKeys.AttemptCount.Write(Prefs, 3); // a new player's first attempts show the shop a row at a time
         _host = GameHost(GameContent.Shipped.gameData);
         _host.Frame();
         return _host;

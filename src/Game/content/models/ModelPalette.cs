@@ -42,4 +42,25 @@ public static class ModelPalette
     public static readonly Material Waffle = M("Waffle", "#D9A05B");
     public static readonly Material MintScoop = M("MintScoop", "#8FF0C8");
     public static readonly Material StrawberryScoop = M("StrawberryScoop", "#FF8FAB");
+
+    // the unlockable looks
+    public static readonly Material PearGreen = M("PearGreen", "#B8D435");
+    public static readonly Material StrawberryRed = M("StrawberryRed", "#F0303F");
+    public static readonly Material Seed = M("Seed", "#FFE36B");
+    public static readonly Material SilverDark = M("SilverDark", "#9EA7B3");
+    public static readonly Material Sapphire = M("Sapphire", "#3FC8FF");
+    public static readonly Material SapphireDark = M("SapphireDark", "#1E8FE0");
+    public static readonly Material Juice = M("Juice", "#FF9F1C");
+    public static readonly Material MilkPink = M("MilkPink", "#FF9CC8");
+    public static readonly Material BroccoliGreen = M("BroccoliGreen", "#2E9E3E");
+    public static readonly Material StemLight = M("StemLight", "#A6D67E");
+    public static readonly Material CornYellow = M("CornYellow", "#FFD93B");
+    public static readonly Material CandyPurple = M("CandyPurple", "#A055FF");
+    public static readonly Material Pepperoni = M("Pepperoni", "#C8341E");
+    public static readonly Material FriesBox = M("FriesBox", "#E8232F");
+    public static readonly Material Fries = M("Fries", "#FFD54A");
+    public static readonly Material BananaYellow = M("BananaYellow", "#FFE04A");
+    public static readonly Material GrapePurple = M("GrapePurple", "#7B2FBF");
+    public static readonly Material Caramel = M("Caramel", "#F3C26B");
+    public static readonly Material Foil = M("Foil", "#E33B4F");
 }

@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Icons;
 using HoleFeast.Engine.Input;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.UI;
@@ -10,13 +11,15 @@ namespace HoleFeast.Game.Content.Scenes;
 /// <summary>
 /// The end-level stage's interface on one canvas: the hold area over the whole screen (it carries the shooter), the
 /// boss's anger bar at the top, the coin count, the count of objects left, the pulsing hold hint, and the win and lose
-/// panels (shown by <see cref="StandInHud"/> until the full HUD takes over).
+/// panels, which <see cref="CanvasController"/> (marked for this stage) shows.
 /// </summary>
 public static class EndLevelHudBuilder
 {
     public const string HoldHintText = "hold to shoot";
-    public const string WinTitle = "Boss Fed!";
-    public const string LoseTitle = "Too Slow!";
+    public const string WinTitle = "BOSS FED!";
+    public const string WinLine = "What a feast! On to the next level.";
+    public const string LoseTitle = "TOO SLOW!";
+    public const string LoseLine = "The boss got you first. Grow bigger and try again!";
     public const string HoldAreaName = "HoldArea";
 
     public static void Build(Scene scene, SceneChanger changer, EndLevelBossController boss)
@@ -54,12 +57,25 @@ public static class EndLevelHudBuilder
         hint.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 560), new Vector2(960, 140));
         hint.Color = Color.Hex("#FFE27A");
 
-        var win = HudPieces.EndPanel(canvas, "WinPanel", WinTitle, HudPieces.Gold,
-            ("Next Level", HudPieces.Green, Key.N, changer.NextLevel));
-        var lose = HudPieces.EndPanel(canvas, "LosePanel", LoseTitle, Color.Hex("#FF5A6E"),
-            ("Back To Level", HudPieces.Orange, Key.R, changer.LoseLevel));
+        var (win, lose) = Panels(canvas, changer);
 
         canvas.GameObject.AddComponent(new EndLevelCanvasController { txtCoin = coins, txtHoldToShoot = hint });
-        canvas.GameObject.AddComponent(new StandInHud { winPanel = win, losePanel = lose });
+        canvas.GameObject.AddComponent(new CanvasController { isEndLevel = true, winPanel = win, losePanel = lose });
+    }
+
+    /// <summary>The two end panels, hidden: the boss fed (on to the next level) and the boss first (back to the level).</summary>
+    public static (GameObject Win, GameObject Lose) Panels(Canvas canvas, SceneChanger changer)
+    {
+        var win = new EndPanelBuilder(canvas, "WinPanel", WinTitle, HudPieces.Gold)
+            .Emblem(GameIcons.Star, 3)
+            .Line(WinLine, 56, HudPieces.Ink, "Line")
+            .Button("Next Level", HudPieces.Green, Key.N, changer.NextLevel)
+            .Build();
+        var lose = new EndPanelBuilder(canvas, "LosePanel", LoseTitle, HudPieces.Red)
+            .Emblem(GameIcons.Heart)
+            .Line(LoseLine, 56, HudPieces.Ink, "Line")
+            .Button("Back To Level", HudPieces.Orange, Key.R, changer.LoseLevel)
+            .Build();
+        return (win, lose);
     }
 }

@@ -46,6 +46,7 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
         BuildCamera(scene);
         FeedbackPieces.Build(scene);
         EndLevelHudBuilder.Build(scene, changer, boss);
+        PausePanelBuilder.Build(scene, changer);
     }
 
     private static void BuildArena(Scene scene)

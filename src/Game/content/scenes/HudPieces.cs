@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Icons;
 using HoleFeast.Engine.Input;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Presentation;
@@ -12,6 +13,26 @@ public static class HudPieces
     public static readonly Color Green = Color.Hex("#37D67A");
     public static readonly Color Orange = Color.Hex("#FF8A3D");
     public static readonly Color Purple = Color.Hex("#9B5CFF");
+    public static readonly Color Red = Color.Hex("#FF4D6A");
+
+    /// <summary>
+    /// The coin count in a pill at the top right: a coin and the number (its child "CoinCount", a plain integer).
+    /// The pill is the number's parent, so a pulse of the number's parent swells the whole pill.
+    /// </summary>
+    public static Image CoinPill(Canvas canvas, RectTransform? parent)
+    {
+        var pill = canvas.CreateImage(parent, new Color(0.08f, 0.1f, 0.25f, 0.45f), UISprites.RoundedRect, "CoinCounter");
+        pill.Rect.Place(new Vector2(1, 1), new Vector2(-40 - 180, -50 - 60), new Vector2(360, 120), new Vector2(0.5f));
+        pill.RaycastTarget = false;
+        var coin = canvas.CreateImage(pill.Rect, Color.White, GameIcons.Coin, "CoinIcon");
+        coin.Rect.Place(new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(96, 96), new Vector2(1, 0.5f));
+        coin.RaycastTarget = false;
+        var count = Label(canvas, pill.Rect, "0", 76, "CoinCount");
+        count.Rect.Stretch(24, 0, 124, 0);
+        count.Alignment = TextAlignment.MiddleRight;
+        count.ShadowOffset = Vector2.Zero;
+        return pill;
+    }
 
     /// <summary>A white bold text with a dark outline and a small drop shadow, readable over the stage.</summary>
     public static UIText Label(Canvas canvas, RectTransform? parent, string text, float size, string name)

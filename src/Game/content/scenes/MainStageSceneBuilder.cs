@@ -11,7 +11,7 @@ namespace HoleFeast.Game.Content.Scenes;
 /// Scene 1: the main stage's fixed objects. A walled ground, the player's hole at the near end, the boss (placed
 /// on one of the level's spawn points when the level starts) and the arrow that points at it once it flees, the finish
 /// across the far end with the end-stage target behind it, the cameras, the hub and the level manager
-/// (which spawns the level's own content), the start screen's tap gate and the interface (joystick, labels, end panels).
+/// (which spawns the level's own content), and the interface (joystick, labels, count-downs, end panels; the shop with the start screen's tap gate and tutorial).
 /// </summary>
 public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : ISceneBuilder
 {
@@ -60,12 +60,13 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         scene.CreateObject("Shop").AddComponent(GameContent.Shipped.CreateBuyItemController());
         scene.CreateObject("CoinManager").AddComponent<CoinManager>();
 
-        scene.CreateObject("StartScreen").AddComponent<TutorialController>();
         FeedbackPieces.BuildScoreTexts(scene);
         FeedbackPieces.Build(scene);
-        MainStageHudBuilder.Build(scene, changer);
-        ShopScreenBuilder.Build(scene, GameContent.Shipped);
+        // The shop's canvas also carries the start screen (tap gate, hint, tutorial) above the buy buttons.
+        var shop = ShopScreenBuilder.Build(scene, GameContent.Shipped);
+        MainStageHudBuilder.Build(scene, changer, GameContent.Shipped.allRevealItems, shop);
         SoundButtonBuilder.Build(scene);
+        PausePanelBuilder.Build(scene, changer);
     }
 
     private static void BuildGround(Scene scene)

@@ -1,3 +1,4 @@
+using HoleFeast.Game.Content.Icons;
 using HoleFeast.Engine.Particles;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.UI;
@@ -30,7 +31,13 @@ public static class ShopScreenBuilder
     /// <summary>What one card sells, and what its purchase does.</summary>
     public readonly record struct Offer(string Title, BuyItemSO Item, bool OneTime, Sprite Icon, Color IconColor, Func<BuyItemButton, Action> Purchase, string? Badge = null);
 
-    public static GameObject Build(Scene scene, GameContent content)
+    /// <summary>
+    /// The shop as the start screen's interface sees it: its canvas, the area of both rows (hidden in a bonus level),
+    /// the base and one-time rows (hidden a step at a time for a new player) and the rage-time card (the tutorial's target).
+    /// </summary>
+    public sealed record Layout(Canvas Canvas, RectTransform PurchaseItemArea, RectTransform BasePurchasePanel, RectTransform OneTimePurchasePanel, RectTransform RageTimeCard);
+
+    public static Layout Build(Scene scene, GameContent content)
     {
         var canvas = Canvas.Create(scene, ShopName, SortOrder);
         canvas.GameObject.AddComponent<ShopScreen>();
@@ -38,32 +45,38 @@ public static class ShopScreenBuilder
         Offer[] upgrades =
         [
             new("Radius", content.radiusItem, false, UISprites.Ring, Color.Hex("#6A5BFF"), b => b.PurchasedRadius),
-            new("Income", content.incomeItem, false, UISprites.Coin, Color.White, b => b.PurchasedIncome),
-            new("Rage Time", content.rageTimeItem, false, UISprites.Clock, Color.Hex("#FF5A6E"), b => b.PurchasedRageTime),
+            new("Income", content.incomeItem, false, GameIcons.Coin, Color.White, b => b.PurchasedIncome),
+            new("Rage Time", content.rageTimeItem, false, GameIcons.Clock, Color.Hex("#FF5A6E"), b => b.PurchasedRageTime),
         ];
         Offer[] boosts =
         [
-            new("Speed", content.speedItem, true, UISprites.Lightning, Color.Hex("#FFB300"), b => b.PurchasedSpeed),
-            new("Magnet", content.magnetItem, true, UISprites.Magnet, Color.Hex("#E8283C"), b => b.PurchasedMagnet),
-            new("Extra Time", content.timeItem, true, UISprites.Clock, Color.Hex("#2FA8FF"), b => b.PurchasedTime, "+5s"),
+            new("Speed", content.speedItem, true, GameIcons.Lightning, Color.Hex("#FFB300"), b => b.PurchasedSpeed),
+            new("Magnet", content.magnetItem, true, GameIcons.Magnet, Color.Hex("#E8283C"), b => b.PurchasedMagnet),
+            new("Extra Time", content.timeItem, true, GameIcons.Clock, Color.Hex("#2FA8FF"), b => b.PurchasedTime, "+5s"),
         ];
         // The hole sits a little below the middle of the start screen: the upgrades go above it, the boosts below,
         // over the start hint.
-        Row(canvas, UpgradesTitle, 1350, upgrades);
-        Row(canvas, BoostsTitle, 640, boosts);
-        return canvas.GameObject;
+        var area = canvas.CreateElement(null, "PurchaseItemArea");
+        area.Stretch();
+        var (baseRow, cards) = Row(canvas, area, "BasePurchasePanel", UpgradesTitle, 1350, upgrades);
+        var (oneTimeRow, _) = Row(canvas, area, "OneTimePurchasePanel", BoostsTitle, 640, boosts);
+        return new Layout(canvas, area, baseRow, oneTimeRow, cards[2].GetComponent<RectTransform>()!);
     }
 
-    /// <summary>A header and three cards whose centres lie <paramref name="centreY"/> above the screen's bottom.</summary>
-    private static void Row(Canvas canvas, string title, float centreY, Offer[] offers)
+    /// <summary>A group of a header and three cards whose centres lie <paramref name="centreY"/> above the screen's bottom.</summary>
+    private static (RectTransform Row, BuyItemButton[] Cards) Row(Canvas canvas, RectTransform area, string name, string title, float centreY, Offer[] offers)
     {
-        var header = HudPieces.Label(canvas, null, title, 50, title + "Title");
+        var row = canvas.CreateElement(area, name);
+        row.Stretch();
+        var header = HudPieces.Label(canvas, row, title, 50, title + "Title");
         header.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, centreY + CardSize.Y / 2 + 45), new Vector2(900, 70), Centre);
+        var cards = new BuyItemButton[offers.Length];
         for (int i = 0; i < offers.Length; i++)
         {
             float x = (i - 1) * (CardSize.X + CardGap);
-            Card(canvas, offers[i], new Vector2(x, centreY));
+            cards[i] = Card(canvas, offers[i], new Vector2(x, centreY), row);
         }
+        return (row, cards);
     }
 
     /// <summary>One buy button: a white card with the icon, the name, the level and a price pill in one of its looks.</summary>

@@ -20,6 +20,8 @@ public sealed class GallerySceneBuilder(GalleryView view, GameContent content) :
 
     public void Build(Scene scene)
     {
+        GameLayers.Register();
+        Icons.GameIcons.Install();
         scene.CreateObject("EventManager").AddComponent<EventManager>();
         var floor = StagePieces.Piece(scene, "Floor", PrimitiveShape.Cube, Floor, new Vector3(0, -0.5f, 0), new Vector3(FloorSize, 1f, FloorSize))
             .GetComponent<MeshRenderer>()!;

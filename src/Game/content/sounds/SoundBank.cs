@@ -1,4 +1,6 @@
-namespace HoleFeast.Engine.Audio;
+using HoleFeast.Engine.Audio;
+
+namespace HoleFeast.Game.Content.Sounds;
 
 /// <summary>
 /// The game's sound effects, synthesised once on first use: bright, short and friendly. Names are the file names

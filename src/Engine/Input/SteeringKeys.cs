@@ -1,7 +1,6 @@
 using System.Numerics;
-using HoleFeast.Engine.Input;
 
-namespace HoleFeast.Engine.UI;
+namespace HoleFeast.Engine.Input;
 
 /// <summary>Steering from the keyboard: the arrow keys and WASD, y up (away from the player), diagonals of length 1.</summary>
 public static class SteeringKeys

@@ -1,0 +1,16 @@
+using HoleFeast.Engine.Rendering;
+
+namespace HoleFeast.Game.Content.Models;
+
+/// <summary>The primitive pieces a model is made of, each placed in the model's own space.</summary>
+public sealed class ModelParts
+{
+    public readonly record struct Part(PrimitiveShape Shape, Material Material, Vector3 Position, Vector3 Scale, Vector3 Euler);
+
+    private readonly List<Part> _parts = new();
+
+    public IReadOnlyList<Part> Parts => _parts;
+
+    public void Add(PrimitiveShape shape, Material material, Vector3 position, Vector3 scale, Vector3 euler = default) =>
+        _parts.Add(new Part(shape, material, position, scale, euler));
+}

@@ -1,0 +1,30 @@
+using HoleFeast.Engine.Input;
+using HoleFeast.Engine.Scenes;
+using HoleFeast.Engine.UI;
+using HoleFeast.Game.Core;
+using HoleFeast.Game.Presentation;
+
+namespace HoleFeast.Game.Content.Scenes;
+
+/// <summary>The pause panel, on a canvas of its own above every other: Resume, Restart, the sound switch, Full Screen, Quit.</summary>
+public static class PausePanelBuilder
+{
+    public const string Title = "Paused";
+    public const int SortOrder = 50;
+
+    public static PauseController Build(Scene scene, SceneChanger? changer)
+    {
+        var canvas = Canvas.Create(scene, "PauseCanvas", SortOrder);
+        var pause = canvas.GameObject.AddComponent(new PauseController { sceneChanger = changer });
+        var panel = HudPieces.EndPanel(canvas, "PausePanel", Title, HudPieces.Purple,
+            ("Resume", HudPieces.Green, Key.Enter, pause.Resume),
+            ("Restart", HudPieces.Orange, Key.R, pause.Restart),
+            // No key of its own: M already switches the sound on the start screen.
+            (PauseController.SoundOnText, HudPieces.Purple, Key.None, pause.ToggleSound),
+            ("Full Screen", HudPieces.Purple, Key.F, pause.ToggleFullScreen),
+            ("Quit", HudPieces.Ink, Key.Q, pause.Quit));
+        pause.panel = panel;
+        pause.soundLabel = panel.GetComponentsInChildren<UIText>(includeInactive: true).First(t => t.Text == PauseController.SoundOnText);
+        return pause;
+    }
+}

@@ -1,0 +1,84 @@
+using HoleFeast.Engine.Input;
+using HoleFeast.Engine.UI;
+using HoleFeast.Game.Core;
+using HoleFeast.Game.Platform;
+
+namespace HoleFeast.Game.Presentation;
+
+/// <summary>
+/// Escape pauses: the pause panel shows over everything and game time stands still (scaled time 0) until Resume or
+/// Escape again, which put back the time scale of before. The panel restarts the level, switches the sound, toggles
+/// full screen and quits (the window saves the progress as it closes).
+/// </summary>
+public sealed class PauseController : Component
+{
+    public const Key PauseKey = Key.Escape;
+    public const string SoundOnText = "Sound: On", SoundOffText = "Sound: Off";
+
+    /// <summary>The panel (designer-set), hidden at rest.</summary>
+    public GameObject? panel;
+
+    /// <summary>The sound button's label, which shows the switch.</summary>
+    public UIText? soundLabel;
+
+    public SceneChanger? sceneChanger;
+
+    private float _timeScaleBefore = 1f;
+    private Action<bool>? _showSound;
+
+    public bool IsPaused => panel != null && panel.ActiveSelf;
+
+    protected override void Awake()
+    {
+        _showSound = ShowSound;
+        AudioReactor.SoundActiveChanged += _showSound;
+        ShowSound(AudioReactor.isSoundActive);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_showSound != null) AudioReactor.SoundActiveChanged -= _showSound;
+        // A scene that goes while paused must not leave the next one frozen.
+        if (IsPaused) Time.TimeScale = _timeScaleBefore;
+    }
+
+    protected override void Update()
+    {
+        if (!Input.IsKeyPressed(PauseKey)) return;
+        if (IsPaused) Resume();
+        else Pause();
+    }
+
+    public void Pause()
+    {
+        if (panel == null || IsPaused) return;
+        _timeScaleBefore = Time.TimeScale;
+        Time.TimeScale = 0f;
+        ShowSound(AudioReactor.isSoundActive);
+        panel.SetActive(true);
+    }
+
+    public void Resume()
+    {
+        if (!IsPaused) return;
+        Time.TimeScale = _timeScaleBefore;
+        panel!.SetActive(false);
+    }
+
+    public void Restart()
+    {
+        Resume();
+        sceneChanger?.RestartLevel();
+    }
+
+    public void ToggleSound() => AudioReactor.SetSoundActive(!AudioReactor.isSoundActive);
+
+    public void ToggleFullScreen() => AppWindow.Instance.ToggleFullScreen();
+
+    public void Quit() => AppWindow.Instance.Quit();
+
+    private void ShowSound(bool on)
+    {
+        if (soundLabel != null) soundLabel.Text = on ? SoundOnText : SoundOffText;
+    }
+}

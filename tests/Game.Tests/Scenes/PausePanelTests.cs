@@ -1,0 +1,103 @@
+using HoleFeast.Engine.Hosting;
+using HoleFeast.Engine.Input;
+using HoleFeast.Engine.UI;
+using HoleFeast.Game.Core;
+using HoleFeast.Game.Platform;
+using HoleFeast.Game.Presentation;
+using HoleFeast.Game.Tests.Support;
+
+namespace HoleFeast.Game.Tests.Scenes;
+
+/// <summary>Escape on the main stage: the pause panel, time standing still, and its buttons.</summary>
+public class PausePanelTests : GameTest
+{
+    private sealed class FakeWindow : IAppWindow
+    {
+        public int FullScreenToggles, Quits;
+        public void ToggleFullScreen() => FullScreenToggles++;
+        public void Quit() => Quits++;
+    }
+
+    private readonly FakeWindow _window = new();
+    private HeadlessHost _host = null!;
+
+    private PauseController Pause => _host.Scene.FindObjectOfType<PauseController>()!;
+    private GameObject Panel => Pause.panel!;
+
+    private void Stage()
+    {
+        AppWindow.Instance = _window;
+        _host = GameHost(Levels(3));
+        _host.Frame();
+        // Play under way: the hole steered forward.
+        _host.PressKey(Key.Up);
+        _host.Frame();
+    }
+
+    private void Tap(string button)
+    {
+        var rect = Panel.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == button).GetComponent<RectTransform>()!.ScreenRect;
+        _host.Press(rect.Center);
+        _host.Frame();
+        _host.Release();
+        _host.RunFrames(2);
+    }
+
+    [Fact]
+    public void Escape_shows_the_panel_and_stops_game_time_and_escape_again_lets_it_run()
+    {
+        Stage();
+        var hole = _host.Scene.FindWithTag("Player")!.Transform;
+        _host.PressKey(Key.Escape);
+        _host.Frame();
+        Assert.True(Panel.ActiveSelf);
+        Assert.Equal(0f, _host.Runtime.Time.TimeScale);
+
+        // Steering while paused moves nothing.
+        var before = hole.Position;
+        _host.HoldKey(Key.Up, true);
+        _host.RunSeconds(0.5f);
+        Assert.Equal(before, hole.Position);
+
+        _host.PressKey(Key.Escape);
+        _host.Frame();
+        Assert.False(Panel.ActiveSelf);
+        Assert.Equal(1f, _host.Runtime.Time.TimeScale);
+        _host.RunSeconds(0.5f);
+        Assert.NotEqual(before, hole.Position);
+    }
+
+    [Fact]
+    public void The_buttons_resume_switch_the_sound_toggle_full_screen_quit_and_restart_unfrozen()
+    {
+        Stage();
+        _host.PressKey(Key.Escape);
+        _host.Frame();
+
+        var soundLabel = Panel.GetComponentsInChildren<UIText>()
+            .Single(t => t.Text.StartsWith("Sound", StringComparison.Ordinal));
+        Assert.Equal(PauseController.SoundOnText, soundLabel.Text);
+        Tap("Sound:OnButton");
+        Assert.False(AudioReactor.isSoundActive);
+        Assert.Equal(0, Prefs.GetInt(SavedKeys.Sound.Key, 1));
+        Assert.Equal(PauseController.SoundOffText, soundLabel.Text);
+
+        Tap("FullScreenButton");
+        Tap("QuitButton");
+        Assert.Equal((1, 1), (_window.FullScreenToggles, _window.Quits));
+        Assert.True(Panel.ActiveSelf, "only Resume and Escape close the panel");
+
+        Tap("ResumeButton");
+        Assert.False(Panel.ActiveSelf);
+        Assert.Equal(1f, _host.Runtime.Time.TimeScale);
+
+        // Restart from the panel: the level starts again, running, with the panel hidden.
+        _host.PressKey(Key.Escape);
+        _host.Frame();
+        var oldHole = _host.Scene.FindWithTag("Player")!;
+        Tap("RestartButton");
+        Assert.True(oldHole.IsDestroyed, "the level was not started again");
+        Assert.Equal(1f, _host.Runtime.Time.TimeScale);
+        Assert.False(Panel.ActiveSelf);
+    }
+}
