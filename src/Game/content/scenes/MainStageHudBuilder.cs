@@ -124,7 +124,7 @@ public static class MainStageHudBuilder
         start.Stretch();
 
         var hint = canvas.CreateElement(start, "StartHint");
-        hint.Place(new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(960, 250));
+        hint.Place(new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(960, 250));
         hint.GameObject.AddComponent<PulseScale>();
         var hintBack = canvas.CreateImage(hint, new Color(0.08f, 0.1f, 0.25f, 0.35f), UISprites.RoundedRect, "Back");
         hintBack.Rect.Stretch();

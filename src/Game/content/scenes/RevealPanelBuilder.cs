@@ -1,4 +1,5 @@
 using HoleFeast.Engine.Animation;
+using HoleFeast.Engine.Input;
 using HoleFeast.Engine.Particles;
 using HoleFeast.Engine.Runtime;
 using HoleFeast.Engine.UI;
@@ -65,6 +66,7 @@ public static class RevealPanelBuilder
         var buy = canvas.CreateButton(canBuy, "0 <sprite=0>", HudPieces.Green, "BuyLookButton");
         buy.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(400, 140), new Vector2(0.5f, 0));
         buy.OnClick.Add(() => controller?.BuyItem());
+        buy.GameObject.AddComponent(new ButtonShortcut { key = Key.B });
         var cost = buy.GetComponentInChildren<UIText>()!;
         cost.FontSize = 66;
         var bought = canvas.CreateText(canBuy, BoughtText, 44, HudPieces.Green, name: "Bought");
@@ -74,7 +76,7 @@ public static class RevealPanelBuilder
         bought.GameObject.SetActive(false);
 
         var error = HudPieces.Label(canvas, back.Rect, NotEnoughCoinsText, 58, "NotEnoughCoins");
-        error.Rect.Place(new Vector2(1, 0), new Vector2(-230, 60), new Vector2(520, 90), new Vector2(0.5f));
+        error.Rect.Place(new Vector2(0, 0), new Vector2(210, 40), new Vector2(520, 90), new Vector2(0.5f));
         error.Color = Color.Hex("#FF4D6A");
         var errorAnimator = error.GameObject.AddComponent<Animator>();
         errorAnimator.AddState(HiddenState, new AnimationClip("Hidden").LocalScale("", new Keyframe<Vector3>(0, Vector3.Zero)))

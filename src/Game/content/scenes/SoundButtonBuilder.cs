@@ -1,6 +1,7 @@
 using HoleFeast.Engine.Input;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.UI;
+using HoleFeast.Game.Content.Icons;
 using HoleFeast.Game.Presentation;
 
 namespace HoleFeast.Game.Content.Scenes;

@@ -8,8 +8,8 @@ using HoleFeast.Game.Presentation;
 namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
-/// The start screen's tutorial pieces, over the shop's buy buttons: a speech bubble, a dim cover over every card but
-/// rage time, a hand that taps at the rage-time card ("TutorialAnimation"; "Idle" holds it still) and a glow round
+/// The start screen's tutorial pieces, over the shop's buy buttons: a speech bubble, a dim cover over the other base
+/// upgrades, a hand that taps at the rage-time card ("TutorialAnimation"; "Idle" holds it still) and a glow round
 /// it; and the <see cref="TutorialController"/> on the start screen that shows them.
 /// </summary>
 public static class TutorialPieces
@@ -20,8 +20,9 @@ public static class TutorialPieces
         var rage = shop.RageTimeCard;
         var cover = canvas.CreateElement(start, "OtherBuyItemsCover");
         cover.Stretch();
-        foreach (var row in new[] { shop.BasePurchasePanel, shop.OneTimePurchasePanel })
-            foreach (var card in row.GameObject.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true))
+        // The tutorial runs on the first level's second attempt, when the one-time row is still hidden (the HUD's
+        // new-player rules), so only the base row's other cards need covering.
+        foreach (var card in shop.BasePurchasePanel.GameObject.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true))
             {
                 var rect = card.GetComponent<RectTransform>()!;
                 if (rect == rage) continue;
@@ -31,7 +32,7 @@ public static class TutorialPieces
 
         var cardPlace = rage.AnchoredPosition;
         var panel = canvas.CreateElement(start, "TutorialPanel");
-        panel.Place(new Vector2(0.5f, 0), new Vector2(-90, cardPlace.Y - 300), new Vector2(820, 220));
+        panel.Place(new Vector2(0.5f, 0), new Vector2(-90, cardPlace.Y - 380), new Vector2(820, 220));
         var bubble = canvas.CreatePanel(panel, Color.White, "Bubble");
         bubble.Rect.Stretch();
         bubble.RaycastTarget = false;

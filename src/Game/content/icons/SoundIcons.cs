@@ -1,7 +1,7 @@
 using HoleFeast.Engine.UI;
 using static HoleFeast.Engine.UI.SpritePainter;
 
-namespace HoleFeast.Game.Content.Scenes;
+namespace HoleFeast.Game.Content.Icons;
 
 /// <summary>The sound button's two icons, painted in code: a speaker with its waves, and the same speaker crossed out.</summary>
 public static class SoundIcons
