@@ -56,14 +56,14 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
             if (atSave)
             {
                 // Right inside a save: wait for one announced after a random start, then a few milliseconds more.
-                double from = 2 + random.NextDouble() * 6;
+                double from = 2 + random.NextDouble() * 3;
                 while (clock.Elapsed.TotalSeconds < 60 && !game.HasExited &&
                        !lines.Any(l => l.Seconds >= from && l.Text.StartsWith("[Trace] saving ", StringComparison.Ordinal)))
                     Thread.Sleep(1);
                 Thread.Sleep(random.Next(0, 30));
                 atSaves++;
             }
-            else Thread.Sleep(TimeSpan.FromSeconds(1.5 + random.NextDouble() * 8));
+            else Thread.Sleep(TimeSpan.FromSeconds(1 + random.NextDouble() * 5));
 
             Assert.False(game.HasExited, $"run {run}: the game ended by itself (exit {(game.HasExited ? game.ExitCode : 0)})\n{Text(lines)}");
             double killedAt = clock.Elapsed.TotalSeconds;

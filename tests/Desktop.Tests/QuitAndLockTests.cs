@@ -46,7 +46,7 @@ public sealed class QuitAndLockTests : IDisposable
             using var game = display.StartGame("--data-dir", _data, "--autoplay", "5");
             var lines = Collect(game);
             // Progress waits for its save (the autosave comes a second later): signal now.
-            WaitFor(() => lines.Count(l => l == "[Trace] changed") >= 2, game, "progress");
+            WaitFor(() => lines.SkipWhile(l => !l.StartsWith("[Trace] saving ", StringComparison.Ordinal)).Contains("[Trace] changed"), game, "progress");
             Process.Start("kill", [$"-{signal}", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
             Assert.True(game.WaitForExit(30_000), $"SIG{signal} did not end the game");
             game.WaitForExit();
