@@ -29,7 +29,7 @@ public static class BenchLevels
     public static GameDataSO Generated(int side, bool full)
     {
         var content = GameContent.Shipped;
-        var kinds = content.obstacleKinds;
+        var kinds = content.LayoutKinds;
         var image = new Texture2D(side, side, $"generated {side}x{side}");
         var random = new Random(1234);
         for (int y = 0; y < side; y++)
@@ -50,7 +50,7 @@ public static class BenchLevels
             {
                 name = level.name,
                 levelSprite = image,
-                levelTemplate = LevelsReader.LevelTemplate(level.name, level.levelTemplate?.Position ?? default, GameContent.Shipped.obstacleKinds),
+                levelTemplate = LevelsReader.LevelTemplate(level.name, level.levelTemplate?.Position ?? default, GameContent.Shipped.LayoutKinds),
                 playerSkinType = level.playerSkinType,
                 bossType = level.bossType,
                 bossLevel = level.bossLevel,

@@ -26,6 +26,7 @@ internal sealed class SceneDrawer : IDisposable
         ForcedDetail = Enum.TryParse<MeshDetail>(Environment.GetEnvironmentVariable("DETAIL"), true, out var d) ? d : null,
     };
     private readonly Vector4[] _holes = new Vector4[LitShaderSource.MaxHoles];
+    private readonly Vector4[] _sightTargets = new Vector4[LitShaderSource.MaxHoles];
     private readonly ParticleDrawer _particles = new();
     private readonly WorldTextDrawer _texts;
     private Matrix4x4[] _upload = new Matrix4x4[256];
@@ -73,6 +74,9 @@ internal sealed class SceneDrawer : IDisposable
             _holes[holeCount++] = new Vector4(c.X, c.Z, h.WorldRadius, c.Y);
         }
         _shader.SetHoles(_holes.AsSpan(0, holeCount));
+        // What stands between the eye and an opening is drawn see-through, so the hole is never hidden.
+        for (int i = 0; i < holeCount; i++) _sightTargets[i] = new Vector4(holes[i].Centre, holes[i].WorldRadius);
+        _batcher.SetSightTargets(pose.Position, _sightTargets.AsSpan(0, holeCount));
 
         _batcher.Collect(scene, new ViewVolume(pose, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         _particles.CollectMeshes(scene, _batcher.Batches);

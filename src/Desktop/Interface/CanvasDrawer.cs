@@ -13,7 +13,7 @@ namespace HoleFeast.Desktop.Interface;
 /// nine-sliced, filled horizontally, vertically or radially, with their drop shadows) and rich texts (outline, shadow,
 /// colours, bold and inline sprites).
 /// </summary>
-public sealed class CanvasDrawer
+public sealed class CanvasDrawer : IDisposable
 {
     private const int RadialSegments = 96;
 
@@ -21,6 +21,12 @@ public sealed class CanvasDrawer
     private readonly SpriteTextures _textures;
     private readonly List<Graphic> _graphics = new();
     private readonly List<Canvas> _canvases = new();
+    private readonly OutlineCards _outlines = new();
+    private readonly List<RaycastResult> _hits = new();
+    private Graphic? _hovered;
+
+    /// <summary>How far toward white the graphic of the button under the mouse is drawn.</summary>
+    public const float HoverLighten = 0.2f;
 
     public CanvasDrawer(FontLibrary fonts, SpriteTextures textures)
     {
@@ -31,9 +37,14 @@ public sealed class CanvasDrawer
     /// <summary>Graphics drawn by the last <see cref="Draw"/>.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Outlines drawn into their cards so far (each drawn once, then shown as one quad a frame).</summary>
+    public int OutlineRenders => _outlines.Renders;
+
     public void Draw(Scene scene)
     {
         LastDrawCount = 0;
+        _outlines.BeginFrame();
+        _hovered = HoveredButtonGraphic(scene);
         _canvases.Clear();
         _canvases.AddRange(Canvas.ActiveIn(scene));
         foreach (var canvas in _canvases)
@@ -54,6 +65,22 @@ public sealed class CanvasDrawer
         }
     }
 
+    /// <summary>
+    /// The graphic of the button the mouse rests on (the top-most element under it, or its nearest parent, is an
+    /// interactable button), drawn a little lighter; none while the mouse button is down (the press shows instead) or
+    /// the pointer is off the window.
+    /// </summary>
+    private Graphic? HoveredButtonGraphic(Scene scene)
+    {
+        if (!Raylib.IsCursorOnScreen() || Raylib.IsMouseButtonDown(MouseButton.Left)) return null;
+        EventSystem.RaycastAll(scene, Raylib.GetMousePosition(), _hits);
+        if (_hits.Count == 0) return null;
+        var button = _hits[0].GameObject.GetComponentInParent<Button>();
+        _hits.Clear();
+        if (button == null || !button.Interactable || button.IsPressed) return null;
+        return button.TargetGraphic ?? button.GetComponent<Graphic>();
+    }
+
     /// <summary>A see-through graphic (such as the joystick's touch area) draws nothing, its shadow included.</summary>
     private static bool Shows(Graphic g) => g.DrawColor.A > 0.002f;
 
@@ -62,6 +89,7 @@ public sealed class CanvasDrawer
     private void DrawImage(UIImage image, UIRect rect, ScreenFrame frame)
     {
         var color = image.DrawColor;
+        if (ReferenceEquals(image, _hovered)) color = EngineColor.Lerp(color, EngineColor.White with { A = color.A }, HoverLighten);
         if (image.PreserveAspect && image.Sprite is { } sp) rect = FitAspect(rect, sp.Width / (float)sp.Height);
         if (image.ShadowOffset != Vector2.Zero && image.ShadowColor.A > 0)
         {
@@ -230,9 +258,14 @@ public sealed class CanvasDrawer
             DrawRuns(text, layout, rect, frame, size, text.ShadowOffset, Fade(text.ShadowColor, baseColor.A), sprites);
         if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
         {
-            var oc = Fade(text.OutlineColor, baseColor.A);
-            foreach (var d in OutlineDirections)
-                DrawRuns(text, layout, rect, frame, size, d * text.OutlineWidth, oc, sprites);
+            // Drawn once into the text's card (white coverage), then shown in one quad in the outline's colour.
+            if (!_outlines.IsCurrent(text, layout, rect, frame.ScaleY, sprites, out var cardFrame, out var cardRect))
+            {
+                foreach (var d in OutlineDirections)
+                    DrawRuns(text, layout, cardRect, cardFrame, size, d * text.OutlineWidth, EngineColor.White, sprites);
+                _outlines.EndRender();
+            }
+            _outlines.Draw(text, rect, frame, Fade(text.OutlineColor, baseColor.A));
         }
         DrawRuns(text, layout, rect, frame, size, Vector2.Zero, null, sprites);
     }
@@ -245,7 +278,7 @@ public sealed class CanvasDrawer
         foreach (var placed in layout.Runs)
         {
             var run = placed.Run;
-            var left = rect.X + placed.X + offset.X + (run.IsSprite ? text.FontSize * (TextLayout.SpriteAdvance - TextLayout.SpriteSize) * 0.5f : 0f);
+            var left = rect.X + placed.X + offset.X + (run.IsSprite ? (placed.Width - text.FontSize * TextLayout.SpriteSize) * 0.5f : 0f);
             var top = rect.Y + rect.Height - placed.Top + offset.Y;
             if (run.IsSprite)
             {
@@ -265,4 +298,6 @@ public sealed class CanvasDrawer
     }
 
     private static EngineColor Fade(EngineColor c, float alpha) => new(c.R, c.G, c.B, c.A * alpha);
+
+    public void Dispose() => _outlines.Dispose();
 }

@@ -29,6 +29,7 @@ public sealed class InterfaceLayer : IOverlayDrawer, IDisposable
 
     public void Dispose()
     {
+        _canvas.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
     }

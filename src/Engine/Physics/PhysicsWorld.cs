@@ -71,7 +71,9 @@ public sealed class PhysicsWorld : IDisposable
         SyncBodies();
         SyncColliders();
         RebindQueued();
-        _world.Step(dt, multiThread: false);
+        // Without a body nothing moves and no pair can touch (every pair needs one): the statics' tree is kept by
+        // SyncColliders, so the solver's step would only cost time.
+        if (_bodies.Count > 0) _world.Step(dt, multiThread: false);
         WriteBack();
         FindTriggerOverlaps();
     }

@@ -5,8 +5,8 @@ namespace HoleFeast.Engine.Rendering;
 
 /// <summary>
 /// The soft shadow on the ground under an object: a unit square at ground height, faded to a round or oval blob,
-/// a little larger than the object's footprint and turned with it, wider, fainter and shifted away from the
-/// light the higher the object floats. Very large pieces (the ground, walls along the stage) get none: a blob under
+/// a little larger than the object's footprint, centred under it and turned with it, wider, fainter and shifted away
+/// from the light the higher the object floats. Very large pieces (the ground, walls along the stage) get none: a blob under
 /// them would darken the stage.
 /// </summary>
 public static class BlobShadow
@@ -25,14 +25,18 @@ public static class BlobShadow
 
     public static readonly Color Tint = new(0.12f, 0.1f, 0.25f, 0.42f);
 
-    /// <summary>The shadow's world matrix and colour for an object's world matrix, or false when it casts none.</summary>
-    public static bool TryPlace(in Matrix4x4 world, out Matrix4x4 shadow, out Color color)
+    /// <summary>
+    /// The shadow's world matrix and colour for an object's world matrix, or false when it casts none.
+    /// <paramref name="restingHeight"/> is how high the model the piece belongs to stands (its base), when known: a
+    /// piece of a model lying on the ground casts its shadow straight under it, however high its own middle is.
+    /// </summary>
+    public static bool TryPlace(in Matrix4x4 world, out Matrix4x4 shadow, out Color color, float? restingHeight = null)
     {
         shadow = default;
         color = default;
         var p = world.Translation;
         // Below the ground: falling into a hole.
-        if (p.Y < -0.05f || p.Y >= MaxHeight) return false;
+        if (p.Y < -0.05f || p.Y >= MaxHeight || restingHeight < -0.05f) return false;
         // The footprint: the object's own x and z axes seen from above, so that it turns with the object and keeps its
         // size while the object spins; an object lying on its side spreads along its long axis instead.
         var ax = new Vector2(world.M11, world.M13);
@@ -47,10 +51,11 @@ public static class BlobShadow
         if (ax.X * az.Y - ax.Y * az.X < 0f) az = -az;
         float longest = MathF.Sqrt(MathF.Max(ax.LengthSquared(), az.LengthSquared()));
         if (longest > MaxFootprint || longest <= 0f) return false;
-        float height = MathF.Max(p.Y, 0f);
+        float height = Math.Clamp(restingHeight ?? p.Y, 0f, MaxHeight);
         float grow = Spread * (1f + height * 0.08f);
-        // Away from the light (which comes from the left and a little in front), further the higher it is.
-        float shift = longest * Spread * 0.08f + height * 0.25f;
+        // Under the footprint on the ground; away from the light (which comes from the left and a little in front)
+        // only as the object rises.
+        float shift = height * 0.25f;
         shadow = new Matrix4x4(
             ax.X * grow, 0, ax.Y * grow, 0,
             0, 1, 0, 0,

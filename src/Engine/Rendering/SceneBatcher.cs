@@ -1,3 +1,5 @@
+using System.Numerics;
+using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Rendering.Meshes;
 using HoleFeast.Engine.Scenes;
 
@@ -23,12 +25,62 @@ public sealed class SceneBatcher
     /// <summary>Renderers left out of the last gathering because they were out of view.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>How opaque an object standing between the eye and an opening is drawn (the rest of its alpha).</summary>
+    public const float OccluderAlpha = 0.35f;
+
+    private readonly List<Vector4> _sightTargets = new();
+    private Vector3 _eye;
+
+    /// <summary>
+    /// Openings the eye must see into this frame (world x, y, z of the middle and the radius): an object standing
+    /// between the eye and one of them (a pushed burger in front of the hole) is drawn see-through.
+    /// </summary>
+    public void SetSightTargets(Vector3 eye, ReadOnlySpan<Vector4> targets)
+    {
+        _eye = eye;
+        _sightTargets.Clear();
+        foreach (var t in targets) _sightTargets.Add(t);
+    }
+
+    /// <summary>
+    /// Whether the model a renderer belongs to (its parent, as for the detail) stands in the line of sight from the
+    /// eye to an opening, wholly nearer than the opening: then all its parts fade together. Large pieces (walls, the
+    /// ground) and objects already below the ground never do.
+    /// </summary>
+    private bool BlocksSight(Transform part, Vector3 centre, float radius)
+    {
+        var parent = part.Parent;
+        if (parent != null)
+        {
+            float modelRadius = 0.5f * PrimitiveBounds.MaxScale(parent.LocalToWorldMatrix);
+            if (radius <= 2f * modelRadius)
+            {
+                centre = parent.Position + new Vector3(0f, modelRadius, 0f);
+                radius = modelRadius;
+            }
+        }
+        if (radius > 3f || centre.Y < -0.05f) return false;
+        foreach (var t in _sightTargets)
+        {
+            var target = new Vector3(t.X, t.Y, t.Z);
+            var line = target - _eye;
+            float length = line.Length();
+            if (length < 1e-4f) continue;
+            var dir = line / length;
+            float along = Vector3.Dot(centre - _eye, dir);
+            if (along <= 0f || along + radius > length - 0.3f * t.W) continue;
+            float reach = radius + 0.5f * t.W;
+            if ((centre - (_eye + dir * along)).LengthSquared() < reach * reach) return true;
+        }
+        return false;
+    }
+
     /// <summary>
     /// The level of detail of a part of a model: taken from the model (its parent, a model being about a unit across
     /// at scale 1) unless the part is far larger, so that the parts of one model, a can and its band, share one level
     /// and their round sides stay one inside the other instead of poking through each other at the seams.
     /// </summary>
-    private static MeshDetail DetailOf(HoleFeast.Engine.Core.Transform part, in ViewVolume view, System.Numerics.Vector3 centre, float radius)
+    private static MeshDetail DetailOf(Transform part, in ViewVolume view, Vector3 centre, float radius)
     {
         var parent = part.Parent;
         if (parent == null) return view.DetailFor(centre, radius);
@@ -48,7 +100,7 @@ public sealed class SceneBatcher
             var world = r.Transform.LocalToWorldMatrix;
             var centre = world.Translation;
             float radius = PrimitiveBounds.Radius(r.Shape) * PrimitiveBounds.MaxScale(world);
-            if (ShadowsOn && r.CastShadow && !r.CutByHoles && BlobShadow.TryPlace(world, out var shadow, out var shade)
+            if (ShadowsOn && r.CastShadow && !r.CutByHoles && BlobShadow.TryPlace(world, out var shadow, out var shade, r.Transform.Parent?.Position.Y)
                 && view.Sees(shadow.Translation, BlobShadow.Reach(shadow)))
                 Shadows.Add(shadow, shade);
             if (!view.Sees(centre, radius))
@@ -57,6 +109,8 @@ public sealed class SceneBatcher
                 continue;
             }
             var color = r.EffectiveColor;
+            if (_sightTargets.Count > 0 && !r.CutByHoles && BlocksSight(r.Transform, centre, radius))
+                color = color with { A = color.A * OccluderAlpha };
             var detail = !PrimitiveMeshes.HasDetailLevels(r.Shape) ? MeshDetail.High : ForcedDetail ?? DetailOf(r.Transform, view, centre, radius);
             var key = new RenderBatchKey(r.Shape, detail, r.EffectiveTexture, r.SharedMaterial?.Unlit ?? false, r.CutByHoles, color.A < 0.999f);
             Batches.Add(key, world, color);

@@ -1,7 +1,7 @@
 namespace HoleFeast.Engine.Storage;
 
 /// <summary>
-/// The values play can produce for each saved key. A saved value outside them (a size of 2147483647, coins of NaN)
+/// The values play can produce for each saved key. A saved value outside them (a count of 2147483647, an amount of NaN)
 /// did not come from play: the store treats it as damage of that key and reads the key as missing.
 /// </summary>
 public interface IStoredValueLimits

@@ -10,8 +10,12 @@ public sealed class TextLayout
     /// <summary>An inline sprite is this many font sizes wide and tall.</summary>
     public const float SpriteSize = 1.05f;
 
-    /// <summary>The room an inline sprite takes on its line: its size and a little space on either side.</summary>
-    public const float SpriteAdvance = SpriteSize + 0.12f;
+    /// <summary>
+    /// The room an inline sprite takes on its line: its size and, shared on either side, the font's own advance of
+    /// a space at that size and weight, so a number never touches the coin after it whatever the font.
+    /// </summary>
+    public static float SpriteAdvance(float fontSize, bool bold, ITextMeasurer measurer) =>
+        fontSize * SpriteSize + measurer.Measure(" ", fontSize, bold);
 
     public readonly record struct PlacedRun(TextRun Run, float X, float Top, float Width, int Line);
 
@@ -44,7 +48,7 @@ public sealed class TextLayout
             var b = bold || run.Bold;
             if (run.IsSprite)
             {
-                var w = fontSize * SpriteAdvance;
+                var w = SpriteAdvance(fontSize, b, measurer);
                 if (wrap && lineWidth > 0 && lineWidth + w > width) NewLine();
                 lines[^1].Add((run with { Bold = b }, w));
                 lineWidth += w;

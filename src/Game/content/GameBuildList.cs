@@ -11,16 +11,20 @@ public static class GameBuildList
     public const int MainStageIndex = 1;
     public const int EndLevelStageIndex = 2;
 
-    /// <summary>The build list; <paramref name="gameData"/> replaces the shipped level list (tests, tools).</summary>
-    public static IReadOnlyList<ISceneBuilder> Create(Func<GameDataSO>? gameData = null)
+    /// <summary>
+    /// The build list over <paramref name="content"/> (the shipped content when null); <paramref name="gameData"/>
+    /// replaces its level list (tests, tools). The builders build only from what they are given.
+    /// </summary>
+    public static IReadOnlyList<ISceneBuilder> Create(Func<GameDataSO>? gameData = null, GameContent? content = null)
     {
+        var from = content ?? GameContent.Shipped;
         GameLayers.Register();
         Icons.GameIcons.Install();
         return new ISceneBuilder[]
         {
             new LoaderSceneBuilder(),
-            new MainStageSceneBuilder(gameData),
-            new EndLevelStageSceneBuilder(),
+            new MainStageSceneBuilder(from, gameData),
+            new EndLevelStageSceneBuilder(from),
         };
     }
 }

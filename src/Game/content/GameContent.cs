@@ -20,9 +20,10 @@ public sealed class GameContent
     public GameDataSO gameData = new();
     public HoleSettingsSO holeSettings = new();
     public BuyItemSO radiusItem = new(), incomeItem = new(), rageTimeItem = new(), speedItem = new(), magnetItem = new(), timeItem = new();
-    public AllObstacleDatasSO allObstacleDatas = new();
-    /// <summary>The obstacle kinds in layout order: the colour list of every level image.</summary>
-    public ObstacleData[] obstacleKinds = [];
+    /// <summary>
+    /// The obstacle kinds in layout order (the colour list of every level image): the one list of them. Each holds its
+    /// shared data, its models and its template; <see cref="LayoutKinds"/> and <see cref="AllObstacleDatas"/> are views of it.
+    /// </summary>
     public IReadOnlyList<ObstacleKind> kinds = [];
     /// <summary>The model templates by model name (what the end-level stage shoots).</summary>
     public IReadOnlyDictionary<string, ObjectTemplate> modelTemplates = new Dictionary<string, ObjectTemplate>();
@@ -59,21 +60,31 @@ public sealed class GameContent
 
         var items = BuyItemsReader.Read(data, errors);
         (content.radiusItem, content.incomeItem, content.rageTimeItem, content.speedItem, content.magnetItem, content.timeItem) =
-            (items[0], items[1], items[2], items[3], items[4], items[5]);
+            (items[BuyItemsReader.Radius], items[BuyItemsReader.Income], items[BuyItemsReader.RageTime],
+             items[BuyItemsReader.Speed], items[BuyItemsReader.Magnet], items[BuyItemsReader.Time]);
 
         var kinds = ObstacleKindsReader.Read(data, errors);
         var models = ObstacleTemplates.CreateModelTemplates(kinds);
         var obstacles = new Dictionary<string, ObjectTemplate>(StringComparer.Ordinal);
-        foreach (var kind in kinds) obstacles.TryAdd(kind.Name, ObstacleTemplates.CreateObstacleTemplate(kind, models));
+        foreach (var kind in kinds)
+        {
+            if (!obstacles.TryGetValue(kind.Name, out var template))
+                obstacles[kind.Name] = template = ObstacleTemplates.CreateObstacleTemplate(kind, models);
+            kind.Template = template;
+        }
         content.kinds = kinds;
         content.modelTemplates = models;
-        content.allObstacleDatas = new AllObstacleDatasSO { obstacleDatas = kinds.Select(k => k.Data).ToArray() };
-        content.obstacleKinds = kinds.Select(k => new ObstacleData(obstacles[k.Name], k.Color, k.YPos)).ToArray();
         content.allRevealItems = RevealItemsReader.Read(data, kinds, errors);
 
-        content.gameData = new GameDataSO { levels = LevelsReader.Read(data, Path.Combine(directory, LevelsFolder), content.obstacleKinds, errors).ToArray() };
+        content.gameData = new GameDataSO { levels = LevelsReader.Read(data, Path.Combine(directory, LevelsFolder), content.LayoutKinds, errors).ToArray() };
         return content;
     }
+
+    /// <summary>The kinds as the level layouts place them, in layout order.</summary>
+    public ObstacleData[] LayoutKinds => kinds.Select(k => k.Layout).ToArray();
+
+    /// <summary>The designers' list of every obstacle kind's shared data.</summary>
+    public AllObstacleDatasSO AllObstacleDatas => new() { obstacleDatas = kinds.Select(k => k.Data).ToArray() };
 
     /// <summary>The main stage's upgrade controller, holding the six items.</summary>
     public BuyItemController CreateBuyItemController() => new()

@@ -71,6 +71,14 @@ public sealed class BuyItemController : Component
         EventManager.ResetPrefsForNextLevel.Subscribe(OnResetPrefsForNextLevel);
     }
 
+    /// <summary>The item whose <see cref="BuyItemSO.ItemId"/> is <paramref name="itemId"/>, or null when the shop has none.</summary>
+    public BuyItemSO? FindItem(string itemId)
+    {
+        foreach (var item in _buyItems)
+            if (string.Equals(item.ItemId, itemId, StringComparison.Ordinal)) return item;
+        return null;
+    }
+
     // ---------- typed access to stored values ----------
 
     public static T GetItemValue<T>(string itemId) => PrefsManager.GetItemValue<T>(itemId);

@@ -31,6 +31,21 @@ public class BlobShadowTests
     }
 
     [Fact]
+    public void A_piece_of_a_model_on_the_ground_casts_straight_under_its_footprint_whatever_its_own_height()
+    {
+        // A carrot's body: a cone lying along z, its middle 0.24 up, the model standing on the ground.
+        var body = Matrix4x4.CreateScale(0.45f, 1f, 0.45f) * Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateTranslation(3f, 0.24f, -2f);
+        Assert.True(BlobShadow.TryPlace(body, out var resting, out var restingColor, restingHeight: 0f));
+        Assert.Equal(3f, resting.Translation.X, 4);
+        Assert.Equal(-2f, resting.Translation.Z, 4);
+        // The same piece of a model lifted into the air: its shadow moves off and fades.
+        Assert.True(BlobShadow.TryPlace(body, out var lifted, out var liftedColor, restingHeight: 2f));
+        Assert.True(lifted.Translation.X > 3.2f && liftedColor.A < restingColor.A);
+        // And none for a model going down a hole.
+        Assert.False(BlobShadow.TryPlace(body, out _, out _, restingHeight: -0.5f));
+    }
+
+    [Fact]
     public void A_long_object_turned_a_quarter_casts_an_oval_along_its_length()
     {
         // 3 long on its own x axis, turned to lie along world z.

@@ -159,4 +159,48 @@ public class SceneBatcherTests
         Collect(scene, batcher);
         Assert.Equal(0, batcher.Shadows.Count);
     }
+
+    [Fact]
+    public void A_model_between_the_eye_and_an_opening_is_drawn_see_through_with_all_its_parts()
+    {
+        // Parts of a model (a unit model scaled 1) on a parent at the given place.
+        static List<MeshRenderer> Model(Scene s, Vector3 at)
+        {
+            var root = s.CreateObject("Model");
+            root.Transform.LocalPosition = at;
+            var parts = new List<MeshRenderer>();
+            foreach (var (shape, y) in new[] { (PrimitiveShape.Cylinder, 0.3f), (PrimitiveShape.Sphere, 0.8f) })
+            {
+                var go = s.CreateObject(shape.ToString(), root.Transform);
+                go.Transform.LocalPosition = new Vector3(0, y, 0);
+                go.Transform.LocalScale = new Vector3(0.9f, 0.5f, 0.9f);
+                var r = go.AddComponent<MeshRenderer>();
+                r.Shape = shape;
+                r.SharedMaterial = Red;
+                parts.Add(r);
+            }
+            return parts;
+        }
+        List<MeshRenderer> blocking = null!, beside = null!, behind = null!;
+        var scene = Build(s =>
+        {
+            blocking = Model(s, new Vector3(0, 0, -3.5f)); // on the line from the eye (0, 1, -10) to the opening at the origin
+            beside = Model(s, new Vector3(1.8f, 0, -3.5f));
+            behind = Model(s, new Vector3(0, 0, 3f));
+        });
+        var batcher = new SceneBatcher();
+        batcher.SetSightTargets(new Vector3(0, 1, -10), [new Vector4(0, 0, 0, 1f)]);
+        batcher.Collect(scene, View);
+
+        var faded = batcher.Batches.Ordered().Where(kv => kv.Key.Transparent).Sum(kv => kv.Value.Count);
+        var opaque = batcher.Batches.Ordered().Where(kv => !kv.Key.Transparent).Sum(kv => kv.Value.Count);
+        Assert.Equal((2, 4), (faded, opaque));
+        var alpha = batcher.Batches.Ordered().First(kv => kv.Key.Transparent).Value.Instances[0].M44;
+        Assert.Equal(SceneBatcher.OccluderAlpha, alpha, 3);
+
+        // Without openings to see into, nothing fades.
+        batcher.SetSightTargets(Vector3.Zero, []);
+        batcher.Collect(scene, View);
+        Assert.DoesNotContain(batcher.Batches.Ordered(), kv => kv.Key.Transparent);
+    }
 }

@@ -50,10 +50,11 @@ public class RichTextTests
         Assert.Equal(new[] { "Collect As", "Much" }, wrapped.Runs.Select(r => r.Run.Text));
         Assert.Equal(800 - 4 * 55f, wrapped.Runs[1].X, 3);
 
-        // An inline sprite is a square of about the font size after the number.
+        // An inline sprite is a square of about the font size after the number, with the font's space (bold: 60) as
+        // its room on either side.
         var price = TextLayout.Build(RichText.Parse("267<sprite=0>"), 100, true, TextAlignment.LowerLeft, 1000, 400, true, 1.2f, m);
         Assert.Equal(3 * 60f, price.Runs[1].X, 3);
-        Assert.Equal(100 * TextLayout.SpriteAdvance, price.Runs[1].Width, 3);
+        Assert.Equal(100 * TextLayout.SpriteSize + 60f, price.Runs[1].Width, 3);
         Assert.Equal(300f, price.Runs[0].Top, 3);
     }
 }

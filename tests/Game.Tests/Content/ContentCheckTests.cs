@@ -31,5 +31,10 @@ public class ContentCheckTests
             .GroupBy(m => HoleFeast.Game.Content.Models.CollectableModels.All[m].Type);
         Assert.Equal(6, categories.Count());
         Assert.All(categories, g => Assert.True(g.Count() >= 2, $"{g.Key} has {g.Count()} model(s)"));
+        // every object level has at least two looks that a reveal unlocks, each a model its kinds show
+        var looks = content.allRevealItems.revealItems;
+        Assert.All(Enumerable.Range(1, 7), level => Assert.True(looks.Count(l => l.itemLevel == level) >= 2, $"level {level}"));
+        Assert.All(looks, l => Assert.All(content.kinds.Where(k => k.Level == l.itemLevel), k => Assert.InRange(l.itemIndex, 1, k.Models.Count - 1)));
+        Assert.NotNull(looks[0].revealItemIcon);
     }
 }

@@ -27,7 +27,7 @@ public class LevelPlaythroughTests(ITestOutputHelper output) : GameTest
         SendBossAway(host); // the layout alone is under test: can it be outgrown in time
         host.Frame();
         // Between the shop's rows and inside the joystick's area, which keeps off the bottom and left edges until the first touch.
-        host.Press(270, 460);
+        host.Press(OpenStage);
         host.Frame();
         Assert.True(LevelManager.gameStarted);
 

@@ -26,7 +26,7 @@ public class MainStageLevelTests
 
         var level = LevelManager.currentLevel!;
         var image = level.levelSprite!;
-        var kinds = GameContent.Shipped.obstacleKinds;
+        var kinds = GameContent.Shipped.LayoutKinds;
         var obstacles = host.Scene.FindObjectsOfType<ObstacleController>();
 
         // what the image says: four objects in a cell of the first two kinds, one in any other

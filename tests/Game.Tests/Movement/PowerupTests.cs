@@ -35,7 +35,7 @@ public class PowerupTests : GameTest
 
         host.RunSeconds(2f); // waiting on the start screen does not drain the bar
         Assert.Equal(1f, bar.FillAmount);
-        host.Press(270, 450);
+        host.Press(OpenStage);
         host.Frame();
         host.Release();
         Assert.True(LevelManager.gameStarted);
@@ -59,7 +59,7 @@ public class PowerupTests : GameTest
         var player = host.Scene.FindObjectOfType<PlayerMovementController>()!;
         var powerups = player.GetComponent<PlayerPowerupController>()!;
         float speed = player.moveSpeed;
-        host.Press(270, 450);
+        host.Press(OpenStage);
         host.RunSeconds(5f);
         Assert.False(powerups.speedSlider!.GameObject.ActiveSelf);
         Assert.False(powerups.magnetSlider!.GameObject.ActiveSelf);

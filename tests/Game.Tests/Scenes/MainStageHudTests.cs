@@ -32,7 +32,7 @@ public class MainStageHudTests : GameTest
 
     private void StartAndWin()
     {
-        _host.Press(270, 450); // the stage round the hole, between the shop's rows
+        _host.Press(OpenStage);
         _host.Frame();
         _host.Release();
         _host.Frame();
@@ -56,7 +56,7 @@ public class MainStageHudTests : GameTest
         Assert.NotNull(_host.Scene.Find("StartHint"));
         Assert.Equal(SceneNames.Tags.Joystick, _host.Scene.FindWithTag("Joystick")!.Name);
 
-        _host.Press(270, 450); // the stage round the hole, between the shop's rows
+        _host.Press(OpenStage);
         _host.Frame();
         Assert.True(LevelManager.gameStarted);
         Assert.Null(_host.Scene.Find("StartHint"));
@@ -99,7 +99,7 @@ public class MainStageHudTests : GameTest
     {
         Prefs.SetFloat("Coin", 40f);
         Stage();
-        _host.Press(270, 450); // the stage round the hole, between the shop's rows
+        _host.Press(OpenStage);
         _host.Frame();
         _host.Release();
         _host.Frame();
@@ -120,7 +120,7 @@ public class MainStageHudTests : GameTest
     public void A_lost_level_shows_only_the_time_up_panel_whose_button_plays_it_again()
     {
         Stage();
-        _host.Press(270, 450); // the stage round the hole, between the shop's rows
+        _host.Press(OpenStage);
         _host.Frame();
         _host.Release();
         EventManager.LoseGame.Raise();
@@ -228,5 +228,54 @@ public class MainStageHudTests : GameTest
         _host.Click(rect.Center);
         _host.RunFrames(2);
         Assert.Equal(loads + 1, _host.Runtime.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void A_bonus_level_has_no_shop_counts_its_own_time_down_and_ends_on_the_you_collect_panel()
+    {
+        SavedKeys.AttemptCount.Write(Prefs, 3);
+        SavedKeys.Coin.Write(Prefs, 40f);
+        var data = Levels(1);
+        data.levels[0].isBonusLevel = true;
+        data.levels[0].bonusLevelDuration = 2;
+        _host = GameHost(data);
+        _host.Frame();
+        Assert.Equal(CanvasController.BonusLevelText, Text("AttemptCount").Text);
+        Assert.Null(_host.Scene.Find("PurchaseItemArea"));
+        int losses = 0;
+        EventManager.LoseGame.Subscribe(() => losses++);
+
+        _host.Press(270, 460);
+        _host.Frame();
+        _host.Release();
+        Assert.True(LevelManager.gameStarted);
+        Assert.Equal("00:01", Text("LevelEndTimer").Text);
+        CoinManager.IncreaseCollectedCoinCount(9f);
+        _host.RunSeconds(2.5f);
+
+        Assert.Equal(1, losses);
+        Assert.NotNull(_host.Scene.Find("YouCollectPanel"));
+        Assert.Null(_host.Scene.Find("TimeUpPanel"));
+        Assert.Equal("+9 <sprite=0>", Text("YouCollect").Text);
+        Assert.Equal(["started 0", "failed 0"], Sdk.Calls);
+    }
+
+    [Fact]
+    public void Each_win_reveals_another_third_of_the_next_look_and_the_third_offers_it()
+    {
+        SavedKeys.AttemptCount.Write(Prefs, 3);
+        Stage();
+        var seen = new List<string>();
+        for (int win = 0; win < 3; win++)
+        {
+            StartAndWin();
+            _host.RunSeconds(0.6f);
+            seen.Add(_host.Scene.Find("CanBuy") != null ? "can buy " + Text("Cost").Text : Text("Percentage").Text);
+            _host.Runtime.Scenes.LoadScene(GameBuildList.MainStageIndex);
+            _host.RunFrames(2);
+        }
+        var first = GameContent.Shipped.allRevealItems.revealItems[0];
+        Assert.Equal(["%33", "%66", $"can buy {first.cost} <sprite=0>"], seen);
+        Assert.Equal(1, SavedKeys.RevealItemIndex.Read(Prefs));
     }
 }

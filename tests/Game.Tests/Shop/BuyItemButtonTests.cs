@@ -155,7 +155,7 @@ public class BuyItemButtonTests : GameTest
     public void The_shop_is_put_away_when_play_starts()
     {
         Open(0f);
-        _host.Press(270, 450);
+        _host.Press(OpenStage);
         _host.Frame();
         Assert.True(LevelManager.gameStarted);
         Assert.Null(_host.Scene.Find(ShopScreenBuilder.ShopName));

@@ -19,6 +19,9 @@ public class BuyItemControllerTests
         Assert.Equal(0.5f, prefs.GetFloat("RadiusIncreaseValue"));
         Assert.False(prefs.HasKey("RadiusBuyCount"));
         Assert.Equal(75f, prefs.GetFloat("RageTimeItemCost"));
+        var shop = BuyItemController.Instance!;
+        Assert.Same(shop.RageTimeItem, shop.FindItem("RageTimeItem"));
+        Assert.Null(shop.FindItem("RageTimeItemCost")); // items are found by their own id only
 
         prefs.SetFloat("Coin", 1000f);
         Assert.Equal(1, BuyItemController.BuyItem("RadiusCost", "RadiusBuyCount", false));

@@ -37,6 +37,9 @@ public abstract class GameTest : IDisposable
         return host;
     }
 
+    /// <summary>A point of the start screen (540x960) on the stage round the hole, clear of the shop's cards.</summary>
+    protected static readonly System.Numerics.Vector2 OpenStage = new(270, 640);
+
     /// <summary>Takes the boss off the active stage, for tests of what the player does alone.</summary>
     protected static void SendBossAway(HeadlessHost host) =>
         host.Scene.FindObjectOfType<Game.Movement.BossMovementController>()?.GameObject.SetActive(false);

@@ -10,7 +10,8 @@ public static class BuyItemsReader
     public const string FileName = "buyItems.json";
 
     /// <summary>The items in the shop's order.</summary>
-    public static readonly string[] ItemNames = ["radius", "income", "rageTime", "speed", "magnet", "time"];
+    public const string Radius = "radius", Income = "income", RageTime = "rageTime", Speed = "speed", Magnet = "magnet", Time = "time";
+    public static readonly string[] ItemNames = [Radius, Income, RageTime, Speed, Magnet, Time];
 
     /// <summary>Keys the game keeps for itself; an item id may not take one of them.</summary>
     private static readonly HashSet<string> s_reservedKeys = new(StringComparer.Ordinal)
@@ -20,18 +21,19 @@ public static class BuyItemsReader
         SavedKeys.ShowedTutorial.Key, SavedKeys.RageTime.Key, SavedKeys.LastIncreasedRageValue.Key, SavedKeys.RevealItemIndex.Key, SavedKeys.RevealItemPercentage.Key,
     };
 
-    public static BuyItemSO[] Read(string directory, ContentErrors errors)
+    /// <summary>The six items by their name in the file (<see cref="ItemNames"/>); a missing one is blank, with its error listed.</summary>
+    public static IReadOnlyDictionary<string, BuyItemSO> Read(string directory, ContentErrors errors)
     {
-        var items = ItemNames.Select(_ => new BuyItemSO()).ToArray();
+        var items = ItemNames.ToDictionary(n => n, _ => new BuyItemSO(), StringComparer.Ordinal);
         var root = DataFile.Open(directory, FileName, errors, out var document);
         if (root is not DataObject top) return items;
         using (document)
         {
             var seen = new Dictionary<string, string>(StringComparer.Ordinal);
-            for (int i = 0; i < ItemNames.Length; i++)
+            foreach (var name in ItemNames)
             {
-                if (top.Object(ItemNames[i]) is not DataObject o) continue;
-                var item = items[i];
+                if (top.Object(name) is not DataObject o) continue;
+                var item = items[name];
                 item.ItemId = Key(o, "ItemId", seen);
                 item.ItemCostId = Key(o, "ItemCostId", seen);
                 item.ItemBuyCountId = Key(o, "ItemBuyCountId", seen);

@@ -15,7 +15,7 @@ namespace HoleFeast.Game.Content.Scenes;
 /// area, the anger bar, the counts, the hint and the win and lose panels. The stage holds the upgrade controller, so
 /// going on to the next level from here clears the upgrades as the main stage does.
 /// </summary>
-public sealed class EndLevelStageSceneBuilder : ISceneBuilder
+public sealed class EndLevelStageSceneBuilder(GameContent content) : ISceneBuilder
 {
     /// <summary>Where the boss starts: straight ahead of the player, far enough for a few seconds' run.</summary>
     public static readonly Vector3 BossStart = new(0, 0, 16f);
@@ -38,7 +38,7 @@ public sealed class EndLevelStageSceneBuilder : ISceneBuilder
         scene.CreateObject("EventManager").AddComponent<EventManager>();
         scene.CreateObject("EndLevelVariables").AddComponent<EndLevelVariableContainer>();
         var changer = scene.CreateObject("SceneChanger").AddComponent<SceneChanger>();
-        scene.CreateObject("Shop").AddComponent(GameContent.Shipped.CreateBuyItemController());
+        scene.CreateObject("Shop").AddComponent(content.CreateBuyItemController());
 
         BuildArena(scene);
         BuildPlayer(scene);

@@ -13,7 +13,7 @@ namespace HoleFeast.Game.Content.Scenes;
 /// across the far end with the end-stage target behind it, the cameras, the hub and the level manager
 /// (which spawns the level's own content), and the interface (joystick, labels, count-downs, end panels; the shop with the start screen's tap gate and tutorial).
 /// </summary>
-public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : ISceneBuilder
+public sealed class MainStageSceneBuilder(GameContent content, Func<GameDataSO>? gameData = null) : ISceneBuilder
 {
     public const float GroundWidth = 14f;
     public const float GroundLength = 56f;
@@ -36,7 +36,7 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     /// <summary>The start screen's camera: nearer and lower, so the character on the hole is seen.</summary>
     public static readonly Vector3 StartCameraOffset = new(0, 4.5f, -6f);
 
-    private readonly Func<GameDataSO> _gameData = gameData ?? (() => GameContent.Shipped.gameData);
+    private readonly Func<GameDataSO> _gameData = gameData ?? (() => content.gameData);
 
     public string Name => "MainStage";
 
@@ -44,11 +44,11 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
     {
         scene.CreateObject("EventManager").AddComponent<EventManager>();
 
-        var hole = PlayerHoleBuilder.Create(scene, PlayerStart, GameContent.Shipped.holeSettings);
+        var hole = PlayerHoleBuilder.Create(scene, PlayerStart, content.holeSettings);
         PlayerSkinBuilder.Create(scene, hole.Transform);
         PowerupBuilder.Create(scene, hole);
         // The level's spawn points place the boss when the level starts; until then it waits mid-stage.
-        BossHoleBuilder.Create(scene, Vector3.Zero, GameContent.Shipped.holeSettings);
+        BossHoleBuilder.Create(scene, Vector3.Zero, content.holeSettings);
         BossArrowBuilder.Create(scene, PlayerStart);
         BuildGround(scene);
         BuildFinish(scene);
@@ -57,14 +57,14 @@ public sealed class MainStageSceneBuilder(Func<GameDataSO>? gameData = null) : I
         var level = scene.CreateObject("LevelManager");
         level.AddComponent(new LevelManager { gameData = _gameData() });
         var changer = scene.CreateObject("SceneChanger").AddComponent<SceneChanger>();
-        scene.CreateObject("Shop").AddComponent(GameContent.Shipped.CreateBuyItemController());
+        scene.CreateObject("Shop").AddComponent(content.CreateBuyItemController());
         scene.CreateObject("CoinManager").AddComponent<CoinManager>();
 
         FeedbackPieces.BuildScoreTexts(scene);
         FeedbackPieces.Build(scene);
         // The shop's canvas also carries the start screen (tap gate, hint, tutorial) above the buy buttons.
-        var shop = ShopScreenBuilder.Build(scene, GameContent.Shipped);
-        MainStageHudBuilder.Build(scene, changer, GameContent.Shipped.allRevealItems, shop);
+        var shop = ShopScreenBuilder.Build(scene, content);
+        MainStageHudBuilder.Build(scene, changer, content.allRevealItems, shop);
         SoundButtonBuilder.Build(scene);
         PausePanelBuilder.Build(scene, changer);
     }

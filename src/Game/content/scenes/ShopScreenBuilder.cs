@@ -9,7 +9,7 @@ namespace HoleFeast.Game.Content.Scenes;
 /// <summary>
 /// The start screen's shop on a canvas of its own above the stage's interface: two rows of three buy buttons, the base
 /// upgrades (radius, income, rage time) and the one-time boosts (speed, magnet, extra time), each a card with its icon,
-/// name, level and price. Laid out on the 1080x1920 reference above and below the hole, which stays in view.
+/// name, level and price. Laid out on the 1080x1920 reference in the upper part of the screen, clear of the hole.
 /// </summary>
 public static class ShopScreenBuilder
 {
@@ -17,11 +17,11 @@ public static class ShopScreenBuilder
     public const int SortOrder = 1;
     public const string UpgradesTitle = "UPGRADES";
     public const string BoostsTitle = "BOOSTS";
-    public static readonly Vector2 CardSize = new(300, 300);
+    public static readonly Vector2 CardSize = new(300, 270);
     private const float CardGap = 30;
     private static readonly Vector2 Centre = new(0.5f);
     /// <summary>The price display's centre from the card's centre.</summary>
-    private static readonly Vector2 PricePlace = new(0, -104);
+    private static readonly Vector2 PricePlace = new(0, -92);
 
     private static readonly Color CardFace = Color.Hex("#FFFFFF");
     private static readonly Color AffordableFace = Color.Hex("#37D67A");
@@ -54,12 +54,12 @@ public static class ShopScreenBuilder
             new("Magnet", content.magnetItem, true, GameIcons.Magnet, Color.Hex("#E8283C"), b => b.PurchasedMagnet),
             new("Extra Time", content.timeItem, true, GameIcons.Clock, Color.Hex("#2FA8FF"), b => b.PurchasedTime, "+5s"),
         ];
-        // The hole sits a little below the middle of the start screen: the upgrades go above it, the boosts below,
-        // over the start hint.
+        // The start camera shows the hole and its rider below the middle of the screen, the start hint under them:
+        // both rows stand above.
         var area = canvas.CreateElement(null, "PurchaseItemArea");
         area.Stretch();
-        var (baseRow, cards) = Row(canvas, area, "BasePurchasePanel", UpgradesTitle, 1350, upgrades);
-        var (oneTimeRow, _) = Row(canvas, area, "OneTimePurchasePanel", BoostsTitle, 640, boosts);
+        var (baseRow, cards) = Row(canvas, area, "BasePurchasePanel", UpgradesTitle, 1420, upgrades);
+        var (oneTimeRow, _) = Row(canvas, area, "OneTimePurchasePanel", BoostsTitle, 1060, boosts);
         return new Layout(canvas, area, baseRow, oneTimeRow, cards[2].GetComponent<RectTransform>()!);
     }
 
@@ -69,7 +69,7 @@ public static class ShopScreenBuilder
         var row = canvas.CreateElement(area, name);
         row.Stretch();
         var header = HudPieces.Label(canvas, row, title, 50, title + "Title");
-        header.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, centreY + CardSize.Y / 2 + 45), new Vector2(900, 70), Centre);
+        header.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, centreY + CardSize.Y / 2 + 38), new Vector2(900, 60), Centre);
         var cards = new BuyItemButton[offers.Length];
         for (int i = 0; i < offers.Length; i++)
         {
@@ -89,24 +89,24 @@ public static class ShopScreenBuilder
         var button = card.GameObject.AddComponent<Button>();
 
         var icon = canvas.CreateImage(card.Rect, offer.IconColor, offer.Icon, "Icon");
-        icon.Rect.Place(Centre, new Vector2(0, 72), new Vector2(104, 104));
+        icon.Rect.Place(Centre, new Vector2(0, 70), new Vector2(96, 96));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         if (offer.Badge != null)
         {
             var badge = canvas.CreateText(card.Rect, offer.Badge, 40, Color.White, name: "Badge");
-            badge.Rect.Place(Centre, new Vector2(62, 40), new Vector2(110, 56));
+            badge.Rect.Place(Centre, new Vector2(60, 40), new Vector2(110, 56));
             badge.OutlineWidth = 4;
             badge.OutlineColor = HudPieces.Ink;
         }
 
         var name = canvas.CreateText(card.Rect, offer.Title, 46, HudPieces.Ink, name: "Name");
-        name.Rect.Place(Centre, new Vector2(0, -8), new Vector2(290, 56));
+        name.Rect.Place(Centre, new Vector2(0, -4), new Vector2(290, 56));
         UIText? level = null;
         if (!offer.OneTime)
         {
             level = canvas.CreateText(card.Rect, BuyItemButton.LevelTextPrefix + "1", 34, Color.Hex("#7A7F99"), name: "Level");
-            level.Rect.Place(Centre, new Vector2(0, -50), new Vector2(290, 44));
+            level.Rect.Place(Centre, new Vector2(0, -42), new Vector2(290, 44));
         }
 
         // The two looks of the price display are its backgrounds; the price itself lies over whichever shows.
@@ -126,7 +126,7 @@ public static class ShopScreenBuilder
         max.GameObject.SetActive(false);
 
         var error = HudPieces.Label(canvas, card.Rect, "", 44, "ErrorMessage");
-        error.Rect.Place(Centre, new Vector2(0, 185), new Vector2(420, 60));
+        error.Rect.Place(Centre, new Vector2(0, 170), new Vector2(420, 60));
         error.Color = Color.Hex("#FF5A6E");
         error.Enabled = false;
 

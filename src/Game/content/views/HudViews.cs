@@ -8,15 +8,11 @@ namespace HoleFeast.Game.Content.Views;
 /// <summary>The HUD of both stages: the start screen, play with its count-down and boss messages, the tutorial, every end panel and the reveal in its looks.</summary>
 public static class HudViews
 {
-    [GalleryView("hud-start", "the main stage before the first touch: level label, coins, restart, start hint")]
+    [GalleryView("hud-start", "the main stage before the first touch: level label, coins, restart, the shop and the start hint")]
     public static void Start(ViewStage stage) => Main(stage, level: 3, attempts: 2);
 
-    [GalleryView("hud-rage-timer", "in play: the boss's count-down (00:05, reddening) under its title")]
-    public static void RageTimer(ViewStage stage) => Main(stage, 3, 2, () =>
-    {
-        EventManager.GameStarted.Raise();
-        EventManager.SetRageTimer.Raise(5);
-    });
+    [GalleryView("hud-rage-timer", "in play: the boss's count-down at 00:05 under its title, breathing and pulsing red")]
+    public static void RageTimer(ViewStage stage) => Main(stage, 3, 2, EventManager.GameStarted.Raise, () => EventManager.SetRageTimer.Raise(5));
 
     [GalleryView("hud-boss-angry", "in play: the rage message in place of the count-down")]
     public static void BossAngry(ViewStage stage) => Main(stage, 3, 2, () =>
@@ -45,6 +41,21 @@ public static class HudViews
         Main(stage, 3, 2, () => EventManager.WinGame.Raise());
     }
 
+    [GalleryView("hud-win-panel-bought", "the win panel after the revealed look was bought: the badge in place of the price")]
+    public static void WinPanelBought(ViewStage stage)
+    {
+        SavedKeys.RevealItemPercentage.Write(stage.Scene.Runtime.Prefs, 66);
+        SavedKeys.Coin.Write(stage.Scene.Runtime.Prefs, 900);
+        var bought = false;
+        Main(stage, 3, 2, EventManager.WinGame.Raise, () =>
+        {
+            var reveal = stage.Scene.FindObjectOfType<NewCollectableRevealController>();
+            if (bought || reveal?.RevealItem == null) return; // once the panel has shown its look
+            bought = true;
+            reveal.BuyItem();
+        });
+    }
+
     [GalleryView("hud-time-up-panel", "the main stage's loss on an ordinary level: Try Again")]
     public static void TimeUpPanel(ViewStage stage) => Main(stage, 3, 2, () => EventManager.LoseGame.Raise());
 
@@ -69,7 +80,7 @@ public static class HudViews
     public static void EndLevelLose(ViewStage stage) => EndLevel(stage, EventManager.LoseGame.Raise);
 
     /// <summary>The main stage's interface as the level starts for the given saved level and attempts; then <paramref name="then"/>.</summary>
-    private static void Main(ViewStage stage, int level, int attempts, Action? then = null)
+    private static void Main(ViewStage stage, int level, int attempts, Action? then = null, Action? everyFrame = null)
     {
         var prefs = stage.Scene.Runtime.Prefs;
         SavedKeys.PlayerLevel.Write(prefs, level);
@@ -89,6 +100,7 @@ public static class HudViews
                 shop.Canvas.GameObject.SetActive(false); // as the first touch does
                 then();
             },
+            everyFrame = everyFrame,
         });
         stage.Frame(6f);
     }

@@ -29,8 +29,7 @@ public static class ObstacleViews
     {
         var content = stage.Content;
         var kind = content.kinds.First(k => k.IsCoin);
-        int index = content.kinds.ToList().IndexOf(kind);
-        stage.Scene.Instantiate(content.obstacleKinds[index].obstacleTemplate, new Vector3(0, kind.YPos, 0), Quaternion.Identity);
+        stage.Scene.Instantiate(kind.Template!, new Vector3(0, kind.YPos, 0), Quaternion.Identity);
         stage.Frame(kind.Size, kind.Size * 0.3f);
     }
 }

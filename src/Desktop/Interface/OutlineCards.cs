@@ -1,0 +1,132 @@
+using System.Numerics;
+using HoleFeast.Engine.UI;
+using Raylib_cs;
+using EngineColor = HoleFeast.Engine.Core.Color;
+
+namespace HoleFeast.Desktop.Interface;
+
+/// <summary>
+/// The outline of each outlined text, drawn once into a texture of its own (the text's glyphs stamped round it, their
+/// coverage merged) and then shown with one textured quad a frame, in the outline's colour. The card is drawn again
+/// only when the text's layout, its size on screen, its outline width or its inline sprites change; cards of texts not
+/// drawn for a while are let go.
+/// </summary>
+internal sealed class OutlineCards : IDisposable
+{
+    private const int GlMax = 0x8008, GlOne = 1;
+    private const int KeepFrames = 120;
+    private const int MaxPixels = 4096;
+
+    private sealed class Card
+    {
+        public RenderTexture2D Target;
+        public TextLayout? Layout;
+        public IReadOnlyList<Sprite>? Sprites;
+        public float Scale, Width;
+        public Vector2 Min, Max;
+        public int LastDrawn;
+    }
+
+    private readonly Dictionary<UIText, Card> _cards = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UIText> _stale = new();
+    private Card? _rendering;
+    private int _frame;
+
+    /// <summary>Cards drawn into since the start (each is one outline drawn the old, many-pass way).</summary>
+    public int Renders { get; private set; }
+
+    public int Count => _cards.Count;
+
+    /// <summary>Once a frame, before the texts: lets go of cards not shown for a while.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_frame % KeepFrames != 0) return;
+        foreach (var (text, card) in _cards)
+            if (_frame - card.LastDrawn > KeepFrames) _stale.Add(text);
+        foreach (var text in _stale)
+        {
+            Raylib.UnloadRenderTexture(_cards[text].Target);
+            _cards.Remove(text);
+        }
+        _stale.Clear();
+    }
+
+    /// <summary>
+    /// True when the text's card is up to date for this layout and scale (pixels per canvas unit); otherwise false,
+    /// with <paramref name="cardFrame"/> and <paramref name="cardRect"/> to draw the outline passes into: the card is
+    /// bound for drawing until <see cref="EndRender"/>.
+    /// </summary>
+    public bool IsCurrent(UIText text, TextLayout layout, UIRect rect, float scale, IReadOnlyList<Sprite> sprites, out ScreenFrame cardFrame, out UIRect cardRect)
+    {
+        cardFrame = default;
+        cardRect = default;
+        _cards.TryGetValue(text, out var card);
+        if (card != null && card.Layout == layout && card.Scale == scale && card.Width == text.OutlineWidth && card.Sprites == sprites)
+            return true;
+
+        // The runs' extent in the text's own units, its rectangle put at the origin, with room for the outline.
+        var size = new Vector2(rect.Width, rect.Height);
+        cardRect = new UIRect(0, 0, size.X, size.Y);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var placed in layout.Runs)
+        {
+            float top = size.Y - placed.Top;
+            minX = MathF.Min(minX, placed.X);
+            maxX = MathF.Max(maxX, placed.X + placed.Width);
+            maxY = MathF.Max(maxY, top + text.FontSize * 0.1f);
+            minY = MathF.Min(minY, top - text.FontSize * 1.3f);
+        }
+        if (minX > maxX) return true; // nothing to outline
+        float margin = text.OutlineWidth + 2f / scale;
+        var min = new Vector2(minX - margin, minY - margin);
+        var max = new Vector2(maxX + margin, maxY + margin);
+        int w = Math.Clamp((int)MathF.Ceiling((max.X - min.X) * scale), 1, MaxPixels);
+        int h = Math.Clamp((int)MathF.Ceiling((max.Y - min.Y) * scale), 1, MaxPixels);
+
+        if (card == null) _cards[text] = card = new Card();
+        if (card.Target.Id == 0 || card.Target.Texture.Width != w || card.Target.Texture.Height != h)
+        {
+            if (card.Target.Id != 0) Raylib.UnloadRenderTexture(card.Target);
+            card.Target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(card.Target.Texture, TextureFilter.Bilinear);
+        }
+        (card.Layout, card.Scale, card.Width, card.Sprites, card.Min, card.Max) = (layout, scale, text.OutlineWidth, sprites, min, max);
+
+        Raylib.BeginTextureMode(card.Target);
+        // White and clear: the passes raise the coverage only (the brightest of them wins), the colour comes at drawing.
+        Raylib.ClearBackground(new Color(255, 255, 255, 0));
+        Rlgl.SetBlendFactors(GlOne, GlOne, GlMax);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        cardFrame = new ScreenFrame(Matrix3x2.CreateTranslation(-min.X, -min.Y), scale, h);
+        _rendering = card;
+        Renders++;
+        return false;
+    }
+
+    public void EndRender()
+    {
+        if (_rendering == null) return;
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        _rendering = null;
+    }
+
+    /// <summary>Shows the text's card under its rectangle <paramref name="rect"/> in the outline's colour.</summary>
+    public void Draw(UIText text, UIRect rect, ScreenFrame frame, EngineColor color)
+    {
+        if (!_cards.TryGetValue(text, out var card) || card.Target.Id == 0) return;
+        card.LastDrawn = _frame;
+        var tex = card.Target.Texture;
+        var tl = frame.Map(new Vector2(rect.X + card.Min.X, rect.Y + card.Max.Y));
+        var dest = new Rectangle(tl.X, tl.Y, (card.Max.X - card.Min.X) * frame.ScaleX, (card.Max.Y - card.Min.Y) * frame.ScaleY);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), dest, Vector2.Zero, frame.Rotation, Drawing.RenderSpace.ToRaylib(color));
+    }
+
+    public void Dispose()
+    {
+        foreach (var card in _cards.Values)
+            if (card.Target.Id != 0) Raylib.UnloadRenderTexture(card.Target);
+        _cards.Clear();
+    }
+}
