@@ -59,6 +59,48 @@ internal static class GameProcess
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
+    /// <summary>
+    /// Runs the game with <paramref name="args"/> and, once its window shows, the shell commands of
+    /// <paramref name="driver"/> (xdotool, with the window's id in <c>$WIN</c>) on the same display; waits for the
+    /// game to end. Under xvfb-run when there is no display. A lost display is tried again, as for <see cref="Run"/>.
+    /// </summary>
+    public static Result RunDriven(string driver, params string[] args)
+    {
+        string game = string.Join(' ', new[] { Dotnet, GameAssembly }.Concat(args).Select(Quote));
+        string script = $"{game} & GAME=$!; WIN=$(xdotool search --sync --onlyvisible --name '^HoleFeast$' | head -n 1); {driver}; wait $GAME";
+        Result once()
+        {
+            var start = new ProcessStartInfo
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+                WorkingDirectory = AppContext.BaseDirectory,
+            };
+            if (s_display.Value.UseXvfb)
+            {
+                start.FileName = "xvfb-run";
+                foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script }) start.ArgumentList.Add(a);
+            }
+            else
+            {
+                start.FileName = "sh";
+                start.ArgumentList.Add("-c");
+                start.ArgumentList.Add(script);
+            }
+            return RunStarted(start);
+        }
+        var result = once();
+        for (int retry = 0; retry < 2 && (result.Errors + result.Output).Contains("Failed to open display", StringComparison.Ordinal); retry++)
+            result = once();
+        return result;
+    }
+
+    /// <summary>True when <paramref name="program"/> is on the PATH.</summary>
+    public static bool Has(string program) => OnPath(program);
+
+    private static string Quote(string s) => "'" + s.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
+
     private static string Dotnet =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 

@@ -108,7 +108,7 @@ public sealed class GameRuntime
 
     /// <summary>
     /// Raised every frame after the starts and before the updates. The interface's event system routes the
-    /// pointer to its elements and the joystick reads its steering here, so every update sees this frame's input.
+    /// pointer to its elements here (once a frame), so every update sees this frame's presses, drags and clicks.
     /// </summary>
     public event Action? BeforeUpdate
     {

@@ -68,10 +68,7 @@ public sealed class NewCollectableRevealController : Component
     private void InitializeVariables()
     {
         var items = allRevealItems.revealItems;
-        _itemIndex = SavedKeys.RevealItemIndex.Read(Prefs);
-        // The advance rule passes the last entry when every entry shares one level, and a shortened table leaves
-        // the saved index behind it: an index outside the table reads as the first entry.
-        if (_itemIndex < 0 || _itemIndex >= items.Length) _itemIndex = 0;
+        _itemIndex = IndexToShow(items.Length, Prefs);
         int p = SavedKeys.RevealItemPercentage.Read(Prefs);
         // Only 0, 33 and 66 are ever saved; any other value would count past 99 forever and never complete.
         if (p != 0 && p != 33 && p != 66) p = 0;
@@ -93,6 +90,17 @@ public sealed class NewCollectableRevealController : Component
         SavedKeys.RevealItemPercentage.Write(Prefs, 0);
         SavedKeys.RevealItemIndex.Write(Prefs, _itemIndex < _maxItemIndexForThisItemLevel ? _itemIndex + 1 : 0);
         _showCanBuyScreen = true;
+    }
+
+    /// <summary>
+    /// The place in the table of the look the next showing reveals. The advance rule passes the last entry when every
+    /// entry shares one level, and a shortened table leaves the saved index behind it: an index outside the table
+    /// reads as the first entry.
+    /// </summary>
+    public static int IndexToShow(int tableLength, Engine.Storage.IKeyValueStore prefs)
+    {
+        int index = SavedKeys.RevealItemIndex.Read(prefs);
+        return index < 0 || index >= tableLength ? 0 : index;
     }
 
     private void SetIcons()

@@ -259,4 +259,23 @@ public class MainStageHudTests : GameTest
         Assert.Equal("+9 <sprite=0>", Text("YouCollect").Text);
         Assert.Equal(["started 0", "failed 0"], Sdk.Calls);
     }
+
+    [Fact]
+    public void Each_win_reveals_another_third_of_the_next_look_and_the_third_offers_it()
+    {
+        SavedKeys.AttemptCount.Write(Prefs, 3);
+        Stage();
+        var seen = new List<string>();
+        for (int win = 0; win < 3; win++)
+        {
+            StartAndWin();
+            _host.RunSeconds(0.6f);
+            seen.Add(_host.Scene.Find("CanBuy") != null ? "can buy " + Text("Cost").Text : Text("Percentage").Text);
+            _host.Runtime.Scenes.LoadScene(GameBuildList.MainStageIndex);
+            _host.RunFrames(2);
+        }
+        var first = GameContent.Shipped.allRevealItems.revealItems[0];
+        Assert.Equal(["%33", "%66", $"can buy {first.cost} <sprite=0>"], seen);
+        Assert.Equal(1, SavedKeys.RevealItemIndex.Read(Prefs));
+    }
 }

@@ -94,6 +94,7 @@ public static class MainStageHudBuilder
             txtBossIsAngry = angry,
             txtYouCollect = collected,
         });
+        canvas.GameObject.AddComponent(new RevealIconWarmUp { allRevealItems = revealItems });
         return new Hud(controller, tutorial);
     }
 

@@ -68,6 +68,7 @@ public static class RevealPanelBuilder
         buy.OnClick.Add(() => controller?.BuyItem());
         buy.GameObject.AddComponent(new ButtonShortcut { key = Key.B });
         var cost = buy.GetComponentInChildren<UIText>()!;
+        cost.GameObject.Name = "Cost";
         cost.FontSize = 66;
         var bought = canvas.CreateImage(canBuy, HudPieces.Green, UISprites.RoundedRect, "Bought");
         bought.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(420, 140), new Vector2(0.5f, 0));
@@ -118,19 +119,20 @@ public static class RevealPanelBuilder
     {
         Space = ParticleSpace.Screen,
         Duration = 0.6f,
-        Bursts = { new ParticleBurst(0f, 60) },
-        StartLifetime = 0.9f,
-        StartSpeedMin = 3f,
-        StartSpeedMax = 7f,
-        StartSizeMin = 0.12f,
-        StartSizeMax = 0.26f,
-        StartColorA = Color.Hex("#FFE27A"),
-        StartColorB = Color.Hex("#FF8FD8"),
+        Bursts = { new ParticleBurst(0f, 50), new ParticleBurst(0.15f, 30) },
+        StartLifetime = 1.1f,
+        StartSpeedMin = 1.2f,
+        StartSpeedMax = 3.6f,
+        StartSizeMin = 0.16f,
+        StartSizeMax = 0.32f,
+        StartColorA = Color.Hex("#FFD23F"),
+        StartColorB = Color.Hex("#FF5FA2"),
         ColorOverLifeStart = Color.White,
         ColorOverLifeEnd = Color.White.WithAlpha(0f),
+        EndSizeMultiplier = 0.4f,
         ConeAngle = 180f,
-        GravityModifier = 0.6f,
-        ShapeRadius = 0.6f,
+        GravityModifier = 0.3f,
+        ShapeRadius = 0.35f,
         PixelsPerUnit = 120f,
     };
 }

@@ -32,20 +32,21 @@ public static class TutorialPieces
 
         var cardPlace = rage.AnchoredPosition;
         var panel = canvas.CreateElement(start, "TutorialPanel");
-        panel.Place(new Vector2(0.5f, 0), new Vector2(-90, cardPlace.Y - 380), new Vector2(820, 220));
+        panel.Place(new Vector2(0.5f, 0), new Vector2(-130, cardPlace.Y - 380), new Vector2(780, 220));
         var bubble = canvas.CreatePanel(panel, Color.White, "Bubble");
         bubble.Rect.Stretch();
         bubble.RaycastTarget = false;
         var tail = canvas.CreateImage(bubble.Rect, Color.White, UISprites.RoundedRect, "Tail");
-        tail.Rect.Place(new Vector2(1, 1), new Vector2(-110, 0), new Vector2(70, 70), new Vector2(0.5f));
+        tail.Rect.Place(new Vector2(1, 1), new Vector2(-200, 0), new Vector2(70, 70), new Vector2(0.5f));
         tail.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
         tail.RaycastTarget = false;
         var say = canvas.CreateText(bubble.Rect, MainStageHudBuilder.TutorialText, 64, HudPieces.Purple, name: "Text");
-        say.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(780, 90), new Vector2(0.5f, 1));
+        say.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(740, 90), new Vector2(0.5f, 1));
         var sub = canvas.CreateText(bubble.Rect, MainStageHudBuilder.TutorialSubText, 40, HudPieces.Ink, name: "SubText");
-        sub.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(780, 90), new Vector2(0.5f, 0));
+        sub.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(720, 90), new Vector2(0.5f, 0));
 
-        var hand = Hand(canvas, start, cardPlace + new Vector2(40, 10));
+        // The hand reaches up from below the card's lower right, clear of its name, and taps the price.
+        var hand = Hand(canvas, start, cardPlace + new Vector2(70, -170));
 
         var glow = scene.CreateObject("TutorialGlow", start.Transform).AddComponent(Glow());
         glow.GameObject.AddComponent(new ScreenParticleAnchor { anchor = rage });
@@ -68,13 +69,14 @@ public static class TutorialPieces
         });
     }
 
-    /// <summary>A hand pointing down, its fingertip at <paramref name="tip"/> (from the screen's bottom middle).</summary>
+    /// <summary>A hand pointing up and a little left, its fingertip at <paramref name="tip"/> (from the screen's bottom middle).</summary>
     private static RectTransform Hand(Canvas canvas, RectTransform start, Vector2 tip)
     {
         var skin = Color.Hex("#FFD3B0");
         var line = HudPieces.Ink;
         var hand = canvas.CreateElement(start, "TutorialHand");
         hand.Place(new Vector2(0.5f, 0), tip, new Vector2(200, 320), new Vector2(0.5f, 0));
+        hand.Transform.LocalEulerAngles = new Vector3(0, 0, 165);
         var ring = canvas.CreateImage(hand, new Color(1, 1, 1, 0.85f), UISprites.Ring, "Ring");
         ring.Rect.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(120, 120), new Vector2(0.5f));
         ring.RaycastTarget = false;
@@ -94,9 +96,9 @@ public static class TutorialPieces
         return hand;
     }
 
-    /// <summary>The hand taps: down onto the card and back, the ring swelling at each touch.</summary>
+    /// <summary>The hand taps: up onto the card and back, the ring swelling at each touch.</summary>
     private static AnimationClip Tapping(string hand) => new AnimationClip("Tapping") { Loop = true }
-        .LocalPosition(hand, K(0, Vector3.Zero), K(0.35f, new Vector3(0, -60, 0)), K(0.5f, new Vector3(0, -60, 0)), K(0.9f, Vector3.Zero))
+        .LocalPosition(hand, K(0, Vector3.Zero), K(0.35f, new Vector3(-10, 70, 0)), K(0.5f, new Vector3(-10, 70, 0)), K(0.9f, Vector3.Zero))
         .LocalScale(hand + "/Ring", K(0, new Vector3(0.6f)), K(0.35f, new Vector3(0.6f)), K(0.7f, new Vector3(1.3f)), K(0.9f, new Vector3(0.6f)));
 
     private static Keyframe<Vector3> K(float t, Vector3 v) => new(t, v);

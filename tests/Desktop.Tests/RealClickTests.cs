@@ -1,0 +1,29 @@
+namespace HoleFeast.Desktop.Tests;
+
+/// <summary>The real window driven by xdotool: clicks as quick as a program makes them still count.</summary>
+public sealed class RealClickTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "holefeast-click-" + Guid.NewGuid().ToString("N"));
+
+    public RealClickTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [WindowFact]
+    public void A_click_within_one_frame_on_the_stage_starts_play()
+    {
+        if (!GameProcess.Has("xdotool")) return; // nothing to drive the window with
+        // The lower middle of the start screen is bare stage; xdotool's click is a press and release at once.
+        var run = GameProcess.RunDriven(
+            "sleep 4; xdotool mousemove --window $WIN 270 820; sleep 0.5; xdotool click 1",
+            "--frames", "400", "--data-dir", _dir);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var analytics = Path.Combine(_dir, "analytics.jsonl");
+        Assert.True(File.Exists(analytics), "no analytics written\n" + run.Errors);
+        Assert.Contains("\"level_started\"", File.ReadAllText(analytics));
+    }
+}
