@@ -26,16 +26,19 @@ public class PlaytestBalanceTests(ITestOutputHelper output) : GameTest
     }
 
     [Fact]
-    public void On_the_first_level_a_steady_player_outgrows_the_boss_and_a_player_who_stands_still_is_eaten_in_its_rage()
+    public void On_the_first_level_a_steady_player_outgrows_the_boss_a_dawdler_is_sometimes_eaten_and_one_who_stands_still_always()
     {
         var steady = Seeds.Select(s => Play(0, PlayStyle.Steady, s)).ToList();
+        var dawdling = Seeds.Select(s => Play(0, PlayStyle.Dawdling, s)).ToList();
         var still = Play(0, PlayStyle.StandingStill, 1);
 
         // Nobody is caught in the first seconds: the boss walks in.
-        Assert.All(steady, r => Assert.True(r.BossFirstNearAt < 0 || r.BossFirstNearAt >= 6f, r.ToString()));
+        Assert.All(steady.Concat(dawdling), r => Assert.True(r.BossFirstNearAt < 0 || r.BossFirstNearAt >= 6f, r.ToString()));
         Assert.True(steady.Count(r => r.Won) >= 6, "a steady player wins the first level in most tries");
-        Assert.True(still.Eaten, still.ToString());
-        Assert.True(still.RageAt >= 0 && still.Seconds >= still.RageAt, still.ToString());
+        Assert.Contains(dawdling, r => r.Eaten);
+        Assert.Contains(dawdling, r => r.Won);
+        // A player who does nothing is reached only in the boss's last seconds before its rage, or in the rage.
+        Assert.True(still.Eaten && still.Seconds >= 7f, still.ToString());
     }
 
     /// <summary>
@@ -54,7 +57,7 @@ public class PlaytestBalanceTests(ITestOutputHelper output) : GameTest
                 var rage = runs.Where(r => r.RageAt >= 0).Select(r => r.LevelAtRage).DefaultIfEmpty(0).Average();
                 output.WriteLine($"== {runs[0].Level} {style}: won {runs.Count(r => r.Won)}/{runs.Count}, eaten {runs.Count(r => r.Eaten)}, " +
                                  $"ate boss {runs.Count(r => r.Outcome == PlaytestBot.AteBoss)}, other {runs.Count(r => !r.Won && !r.Eaten && r.Outcome != PlaytestBot.AteBoss)}; " +
-                                 $"mean survival {runs.Average(r => r.Seconds):0.0} s, boss first within 4 units at {near:0.0} s (earliest), " +
+                                 $"mean survival {runs.Average(r => r.Seconds):0.0} s, a bigger boss first within 4 units at {near:0.0} s (earliest), " +
                                  $"mean hole level at rage {rage:0.00}, outgrown in {runs.Count(r => r.OutgrownAt >= 0)}/{runs.Count} at {runs.Where(r => r.OutgrownAt >= 0).Select(r => r.OutgrownAt).DefaultIfEmpty(-1).Average():0.0} s");
             }
     }

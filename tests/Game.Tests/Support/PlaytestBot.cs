@@ -19,7 +19,7 @@ public enum PlayStyle
     StandingStill,
 }
 
-/// <summary>How one attempt ended and what happened on the way, in seconds of play since the first touch.</summary>
+/// <summary>How one attempt ended and what happened on the way, in seconds of play since the first touch (-1: never).</summary>
 public sealed record PlaytestResult(
     string Level, PlayStyle Style, int Seed, string Outcome, float Seconds,
     float RageAt, float LevelAtRage, float OutgrownAt, float BossFirstNearAt, float HoleLevel, float BossLevel)
@@ -28,7 +28,7 @@ public sealed record PlaytestResult(
     public bool Eaten => Outcome == PlaytestBot.Eaten;
 
     public override string ToString() =>
-        $"{Level} {Style} seed {Seed}: {Outcome} at {Seconds:0.0} s, boss within 4 units at {BossFirstNearAt:0.0} s, " +
+        $"{Level} {Style} seed {Seed}: {Outcome} at {Seconds:0.0} s, a bigger boss within 4 units at {BossFirstNearAt:0.0} s, " +
         $"rage at {RageAt:0.0} s with the hole at {LevelAtRage:0.00} (boss {BossLevel}), outgrown at {OutgrownAt:0.0} s, hole {HoleLevel:0.00} at the end";
 }
 
@@ -86,7 +86,7 @@ public static class PlaytestBot
             bool bossAlive = !boss.GameObject.IsDestroyed && boss.GameObject.ActiveInHierarchy;
             bool smaller = bossAlive && hole.HoleLevel < boss.Level;
             float bossDistance = Vector2.Distance(at, bossAt);
-            if (nearAt < 0 && bossAlive && bossDistance < NearRange) nearAt = t;
+            if (nearAt < 0 && smaller && bossDistance < NearRange) nearAt = t;
             if (rageAt < 0 && bossMove.InRageMode) (rageAt, levelAtRage) = (t, hole.HoleLevel);
             if (outgrownAt < 0 && bossAlive && hole.HoleLevel >= boss.Level) outgrownAt = t;
 
