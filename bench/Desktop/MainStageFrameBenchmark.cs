@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using HoleFeast.Desktop.Drawing;
 using HoleFeast.Desktop.Interface;
 using HoleFeast.Desktop.Window;
 using HoleFeast.Engine.Runtime;
@@ -18,11 +19,15 @@ public class MainStageFrameBenchmark
     private GameWindow _window = null!;
     private float _phase;
 
+    /// <summary>The edge smoothing the window draws with (the game's default is the post pass).</summary>
+    [Params(EdgeSmoothingMode.Fxaa, EdgeSmoothingMode.Off, EdgeSmoothingMode.Msaa)]
+    public EdgeSmoothingMode Smoothing;
+
     [GlobalSetup]
     public void Setup()
     {
         var runtime = new GameRuntime(GameBuildList.Create());
-        _window = GameWindow.Open(runtime, Path.Combine(Path.GetTempPath(), "holefeast-bench"), out var error)
+        _window = GameWindow.Open(runtime, Path.Combine(Path.GetTempPath(), "holefeast-bench"), out var error, Smoothing)
             ?? throw new InvalidOperationException($"The main-stage benchmark needs a display ({error}); run it under xvfb-run -a.");
         runtime.Start(GameBuildList.MainStageIndex);
         for (int i = 0; i < 60; i++) Frame();

@@ -25,6 +25,8 @@ internal sealed class SceneDrawer : IDisposable
         ShadowsOn = Environment.GetEnvironmentVariable("NOSHADOW") == null,
         ForcedDetail = Enum.TryParse<MeshDetail>(Environment.GetEnvironmentVariable("DETAIL"), true, out var d) ? d : null,
     };
+    // NOPIT leaves the holes' pits (wall, floor, shade and lip) out, to measure what they cost.
+    private readonly bool _pitsOn = Environment.GetEnvironmentVariable("NOPIT") == null;
     private readonly Vector4[] _holes = new Vector4[LitShaderSource.MaxHoles];
     private readonly Vector4[] _sightTargets = new Vector4[LitShaderSource.MaxHoles];
     private readonly ParticleDrawer _particles = new();
@@ -149,7 +151,7 @@ internal sealed class SceneDrawer : IDisposable
 
     private void DrawHoles(IReadOnlyList<HoleRenderer> holes)
     {
-        if (holes.Count == 0) return;
+        if (holes.Count == 0 || !_pitsOn) return;
         _holeWalls.Count = _holeFloors.Count = _holeRims.Count = _holeShades.Count = 0;
         for (int i = 0; i < holes.Count; i++)
         {

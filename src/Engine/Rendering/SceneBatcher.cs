@@ -63,6 +63,9 @@ public sealed class SceneBatcher
         foreach (var t in _sightTargets)
         {
             var target = new Vector3(t.X, t.Y, t.Z);
+            // What stands on the opening itself (the hole's own figure, an object going down) is not in the way.
+            float fx = centre.X - t.X, fz = centre.Z - t.Z;
+            if (fx * fx + fz * fz < t.W * t.W) continue;
             var line = target - _eye;
             float length = line.Length();
             if (length < 1e-4f) continue;

@@ -131,7 +131,7 @@ public abstract class CharacterHoleControllerBase : Component
         _characterMovementController.SetMoveSpeed(_characterMovementController.MoveSpeed + SpeedStep * steps);
     }
 
-    /// <summary>Only the boss's collider counts: a strictly bigger hole swallows the boss.</summary>
+    /// <summary>Only the boss's collider counts: a strictly bigger hole swallows the boss and wins the level.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
         // The hole hears the boss through each of its colliders; only the first contact swallows it.
@@ -143,7 +143,8 @@ public abstract class CharacterHoleControllerBase : Component
         bossTransform.TweenScale(Vector3.Zero, SwallowDuration);
         bossTransform.TweenMove(Transform.Position, SwallowDuration);
         CoinManager.IncreaseCollectedCoinCount(BossCoinValue);
-        EventManager.LoseGame.Raise();
+        // Swallowing the boss is the player's triumph: the level is won (the win panel, not "Level Failed").
+        EventManager.WinGame.Raise();
         other.Enabled = false;
         Destroy(boss.GameObject, SwallowDuration);
     }

@@ -64,12 +64,15 @@ public sealed class CameraFramingClamp : Component
         var tilt = TiltOverBackWall(hole, offset);
         _frame.Position = new Vector3(x, hole.Y, hole.Z) + tilt;
         var aim = new Vector3(x + lookAhead.X, hole.Y + lookAhead.Y, hole.Z + lookAhead.Z);
-        if (tilt != Vector3.Zero) aim.Z = MathF.Max(aim.Z, AimOverBackWall(_frame.Position + offset, hole.Y));
+        // From behind the back wall the picture's lower edge would show what lies beyond it: look a little further on.
+        var eye = _frame.Position + offset;
+        if (!float.IsNegativeInfinity(backWallZ) && eye.Z < backWallZ - wallThickness)
+            aim.Z = MathF.Max(aim.Z, AimOverBackWall(eye, hole.Y));
         _aim.Position = aim;
     }
 
     /// <summary>
-    /// With the camera tilted up over the back wall, the ground point to look at so that the picture's lower edge
+    /// With the camera behind the back wall (tilted up over it or not), the ground point to look at so that the picture's lower edge
     /// rests on the wall's top instead of showing what lies behind it: the hole, in front of the wall, stays above it.
     /// </summary>
     private float AimOverBackWall(Vector3 eye, float groundY)

@@ -181,12 +181,12 @@ public class SceneBatcherTests
             }
             return parts;
         }
-        List<MeshRenderer> blocking = null!, beside = null!, behind = null!;
         var scene = Build(s =>
         {
-            blocking = Model(s, new Vector3(0, 0, -3.5f)); // on the line from the eye (0, 1, -10) to the opening at the origin
-            beside = Model(s, new Vector3(1.8f, 0, -3.5f));
-            behind = Model(s, new Vector3(0, 0, 3f));
+            Model(s, new Vector3(0, 0, -3.5f)); // on the line from the eye (0, 1, -10) to the opening at the origin
+            Model(s, new Vector3(1.8f, 0, -3.5f)); // beside it
+            Model(s, new Vector3(0, 0, 3f)); // behind the opening
+            Model(s, new Vector3(0, 0, -0.4f)); // standing on the opening (the hole's own figure)
         });
         var batcher = new SceneBatcher();
         batcher.SetSightTargets(new Vector3(0, 1, -10), [new Vector4(0, 0, 0, 1f)]);
@@ -194,7 +194,7 @@ public class SceneBatcherTests
 
         var faded = batcher.Batches.Ordered().Where(kv => kv.Key.Transparent).Sum(kv => kv.Value.Count);
         var opaque = batcher.Batches.Ordered().Where(kv => !kv.Key.Transparent).Sum(kv => kv.Value.Count);
-        Assert.Equal((2, 4), (faded, opaque));
+        Assert.Equal((2, 6), (faded, opaque));
         var alpha = batcher.Batches.Ordered().First(kv => kv.Key.Transparent).Value.Instances[0].M44;
         Assert.Equal(SceneBatcher.OccluderAlpha, alpha, 3);
 

@@ -52,7 +52,7 @@ public class MainStageBossTests : GameTest
     }
 
     [Fact]
-    public void A_hole_grown_past_the_boss_sees_it_flee_with_the_arrow_on_it_and_eats_it()
+    public void A_hole_grown_past_the_boss_sees_it_flee_with_the_arrow_on_it_and_eats_it_winning_the_level()
     {
         SavedKeys.PlayerSize.Write(Prefs, 4); // two radius purchases: 1.25 → 3.25, past the boss's 2.75
         var host = Begin();
@@ -61,8 +61,8 @@ public class MainStageBossTests : GameTest
         var stick = host.Scene.FindWithTag(SceneNames.Tags.Joystick)!.GetComponent<Joystick>()!;
         var arrow = host.Scene.Find(BossArrowBuilder.ArrowName)!;
         Assert.Equal(3.25f, player.HoleLevel);
-        int losses = 0;
-        EventManager.LoseGame.Subscribe(() => losses++);
+        int wins = 0;
+        EventManager.WinGame.Subscribe(() => wins++);
 
         host.Press(270, 800); // a finger held: steer at the boss
         bool eaten = host.RunUntil(() =>
@@ -78,7 +78,8 @@ public class MainStageBossTests : GameTest
         Assert.True(eaten);
         Assert.True(boss.InEscapeMode);
         Assert.True(arrow.Transform.Find(BossArrowBuilder.PointerName)!.GameObject.ActiveSelf);
-        Assert.Equal(1, losses);
+        Assert.Equal(1, wins);
         Assert.True(CoinManager.CollectedCoinCount >= 50f);
+        Assert.NotNull(host.Scene.Find("WinPanel"));
     }
 }

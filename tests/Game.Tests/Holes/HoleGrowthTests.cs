@@ -191,6 +191,7 @@ public class HoleGrowthTests
         hole.LevelUp((int)MathF.Round((playerLevel - 1.25f) / 0.25f));
         host.RunSeconds(0.3f);
         var losses = Count(EventManager.LoseGame);
+        var wins = Count(EventManager.WinGame);
         Assert.Equal(playerLevel, hole.HoleLevel);
         Assert.Equal(3f, boss.Level);
 
@@ -198,7 +199,8 @@ public class HoleGrowthTests
         Touch(boss, hole.GetComponent<SphereCollider>()!);
         host.RunSeconds(0.4f);
 
-        Assert.Equal(eater == "nobody" ? 0 : 1, losses());
+        Assert.Equal(eater == "boss" ? 1 : 0, losses());
+        Assert.Equal(eater == "player" ? 1 : 0, wins());
         Assert.Equal(eater == "player", boss.GameObject.IsDestroyed);
         Assert.Equal(eater == "player" ? 60f : 10f, CoinManager.TotalCoinCount);
         if (eater == "boss")

@@ -8,7 +8,7 @@ namespace HoleFeast.Game.Content.Views;
 /// <summary>The HUD of both stages: the start screen, play with its count-down and boss messages, the tutorial, every end panel and the reveal in its looks.</summary>
 public static class HudViews
 {
-    [GalleryView("hud-start", "the main stage before the first touch: level label, coins, restart, start hint")]
+    [GalleryView("hud-start", "the main stage before the first touch: level label, coins, restart, the shop and the start hint")]
     public static void Start(ViewStage stage) => Main(stage, level: 3, attempts: 2);
 
     [GalleryView("hud-rage-timer", "in play: the boss's count-down at 00:05 under its title, breathing and pulsing red")]
