@@ -115,6 +115,11 @@ public static class Program
         window.RecordFrameTimes = options.BenchObjects != null;
         window.CapFrameRate = options.BenchObjects == null;
         window.StopRequested = () => quit.Requested;
+        if (options.AutoplaySeed is int seed)
+        {
+            window.InputFeeders.Add(new AutoplayFeeder(seed));
+            AppWindow.Instance = new AutoplayWindow();
+        }
         runtime.Start(options.Scene);
         if (options.View == GalleryLaunch.All)
         {

@@ -22,6 +22,7 @@ public sealed class WindowSmokeTests : IDisposable
         // Without a sound device the game says so once and goes on silently.
         int audioWarnings = result.Errors.Split('\n').Count(l => l.Contains("[Warning] No audio device"));
         Assert.InRange(audioWarnings, 0, 1);
+        Assert.DoesNotContain("ALSA lib", result.Errors); // the sound library's own 35 lines are silenced
         Assert.DoesNotContain("[Error]", result.Errors);
         Assert.DoesNotContain("[Exception]", result.Errors);
 

@@ -17,6 +17,7 @@ public sealed class LaunchOptions
     public HoleFeast.Desktop.Drawing.EdgeSmoothingMode Smoothing { get; private set; } = HoleFeast.Desktop.Drawing.EdgeSmoothingMode.Fxaa;
     public bool Dev { get; private set; }
     public bool Help { get; private set; }
+    public int? AutoplaySeed { get; private set; }
     /// <summary>The gallery view to show alone: a name, "list" or "all".</summary>
     public string? View { get; private set; }
 
@@ -33,6 +34,7 @@ public sealed class LaunchOptions
           --smoothing MODE      edge smoothing: fxaa (the default, a post pass), msaa (4x multisampling) or off
           --dev                 developer keys: G gives the hole four level-ups at once
           --export-sounds DIR   write the game's sound clips as WAV files and quit
+          --autoplay SEED       the game plays itself (a simple player mixed with random input), for soak and crash tests
           --view NAME           show one piece of the game alone on a turning stage; --view list names them;
                                 --view all shows each in turn (--frames each, --screenshot DIR: a PNG of each)
         Keys: Escape pause, F11 fullscreen, F12 screenshot. Ctrl+C saves the progress and quits.
@@ -81,6 +83,7 @@ public sealed class LaunchOptions
                     break;
                 case "--dev": o.Dev = true; break;
                 case "--view": o.View = Value(); break;
+                case "--autoplay": o.AutoplaySeed = Count(0); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }

@@ -23,6 +23,7 @@ public sealed class GameRuntime
     private readonly ConcurrentQueue<Action> _posted = new();
     private double _fixedAccumulator;
     private double _dirtySince = -1;
+    private long _dirtySinceTicks;
 
     public GameRuntime(IEnumerable<ISceneBuilder> buildList, IKeyValueStore? prefs = null, GameLog? log = null, int? randomSeed = null)
     {
@@ -169,8 +170,11 @@ public sealed class GameRuntime
     private void AutoSave()
     {
         if (!Prefs.IsDirty) { _dirtySince = -1; return; }
-        if (_dirtySince < 0) { _dirtySince = Time.UnscaledTimeAsDouble; return; }
-        if (Time.UnscaledTimeAsDouble - _dirtySince >= AutoSaveDelay) SavePrefs();
+        if (_dirtySince < 0) { _dirtySince = Time.UnscaledTimeAsDouble; _dirtySinceTicks = System.Diagnostics.Stopwatch.GetTimestamp(); return; }
+        // Whichever clock gets there first: game time (a headless host's fixed clock) or the wall clock, because slow
+        // frames (a start, a stall) count as a quarter second at most and must not stretch the wait for a save.
+        if (Time.UnscaledTimeAsDouble - _dirtySince >= AutoSaveDelay ||
+            System.Diagnostics.Stopwatch.GetElapsedTime(_dirtySinceTicks).TotalSeconds >= AutoSaveDelay) SavePrefs();
     }
 
     /// <summary>Calls a hook, logging an exception instead of letting it stop the frame.</summary>

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using HoleFeast.Desktop.Window;
+
+namespace HoleFeast.Desktop.Tests;
+
+/// <summary>
+/// A display for tests that must hold the game's own process (to kill it or signal it): the session's display when it
+/// works, else an Xvfb of the test's own on a number far from the ones xvfb-run -a hands out.
+/// </summary>
+internal sealed class OwnDisplay : IDisposable
+{
+    private readonly Process? _server;
+
+    public string Name { get; }
+
+    private OwnDisplay(string name, Process? server)
+    {
+        Name = name;
+        _server = server;
+    }
+
+    public static OwnDisplay Open()
+    {
+        if (DisplayProbe.MissingDisplayReason() == null && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
+            return new OwnDisplay(display, null);
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            int number = 300 + (Environment.ProcessId + attempt * 37) % 290;
+            var socket = $"/tmp/.X11-unix/X{number}";
+            if (File.Exists(socket) || File.Exists($"/tmp/.X{number}-lock")) continue;
+            // -noreset: the server must not reset itself between the game's runs.
+            var server = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1280x1024x24 -nolisten tcp -noreset")
+            { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false })!;
+            for (int i = 0; i < 100 && !File.Exists(socket) && !server.HasExited; i++) Thread.Sleep(50);
+            if (File.Exists(socket) && !server.HasExited) return new OwnDisplay($":{number}", server);
+            if (!server.HasExited) server.Kill();
+            server.Dispose();
+        }
+        throw new InvalidOperationException("No Xvfb display could be started.");
+    }
+
+    /// <summary>Starts the built game on this display with <paramref name="args"/>, tracing its saves.</summary>
+    public Process StartGame(params string[] args)
+    {
+        var start = GameProcess.DirectStart(new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = Name,
+            ["WAYLAND_DISPLAY"] = null,
+            [Diagnostics.SaveTrace.EnvironmentVariable] = "1",
+        }, args);
+        return Process.Start(start) ?? throw new InvalidOperationException("The game could not be started.");
+    }
+
+    public void Dispose()
+    {
+        if (_server == null) return;
+        if (!_server.HasExited) _server.Kill();
+        _server.WaitForExit();
+        _server.Dispose();
+    }
+}
