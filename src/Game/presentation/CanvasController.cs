@@ -51,6 +51,7 @@ public sealed class CanvasController : Component
     private float _timerTextPumpColorAnimTimer;
     private int _totalCollectedCoin;
     private int _startCoinCount = -1;
+    private int _shownTimerSeconds = int.MinValue;
     private int _currentCoinCount;
     private bool _startBonusLevelTimer;
 
@@ -155,7 +156,12 @@ public sealed class CanvasController : Component
         int minutes = (int)(durationInSeconds / 60f);
         int seconds = durationInSeconds % 60;
         if (txtLevelEndTimer == null) return;
-        txtLevelEndTimer.Text = string.Format(CultureInfo.InvariantCulture, TimerTextFormat, minutes, seconds);
+        // Raised every frame: the text is only built again when the second changes.
+        if (durationInSeconds != _shownTimerSeconds)
+        {
+            _shownTimerSeconds = durationInSeconds;
+            txtLevelEndTimer.Text = string.Format(CultureInfo.InvariantCulture, TimerTextFormat, minutes, seconds);
+        }
 
         _timerTextPumpScaleAnimTimer += Time.DeltaTime * 4f;
         float scale = 1f + 0.2f * Pulse.At(_timerTextPumpScaleAnimTimer);
