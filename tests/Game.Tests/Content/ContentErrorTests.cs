@@ -56,8 +56,8 @@ public sealed class ContentErrorTests : IDisposable
         Edit("levels.json", "\"image\": \"level2.png\"", "\"image\": \"missing.png\"");
         Edit("levels.json", "\"image\": \"level3.png\"", "\"image\": \"stray.png\"");
         Edit("levels.json", "\"endLevelBossMaxAngryLevel\": 20", "\"endLevelBossMaxAngryLevel\": 0");
-        Edit("levels.json", "[ { \"x\": -3.5, \"z\": -2 }, { \"x\": 3.5, \"z\": -2 }, { \"x\": 0, \"z\": 4 } ]", "[]");
-        Edit("levels.json", "{ \"x\": 0, \"z\": 6 }", "{ \"x\": 0, \"z\": 60 }");
+        Edit("levels.json", "[ { \"x\": -3.5, \"z\": 15 }, { \"x\": 3.5, \"z\": 15 }, { \"x\": 0, \"z\": 18 } ]", "[]");
+        Edit("levels.json", "{ \"x\": 0, \"z\": 17 }", "{ \"x\": 0, \"z\": 60 }");
         Edit("levels.json", "\"bossTextureIndex\": 2", "\"bossTextureIndex\": 3");
         WriteImage("stray.png", "..xr.");
 

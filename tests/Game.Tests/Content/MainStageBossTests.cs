@@ -54,7 +54,7 @@ public class MainStageBossTests : GameTest
     [Fact]
     public void A_hole_grown_past_the_boss_sees_it_flee_with_the_arrow_on_it_and_eats_it_winning_the_level()
     {
-        SavedKeys.PlayerSize.Write(Prefs, 4); // two radius purchases: 1.25 → 3.25, past the boss's 3
+        SavedKeys.PlayerSize.Write(Prefs, 4); // two radius purchases: 1.25 → 3.25, past the boss's 2.75
         var host = Begin();
         var boss = host.Scene.FindObjectOfType<BossMovementController>()!;
         var player = host.Scene.FindObjectOfType<PlayerHoleController>()!;

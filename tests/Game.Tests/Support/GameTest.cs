@@ -30,9 +30,9 @@ public abstract class GameTest : IDisposable
     };
 
     /// <summary>A host over the game's build list with the given levels, started at <paramref name="scene"/>.</summary>
-    protected HeadlessHost GameHost(GameDataSO data, int scene = GameBuildList.MainStageIndex)
+    protected HeadlessHost GameHost(GameDataSO data, int scene = GameBuildList.MainStageIndex, int randomSeed = 12345)
     {
-        var host = new HeadlessHost(GameBuildList.Create(() => data), Prefs);
+        var host = new HeadlessHost(GameBuildList.Create(() => data), Prefs, randomSeed);
         host.Start(scene);
         return host;
     }
