@@ -85,9 +85,12 @@ internal static class LitShaderSource
                     if (dot(d, d) < holes[i].z * holes[i].z) discard;
                 }
             }
-        #else
+        #elif !defined(WALL)
             if (holeCount > 0 && fragWorld.y < 0.0 && !seenDownAHole(fragWorld)) discard;
         #endif
+            // A hole's wall and floor need no such test: the ground, drawn before them, hides all of them but what
+            // shows down the opening, and a shader that never discards lets the depth test skip hidden pixels
+            // before they are shaded (on a software renderer, most of the pit's cost).
         #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragTint;
         #else

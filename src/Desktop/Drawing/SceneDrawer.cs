@@ -169,7 +169,7 @@ internal sealed class SceneDrawer : IDisposable
         // The wall, seen from inside, darkening with depth, and the floor; both faces are drawn.
         Rlgl.DisableBackfaceCulling();
         DrawHoleParts(_holeWalls, _meshes.Tube, LitShader.ModeHoleWall);
-        DrawHoleParts(_holeFloors, _meshes.Disc, LitShader.ModeUnlit);
+        DrawHoleParts(_holeFloors, _meshes.Disc, LitShader.ModeHoleWall); // black, darkened or not
         Rlgl.EnableBackfaceCulling();
         // The soft shade on the ground round the lip (the blob shadow's fade), then the lip over it.
         Rlgl.DisableDepthMask();
