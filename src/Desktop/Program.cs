@@ -104,7 +104,7 @@ public static class Program
         var runtime = new GameRuntime(buildList, store, log);
         PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = runtime.Post };
         AlsaErrors.Silence();
-        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, options.Smoothing);
+        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, options.Smoothing, options.SmoothingByDefault);
         if (window == null)
         {
             Console.Error.WriteLine($"HoleFeast: {error}.");

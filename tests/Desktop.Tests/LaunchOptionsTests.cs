@@ -10,8 +10,11 @@ public class LaunchOptionsTests
         var o = LaunchOptions.Parse(new[]
         {
             "--data-dir", "d", "--frames", "120", "--screenshot", "s.png", "--scene", "2", "--ui-demo", "--demo",
-            "--no-draw", "--bench-objects", "0", "--export-sounds", "snd", "--view", "coin",
+            "--no-draw", "--bench-objects", "0", "--export-sounds", "snd", "--view", "coin", "--smoothing", "MSAA", "--dev",
         });
+        Assert.Equal((HoleFeast.Desktop.Drawing.EdgeSmoothingMode.Msaa, false, true), (o.Smoothing, o.SmoothingByDefault, o.Dev));
+        var plain = LaunchOptions.Parse(Array.Empty<string>());
+        Assert.Equal((HoleFeast.Desktop.Drawing.EdgeSmoothingMode.Fxaa, true, false), (plain.Smoothing, plain.SmoothingByDefault, plain.Dev));
         Assert.Equal("coin", o.View);
         Assert.Equal("d", o.DataDir);
         Assert.Equal(120, o.Frames);
@@ -37,6 +40,8 @@ public class LaunchOptionsTests
     [InlineData("at least 0", "--scene", "-1")]
     [InlineData("Unknown option '--uidemo'", "--uidemo")]
     [InlineData("needs a value", "--view")]
+    [InlineData("fxaa, msaa or off, not 'blur'", "--smoothing", "blur")]
+    [InlineData("fxaa, msaa or off, not '1'", "--smoothing", "1")]
     public void A_bad_command_line_is_refused_with_a_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));

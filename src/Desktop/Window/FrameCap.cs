@@ -15,7 +15,8 @@ public sealed class FrameCap
     public const int SettleFrames = 10, WatchedFrames = 30;
 
     private int _seen;
-    private double _watchedSeconds;
+    private readonly double[] _watched = new double[WatchedFrames];
+    private double _median;
 
     public FrameCap(int displayRate)
     {
@@ -29,6 +30,12 @@ public sealed class FrameCap
     /// <summary>True once the first frames showed that vsync does not hold them to the display's rate.</summary>
     public bool Capping { get; private set; }
 
+    /// <summary>The median of the watched frames (a shader compiled on first use does not count), once <see cref="Decided"/>.</summary>
+    public double WatchedMedianSeconds => Decided ? _median : 0.0;
+
+    /// <summary>Once decided: the watched frames took longer than the display's interval (the game cannot keep up).</summary>
+    public bool OverBudget => Decided && WatchedMedianSeconds > 1.05 * IntervalSeconds;
+
     /// <summary>Whether the watch is over (capping or not, the decision stays).</summary>
     public bool Decided => _seen >= SettleFrames + WatchedFrames;
 
@@ -38,9 +45,12 @@ public sealed class FrameCap
         if (Decided) return;
         _seen++;
         if (_seen <= SettleFrames) return;
-        _watchedSeconds += frameSeconds;
-        // Vsync held frames to the interval give an average close to it; well under it, nothing waits for the display.
-        if (Decided) Capping = _watchedSeconds / WatchedFrames < 0.8 * IntervalSeconds;
+        _watched[_seen - SettleFrames - 1] = frameSeconds;
+        if (!Decided) return;
+        Array.Sort(_watched);
+        _median = 0.5 * (_watched[WatchedFrames / 2 - 1] + _watched[WatchedFrames / 2]);
+        // Vsync held frames to the interval give a median close to it; well under it, nothing waits for the display.
+        Capping = _median < 0.8 * IntervalSeconds;
     }
 
     /// <summary>How long to wait before the next frame, when the current one began <paramref name="elapsedSeconds"/> ago.</summary>

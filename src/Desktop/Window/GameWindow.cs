@@ -29,6 +29,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     private InterfaceLayer? _interface;
     private readonly InputReader _input = new();
     private EdgeSmoothing? _smoothing;
+    private bool _smoothingFitsBudget;
     private FrameCap? _frameCap;
     private bool _open;
     private bool _quitRequested;
@@ -90,7 +91,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     public List<double> FrameSeconds { get; } = new();
 
     /// <summary>Opens the window; null with <paramref name="error"/> set when no window can be had.</summary>
-    public static GameWindow? Open(GameRuntime runtime, string screenshotFolder, out string? error, EdgeSmoothingMode smoothing = EdgeSmoothingMode.Fxaa)
+    public static GameWindow? Open(GameRuntime runtime, string screenshotFolder, out string? error, EdgeSmoothingMode smoothing = EdgeSmoothingMode.Fxaa, bool smoothingFitsBudget = false)
     {
         // The probe's connection stays open until the window has its own, so the X server never resets in between.
         using (var display = DisplayProbe.Open(out error))
@@ -111,6 +112,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         var window = new GameWindow(runtime, screenshotFolder) { _open = true };
         window._drawer = new SceneDrawer(runtime.Log);
         if (smoothing == EdgeSmoothingMode.Fxaa) window._smoothing = new EdgeSmoothing();
+        window._smoothingFitsBudget = smoothingFitsBudget;
         window._audio = AudioBackend.Open(runtime.Log);
         window.Overlays.Add(new ScreenParticleDrawer(window._drawer.ParticleDot));
         window._interface = new InterfaceLayer(runtime);
@@ -131,7 +133,9 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             double now = clock.Elapsed.TotalSeconds;
             if (_frameCap != null && frame > 0)
             {
+                bool decided = _frameCap.Decided;
                 _frameCap.Observe(now - last);
+                if (!decided && _frameCap.Decided) FitSmoothingToBudget(_frameCap);
                 now = WaitOut(clock, last, _frameCap);
             }
             float dt = (float)Math.Min(now - last, MaxFrameSeconds);
@@ -152,6 +156,19 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             if (lastFrame) break;
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// The default smoothing stays on only while it fits: when the first frames (their median) take longer than the display's
+    /// interval (a slow software renderer), the smoothing pass goes, once, with a line in the log. Asked for by name
+    /// (<c>--smoothing fxaa</c>), it stays.
+    /// </summary>
+    private void FitSmoothingToBudget(FrameCap cap)
+    {
+        if (!_smoothingFitsBudget || _smoothing == null || !cap.OverBudget) return;
+        _smoothing.Dispose();
+        _smoothing = null;
+        _runtime.Log.Log($"Edge smoothing turned off: frames take {cap.WatchedMedianSeconds * 1000:0.0} ms against the display's {cap.IntervalSeconds * 1000:0.0} ms (--smoothing fxaa keeps it).");
     }
 
     /// <summary>Sleeps out what is left of the frame's interval when the cap is on; returns the time after the wait.</summary>

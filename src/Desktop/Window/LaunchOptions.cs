@@ -15,6 +15,9 @@ public sealed class LaunchOptions
     public int? BenchObjects { get; private set; }
     public bool NoDraw { get; private set; }
     public HoleFeast.Desktop.Drawing.EdgeSmoothingMode Smoothing { get; private set; } = HoleFeast.Desktop.Drawing.EdgeSmoothingMode.Fxaa;
+
+    /// <summary>No --smoothing given: the post pass, dropped if the first frames show it does not fit the frame budget.</summary>
+    public bool SmoothingByDefault { get; private set; } = true;
     public bool Dev { get; private set; }
     public bool Help { get; private set; }
     public int? AutoplaySeed { get; private set; }
@@ -31,7 +34,8 @@ public sealed class LaunchOptions
           --ui-demo             run the interface demo scene (panels, buttons, bars, texts, the joystick held)
           --bench-objects N     run a scene of N lit objects of six meshes (0 draws nothing) and report frame times
           --no-draw             skip the 3D pass (with --bench-objects: the cost of everything but drawing)
-          --smoothing MODE      edge smoothing: fxaa (the default, a post pass), msaa (4x multisampling) or off
+          --smoothing MODE      edge smoothing: fxaa (a post pass; the default, dropped when frames miss the
+                                display's rate), msaa (4x multisampling) or off
           --dev                 developer keys: G gives the hole four level-ups at once
           --export-sounds DIR   write the game's sound clips as WAV files and quit
           --autoplay SEED       the game plays itself (a simple player mixed with random input), for soak and crash tests
@@ -80,6 +84,7 @@ public sealed class LaunchOptions
                     var mode = Value();
                     o.Smoothing = Enum.TryParse<HoleFeast.Desktop.Drawing.EdgeSmoothingMode>(mode, true, out var m) && !int.TryParse(mode, out _)
                         ? m : throw new ArgumentException($"--smoothing takes fxaa, msaa or off, not '{mode}'.");
+                    o.SmoothingByDefault = false;
                     break;
                 case "--dev": o.Dev = true; break;
                 case "--view": o.View = Value(); break;

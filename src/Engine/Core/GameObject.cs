@@ -94,7 +94,8 @@ public sealed class GameObject : ISlotted
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
+            // A child taken out of a large family during the walk leaves an empty slot.
+            var found = children[i]?.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -112,7 +113,7 @@ public sealed class GameObject : ISlotted
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(list);
         var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(list, includeInactive);
+        for (int i = 0; i < children.Count; i++) children[i]?.GameObject.CollectInChildren(list, includeInactive);
     }
 
     /// <summary>The first component of type T on this object or one of its parents, nearest first.</summary>
@@ -154,7 +155,7 @@ public sealed class GameObject : ISlotted
             else Scene.Lifecycle.Deactivate(_components[i]);
         }
         var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActive();
+        for (int i = 0; i < children.Count; i++) children[i]?.GameObject.RefreshActive();
     }
 
     /// <summary>Sets the initial active-in-hierarchy of a new object without running hooks.</summary>

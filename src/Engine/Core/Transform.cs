@@ -13,10 +13,11 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
-    // Children in order; a removed child leaves a null slot until the list is next read or grows sparse, so taking one
-    // child out of a parent of thousands costs the same as out of a parent of one. Made with the first child: most
+    // Children in order. Out of a parent of more than a few dozen, a removed child leaves a null slot until the list is
+    // next read or grows sparse, so taking one child out of a parent of thousands costs the same as out of a parent of one. Made with the first child: most
     // transforms of a level are leaves.
     private static readonly List<Transform> s_noChildren = new();
+    private const int SmallFamily = 64;
     private List<Transform>? _children;
     private int _childHoles;
     private int _siblingSlot;
@@ -225,6 +226,13 @@ public sealed class Transform
     {
         int i = child._siblingSlot;
         if (_children == null || (uint)i >= (uint)_children.Count || _children[i] != child) return;
+        if (_childHoles == 0 && _children.Count <= SmallFamily)
+        {
+            // A small family closes the gap at once, so a walk of its children never meets an empty slot.
+            _children.RemoveAt(i);
+            for (int j = i; j < _children.Count; j++) _children[j]._siblingSlot = j;
+            return;
+        }
         _children[i] = null!;
         _childHoles++;
         if (_childHoles == _children.Count) { _children.Clear(); _childHoles = 0; }

@@ -109,7 +109,8 @@ public sealed class Scene
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++) Lifecycle.Activate(comps[i]);
         var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) WakeHierarchy(children[i].GameObject);
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is { } child) WakeHierarchy(child.GameObject);
     }
 
     private List<GameObject> Roots()
@@ -247,7 +248,7 @@ public sealed class Scene
         for (int i = 0; i < comps.Count; i++) Lifecycle.Deactivate(comps[i]);
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].GameObject.ActiveInHierarchy) DeactivateTree(children[i].GameObject);
+            if (children[i] is { } child && child.GameObject.ActiveInHierarchy) DeactivateTree(child.GameObject);
     }
 
     private void DestroyTree(GameObject go)
@@ -258,7 +259,8 @@ public sealed class Scene
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++) DestroyComponentNow(comps[i], detach: false);
         var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is { } child) DestroyTree(child.GameObject);
     }
 
     private void DestroyComponentNow(Component c, bool detach)

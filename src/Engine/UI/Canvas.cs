@@ -98,7 +98,8 @@ public sealed class Canvas : Component
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic g && g.IsActiveAndEnabled) into.Add(g);
         var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject, into);
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is { } child) Collect(child.GameObject, into);
     }
 
     protected override void Awake() => EventSystem.Ensure(Scene);

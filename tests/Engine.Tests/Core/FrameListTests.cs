@@ -18,6 +18,17 @@ public class FrameListTests
         protected override void LateUpdate() => LateUpdates++;
     }
 
+    private sealed class Mover : Component
+    {
+        public Transform? Take, To;
+        public static int Woken;
+        protected override void Awake()
+        {
+            Woken++;
+            Take?.SetParent(To);
+        }
+    }
+
     private static HeadlessHost Host(Action<Scene> build) => new HeadlessHost(new[] { new SceneBuilder("s", build) }).Start();
 
     [Fact]
@@ -125,5 +136,24 @@ public class FrameListTests
         Assert.Equal(expected, names);
         Assert.Equal(33, other.Children.Count);
         Assert.Same(kids[98].Transform, parent.Find("k98"));
+    }
+
+    [Fact]
+    public void A_wake_that_takes_a_sibling_out_of_a_big_family_leaves_the_rest_of_the_walk_whole()
+    {
+        Mover.Woken = 0;
+        var host = Host(s =>
+        {
+            var parent = s.CreateObject("parent").Transform;
+            var elsewhere = s.CreateObject("elsewhere").Transform;
+            var kids = Enumerable.Range(0, 100).Select(i => s.CreateObject($"k{i}", parent)).ToList();
+            foreach (var kid in kids) kid.AddComponent(new Mover());
+            kids[0].GetComponent<Mover>()!.Take = kids[50].Transform;
+            kids[0].GetComponent<Mover>()!.To = elsewhere;
+        });
+
+        Assert.Empty(host.Messages.Where(m => m.Type == HoleFeast.Engine.Logging.LogType.Exception));
+        Assert.Equal(100, Mover.Woken);
+        Assert.Equal(99, host.Scene.Find("parent")!.Transform.Children.Count);
     }
 }
