@@ -33,7 +33,7 @@ public static class SavedKeys
     /// <summary>Which rage time the boss's next purchase adds: 2 or 1, alternating.</summary>
     public static readonly SavedInt LastIncreasedRageValue = new("LastIncreasedRageValue", 2);
 
-    /// <summary>The end-level boss's remaining anger; its existence is tested, so the default is never used.</summary>
+    /// <summary>The end-level boss's remaining anger; nothing saved (0) or used up starts the next duel at full anger.</summary>
     public static readonly SavedInt BossFeedValue = new("BossFeedValue", 0);
 
     /// <summary>The next look to reveal, within its object level.</summary>

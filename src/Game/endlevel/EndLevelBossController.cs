@@ -32,7 +32,6 @@ public sealed class EndLevelBossController : Component
     public ParticleSystem? bossHappyParticle;
 
     private EndLevelBossMoveBaseState? _currentState;
-    private readonly Vector3 _playerPos = Vector3.Zero;
     private Vector3 _moveDir;
     private Animator? _animator;
     private SkinnedMeshRenderer? _skinnedRenderer;
@@ -45,7 +44,8 @@ public sealed class EndLevelBossController : Component
     private bool _playedHitFloorAnim;
     private bool _gameEnded;
 
-    public Vector3 playerPos => _playerPos;
+    /// <summary>The player's spot, which the boss runs at: the world origin.</summary>
+    public static readonly Vector3 PlayerSpot = Vector3.Zero;
 
     /// <summary>The anger left.</summary>
     public int AngryValue => _angryValue;
@@ -65,7 +65,7 @@ public sealed class EndLevelBossController : Component
     protected override void Start()
     {
         _maxAngryValue = EndLevelVariableContainer.BossMaxAngryLevel;
-        if (!SavedKeys.BossFeedValue.Exists(Prefs)) SavedKeys.BossFeedValue.Write(Prefs, _maxAngryValue);
+        // Nothing saved reads as 0: a first duel starts at full anger, as one after a fed boss does.
         if (SavedKeys.BossFeedValue.Read(Prefs) <= 0) SavedKeys.BossFeedValue.Write(Prefs, _maxAngryValue);
         _angryValue = SavedKeys.BossFeedValue.Read(Prefs);
         _speed = defSpeed;

@@ -23,7 +23,7 @@ public sealed class EndLevelBossHappyState : EndLevelBossMoveBaseState
         _bossTrans.TweenRotate(Vector3.Zero, TurnDuration).SetEase(Ease.Linear).SetDelay(TurnDelay).OnComplete(() =>
         {
             endLevelBossController.PlayRunAnim();
-            endLevelBossController.SetMoveDir(_bossTrans.Position - endLevelBossController.playerPos);
+            endLevelBossController.SetMoveDir(_bossTrans.Position - EndLevelBossController.PlayerSpot);
         });
         endLevelBossController.SetMoveDir(Vector3.Zero);
     }

@@ -8,7 +8,7 @@ public sealed class EndLevelBossMoveState : EndLevelBossMoveBaseState
 
     public override void FrameStep()
     {
-        endLevelBossController.SetMoveDir(endLevelBossController.playerPos - endLevelBossController.Transform.Position);
+        endLevelBossController.SetMoveDir(EndLevelBossController.PlayerSpot - endLevelBossController.Transform.Position);
         endLevelBossController.Move();
     }
 }

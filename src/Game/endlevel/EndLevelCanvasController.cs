@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Core;
+using HoleFeast.Game.Presentation;
 
 namespace HoleFeast.Game.EndLevel;
 
@@ -40,8 +41,7 @@ public sealed class EndLevelCanvasController : Component
         while (true)
         {
             timer += Time.DeltaTime * HintPulseRate;
-            float t = Math.Clamp(0.5f - 0.5f * MathF.Cos(timer), 0f, 1f);
-            if (txtHoldToShoot != null) txtHoldToShoot.Transform.LocalScale = new Vector3(1f + (HintSmallestScale - 1f) * t);
+            if (txtHoldToShoot != null) txtHoldToShoot.Transform.LocalScale = new Vector3(1f + (HintSmallestScale - 1f) * Pulse.At(timer));
             yield return null;
         }
     }

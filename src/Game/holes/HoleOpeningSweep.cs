@@ -10,7 +10,8 @@ namespace HoleFeast.Game.Holes;
 /// </summary>
 public sealed class HoleOpeningSweep : Component
 {
-    private readonly Collider[] _found = new Collider[64];
+    // Room for a crowded stretch under a big hole: the query hands out the lowest ids first.
+    private readonly Collider[] _found = new Collider[256];
     private PlayerHoleController? _hole;
     private Transform? _collectTrigger;
 

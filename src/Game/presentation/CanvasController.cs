@@ -51,6 +51,7 @@ public sealed class CanvasController : Component
     private float _timerTextPumpColorAnimTimer;
     private int _totalCollectedCoin;
     private int _startCoinCount = -1;
+    private int _shownTimerSeconds = int.MinValue;
     private int _currentCoinCount;
     private bool _startBonusLevelTimer;
 
@@ -155,15 +156,20 @@ public sealed class CanvasController : Component
         int minutes = (int)(durationInSeconds / 60f);
         int seconds = durationInSeconds % 60;
         if (txtLevelEndTimer == null) return;
-        txtLevelEndTimer.Text = string.Format(CultureInfo.InvariantCulture, TimerTextFormat, minutes, seconds);
+        // Raised every frame: the text is only built again when the second changes.
+        if (durationInSeconds != _shownTimerSeconds)
+        {
+            _shownTimerSeconds = durationInSeconds;
+            txtLevelEndTimer.Text = string.Format(CultureInfo.InvariantCulture, TimerTextFormat, minutes, seconds);
+        }
 
         _timerTextPumpScaleAnimTimer += Time.DeltaTime * 4f;
-        float scale = 1f + 0.2f * Pulse(_timerTextPumpScaleAnimTimer);
+        float scale = 1f + 0.2f * Pulse.At(_timerTextPumpScaleAnimTimer);
         txtLevelEndTimer.Transform.LocalScale = new Vector3(scale);
 
         if (seconds > 5) return;
         _timerTextPumpColorAnimTimer += Time.DeltaTime * 3f;
-        float t = Pulse(_timerTextPumpColorAnimTimer);
+        float t = Pulse.At(_timerTextPumpColorAnimTimer);
         txtLevelEndTimer.Color = new Color(1f, 1f - t, 1f - t, 1f);
     }
 
@@ -217,12 +223,8 @@ public sealed class CanvasController : Component
         var endColor = new Color(startColor.R / 1.2f, startColor.G / 1.2f, startColor.B / 1.2f, 1f);
         while (true)
         {
-            float t = Pulse(timer);
-            txtBossIsAngry.Color = new Color(
-                startColor.R + (endColor.R - startColor.R) * t,
-                startColor.G + (endColor.G - startColor.G) * t,
-                startColor.B + (endColor.B - startColor.B) * t,
-                startColor.A + (endColor.A - startColor.A) * t);
+            float t = Pulse.At(timer);
+            txtBossIsAngry.Color = Color.LerpUnclamped(startColor, endColor, t);
             timer += Time.DeltaTime * 6f;
             yield return null;
         }
@@ -245,9 +247,6 @@ public sealed class CanvasController : Component
     {
         if (joystick != null) joystick.OffsetMin = offset;
     }
-
-    /// <summary>The blend of a repeating pulse at its phase: 0 at the start, 1 half a turn later.</summary>
-    private static float Pulse(float phase) => Math.Clamp(0.5f - 0.5f * MathF.Cos(phase), 0f, 1f);
 
     private static bool IsZero(Vector3 v) => MathF.Abs(v.X) < 0.00001f && MathF.Abs(v.Y) < 0.00001f && MathF.Abs(v.Z) < 0.00001f;
 

@@ -16,7 +16,6 @@ public sealed class PulseScale : Component
     protected override void Update()
     {
         _phase += Time.DeltaTime * rate;
-        float t = Math.Clamp(0.5f - 0.5f * MathF.Cos(_phase), 0f, 1f);
-        Transform.LocalScale = _baseScale * (1f + amount * t);
+        Transform.LocalScale = _baseScale * (1f + amount * Pulse.At(_phase));
     }
 }

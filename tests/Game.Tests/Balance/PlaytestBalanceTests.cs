@@ -56,7 +56,7 @@ public class PlaytestBalanceTests(ITestOutputHelper output) : GameTest
                 var near = runs.Where(r => r.BossFirstNearAt >= 0).Select(r => r.BossFirstNearAt).DefaultIfEmpty(-1).Min();
                 var rage = runs.Where(r => r.RageAt >= 0).Select(r => r.LevelAtRage).DefaultIfEmpty(0).Average();
                 output.WriteLine($"== {runs[0].Level} {style}: won {runs.Count(r => r.Won)}/{runs.Count}, eaten {runs.Count(r => r.Eaten)}, " +
-                                 $"ate boss {runs.Count(r => r.Outcome == PlaytestBot.AteBoss)}, other {runs.Count(r => !r.Won && !r.Eaten && r.Outcome != PlaytestBot.AteBoss)}; " +
+                                 $"of them by eating the boss {runs.Count(r => r.Outcome == PlaytestBot.AteBoss)}, other {runs.Count(r => !r.Won && !r.Eaten)}; " +
                                  $"mean survival {runs.Average(r => r.Seconds):0.0} s, a bigger boss first within 4 units at {near:0.0} s (earliest), " +
                                  $"mean hole level at rage {rage:0.00}, outgrown in {runs.Count(r => r.OutgrownAt >= 0)}/{runs.Count} at {runs.Where(r => r.OutgrownAt >= 0).Select(r => r.OutgrownAt).DefaultIfEmpty(-1).Average():0.0} s");
             }

@@ -24,7 +24,7 @@ public sealed record PlaytestResult(
     string Level, PlayStyle Style, int Seed, string Outcome, float Seconds,
     float RageAt, float LevelAtRage, float OutgrownAt, float BossFirstNearAt, float HoleLevel, float BossLevel)
 {
-    public bool Won => Outcome == PlaytestBot.Won;
+    public bool Won => Outcome is PlaytestBot.Won or PlaytestBot.AteBoss;
     public bool Eaten => Outcome == PlaytestBot.Eaten;
 
     public override string ToString() =>
@@ -36,22 +36,21 @@ public sealed record PlaytestResult(
 /// A simple, sensible new player on the real main stage, driven through the headless host with its fixed clock: it
 /// holds a finger on the stage and steers the joystick. While smaller than the boss it goes for the nearest object
 /// it can swallow away from the boss and turns away when the boss comes near (sliding along the walls rather than
-/// into them); once it has caught up it keeps eating and heads for the finish when little is left. The seed draws
+/// into them); once it has caught up it keeps eating, goes for the boss when it is bigger and the boss is near, and
+/// heads for the finish when little is left. The seed draws
 /// the boss's spawn point (the game's random) and the bot's own small choices, so a seed replays the same attempt.
 /// </summary>
 public static class PlaytestBot
 {
     public const string Won = "won", Eaten = "eaten", AteBoss = "ate the boss", BossFinished = "boss reached the finish", TimedOut = "timed out";
 
-    private const float FleeRange = 7f, NearRange = 4f, HalfWidth = 7f, NearEnd = -28f, WallMargin = 1.2f;
+    private const float FleeRange = 7f, ChaseRange = 10f, NearRange = 4f, HalfWidth = 7f, NearEnd = -28f, WallMargin = 1.2f;
 
     /// <summary>Plays one attempt of the level the host's store names, from the start screen, for at most <paramref name="maxSeconds"/>.</summary>
     public static PlaytestResult Play(HeadlessHost host, PlayStyle style, int seed, float maxSeconds = 90f)
     {
         var rng = new GameRandom(seed * 7919 + 17);
         string outcome = TimedOut;
-        EventManager.WinGame.Subscribe(() => outcome = Won);
-        EventManager.FinishGame.Subscribe(() => outcome = Won);
         host.Frame();
 
         var level = LevelManager.currentLevel!;
@@ -60,11 +59,17 @@ public static class PlaytestBot
         var boss = bossMove.GameObject.GetComponent<BossHoleController>()!;
         var stick = host.Scene.FindWithTag(SceneNames.Tags.Joystick)!.GetComponent<Joystick>()!;
         var obstacles = host.Scene.FindObjectsOfType<ObstacleController>();
+        EventManager.FinishGame.Subscribe(() => outcome = outcome == TimedOut ? Won : outcome);
+        EventManager.WinGame.Subscribe(() =>
+        {
+            if (outcome != TimedOut) return;
+            bool swallowing = hole.HoleLevel > boss.Level && Vector3.Distance(hole.Transform.Position, boss.Transform.Position) < 4f;
+            outcome = swallowing ? AteBoss : Won;
+        });
         EventManager.LoseGame.Subscribe(() =>
         {
             if (outcome != TimedOut) return;
-            if (hole.HoleLevel > boss.Level) outcome = AteBoss;
-            else if (hole.HoleLevel < boss.Level && Vector3.Distance(hole.Transform.Position, boss.Transform.Position) < 4f) outcome = Eaten;
+            if (hole.HoleLevel < boss.Level && Vector3.Distance(hole.Transform.Position, boss.Transform.Position) < 4f) outcome = Eaten;
             else outcome = BossFinished;
         });
 
@@ -102,6 +107,7 @@ public static class PlaytestBot
                     retargetAt = t + 0.25f;
                 }
                 var goal = bites.Count <= 3 || target == null ? Flat(MainStageSceneBuilder.FinishCentre) : Flat(target.Transform.Position);
+                if (bossAlive && hole.HoleLevel > boss.Level && bossDistance < ChaseRange) goal = bossAt; // a smaller boss is a meal
                 var desired = Direction(goal - at);
 
                 if (style == PlayStyle.Dawdling)

@@ -89,12 +89,12 @@ public static class ModelIconPainter
         float diffuse = MathF.Max(0f, Vector3.Dot(normal, s_light));
         float wrap = 0.5f + 0.5f * Vector3.Dot(normal, s_light);
         var half = Vector3.Normalize(s_light - s_view);
-        float spec = MathF.Pow(MathF.Max(0f, Vector3.Dot(normal, half)), 24f) * 0.35f;
+        float specular = MathF.Pow(MathF.Max(0f, Vector3.Dot(normal, half)), 24f) * 0.35f;
         float light = 0.42f + 0.38f * wrap + 0.3f * diffuse;
         colour = new Color(
-            Math.Clamp(colour.R * light + spec, 0f, 1f),
-            Math.Clamp(colour.G * light + spec, 0f, 1f),
-            Math.Clamp(colour.B * light + spec, 0f, 1f), 1f);
+            Math.Clamp(colour.R * light + specular, 0f, 1f),
+            Math.Clamp(colour.G * light + specular, 0f, 1f),
+            Math.Clamp(colour.B * light + specular, 0f, 1f), 1f);
         return true;
     }
 
