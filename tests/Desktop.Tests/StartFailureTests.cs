@@ -52,4 +52,18 @@ public sealed class StartFailureTests : IDisposable
             server.WaitForExit();
         }
     }
+
+    [Fact]
+    public void An_opengl_too_old_for_the_window_is_named_and_refused()
+    {
+        if (!OperatingSystem.IsLinux() || !GameProcess.OnPath("Xvfb")) return;
+        using var display = OwnDisplay.Open();
+        // Mesa's software renderer then offers OpenGL 3.0 at most; other drivers ignore the variable and simply start.
+        var result = GameProcess.RunStarted(GameProcess.DirectStart(new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null, ["MESA_GL_VERSION_OVERRIDE"] = "3.0",
+        }, "--data-dir", _data, "--demo", "--frames", "2"));
+        if (result.ExitCode == 0) return;
+        AssertClearNoDisplayExit(result, "cannot give an OpenGL 3.3 core context");
+    }
 }

@@ -12,7 +12,7 @@ public sealed class AutoplayFeeder(int seed) : IInputFeeder
     public void Feed(GameRuntime runtime)
     {
         var input = _player.Next(runtime);
-        runtime.Input.SetPointer(input.PointerHeld, input.Pointer);
+        runtime.Input.SetPointer(input.PointerHeld, input.Pointer, input.QuickClick);
         runtime.Input.SetSteer(input.Steer);
         if (input.Tap != Key.None) runtime.Input.TapKey(input.Tap);
     }

@@ -5,8 +5,8 @@ namespace HoleFeast.Desktop.Window;
 /// <summary>
 /// Tells, before raylib tries, whether a window can be had. raylib does not survive a window library that fails to
 /// start (it goes on drawing without OpenGL and crashes), so the game asks the same questions first: an X11 display
-/// (raylib's window library speaks X11 only, Wayland through XWayland), the GLX extension on it, and GLX 1.3 with
-/// context creation for an OpenGL 3.3 context. A probe that passes keeps its own connection to the display open until
+/// (raylib's window library speaks X11 only, Wayland through XWayland), the GLX extension on it, GLX 1.3 with context
+/// creation, and an OpenGL 3.3 core context made and dropped again. A probe that passes keeps its own connection to the display open until
 /// the window exists: an X server with no client left resets itself, and for that moment it refuses new connections,
 /// so closing the probe's connection just before the window library opened its own made the start fail at random.
 /// </summary>
@@ -50,7 +50,7 @@ public static class DisplayProbe
             X11Answer.CannotOpen => $"the display '{x11}' cannot be opened; check DISPLAY, or run it under xvfb-run",
             X11Answer.NoGlxLibrary => "the OpenGL library (libGLX.so.0 or libGL.so.1) is not installed",
             X11Answer.NoGlx => $"the display '{x11}' has no OpenGL (its X server lacks the GLX extension)",
-            _ => $"the display '{x11}' cannot give an OpenGL 3.3 context (GLX 1.3 with GLX_ARB_create_context is needed)",
+            _ => $"the display '{x11}' cannot give an OpenGL 3.3 core context (its OpenGL driver is too old)",
         };
         if (reason == null) return hold;
         hold?.Dispose();
@@ -101,8 +101,53 @@ public static class DisplayProbe
             if (((delegate* unmanaged<nint, int*, int*, int>)queryVersion)(_display, &a, &b) == 0 || a < 1 || (a == 1 && b < 3)) return X11Answer.OldGlx;
             int screen = ((delegate* unmanaged<nint, int>)defaultScreen)(_display);
             var list = Marshal.PtrToStringAnsi(((delegate* unmanaged<nint, int, nint>)extensions)(_display, screen)) ?? "";
-            return list.Split(' ').Contains("GLX_ARB_create_context") ? X11Answer.Usable : X11Answer.OldGlx;
+            if (!list.Split(' ').Contains("GLX_ARB_create_context")) return X11Answer.OldGlx;
+            return CanMakeCoreContext(screen) ? X11Answer.Usable : X11Answer.OldGlx;
         }
+
+        /// <summary>
+        /// Makes and drops the OpenGL 3.3 core context the window will ask for, on a double-buffered RGBA config.
+        /// A refusal comes as an X error, whose default handler would end the process: a quiet one stands in meanwhile.
+        /// </summary>
+        private unsafe bool CanMakeCoreContext(int screen)
+        {
+            if (!NativeLibrary.TryGetExport(_gl, "glXChooseFBConfig", out var choose) ||
+                !NativeLibrary.TryGetExport(_gl, "glXGetProcAddressARB", out var getProc) ||
+                !NativeLibrary.TryGetExport(_gl, "glXDestroyContext", out var destroy) ||
+                !NativeLibrary.TryGetExport(_x11, "XSetErrorHandler", out var setHandler) ||
+                !NativeLibrary.TryGetExport(_x11, "XSync", out var sync) ||
+                !NativeLibrary.TryGetExport(_x11, "XFree", out var free)) return false;
+            // GLX_DRAWABLE_TYPE: window, GLX_RENDER_TYPE: RGBA, GLX_DOUBLEBUFFER: true.
+            int* configAttributes = stackalloc int[] { 0x8010, 1, 0x8011, 1, 5, 1, 0 };
+            int count = 0;
+            var configs = ((delegate* unmanaged<nint, int, int*, int*, nint*>)choose)(_display, screen, configAttributes, &count);
+            if (configs == null || count == 0) return false;
+            try
+            {
+                var name = Marshal.StringToHGlobalAnsi("glXCreateContextAttribsARB");
+                nint create;
+                try { create = ((delegate* unmanaged<nint, nint>)getProc)(name); }
+                finally { Marshal.FreeHGlobal(name); }
+                if (create == 0) return false;
+                // Version 3.3, core profile.
+                int* contextAttributes = stackalloc int[] { 0x2091, 3, 0x2092, 3, 0x9126, 1, 0 };
+                var previous = ((delegate* unmanaged<delegate* unmanaged<nint, nint, int>, nint>)setHandler)(&IgnoreXError);
+                nint context;
+                try
+                {
+                    context = ((delegate* unmanaged<nint, nint, nint, int, int*, nint>)create)(_display, configs[0], 0, 1, contextAttributes);
+                    ((delegate* unmanaged<nint, int, int>)sync)(_display, 0);
+                }
+                finally { ((delegate* unmanaged<nint, nint>)setHandler)(previous); }
+                if (context == 0) return false;
+                ((delegate* unmanaged<nint, nint, void>)destroy)(_display, context);
+                return true;
+            }
+            finally { ((delegate* unmanaged<nint*, int>)free)(configs); }
+        }
+
+        [UnmanagedCallersOnly]
+        private static int IgnoreXError(nint display, nint error) => 0;
 
         private bool _disposed;
 

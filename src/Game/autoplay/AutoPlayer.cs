@@ -101,6 +101,12 @@ public sealed class AutoPlayer
             _pointer = Vector2.Clamp(_pointer + _drift, new Vector2(-20, -20), new Vector2(w + 20, h + 20)); // drags may leave the window
             if (_holdFrames == 0) _held = false;
         }
+        else if (_random.Next(40) == 0)
+        {
+            // A click quicker than a frame: down and up between two frames.
+            _pointer = new Vector2(_random.NextSingle() * w, _random.NextSingle() * h);
+            return new(false, _pointer, Vector2.Zero, Key.None, width, height, QuickClick: true);
+        }
         else if (_random.Next(8) == 0)
         {
             _pointer = new Vector2(_random.NextSingle() * w, _random.NextSingle() * h);

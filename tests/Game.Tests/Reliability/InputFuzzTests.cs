@@ -59,7 +59,8 @@ public sealed class InputFuzzTests(ITestOutputHelper output) : GameTest
     private static void Apply(HeadlessHost host, AutoInput input)
     {
         if (input.Width > 0) host.SetScreen(input.Width, input.Height);
-        if (input.PointerHeld) host.Press(input.Pointer);
+        if (input.QuickClick) host.Click(input.Pointer);
+        else if (input.PointerHeld) host.Press(input.Pointer);
         else
         {
             host.MovePointer(input.Pointer.X, input.Pointer.Y);
