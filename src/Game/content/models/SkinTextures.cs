@@ -32,7 +32,7 @@ public static class SkinTextures
     private static Color Shade(Color c, int y)
     {
         float k = 0.85f + 0.15f * y / (Size - 1f);
-        return new Color(c.R * k, c.G * k, c.B * k, 1f);
+        return c.Darker(k);
     }
 
     private static bool Dot(int x, int y, int cell, float radius)
