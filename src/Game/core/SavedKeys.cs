@@ -53,7 +53,12 @@ public static class SavedKeys
 
     /// <summary>The look chosen for objects of one level: an index into that level's models.</summary>
     public static SavedInt ObstacleModel(int level) =>
-        new(string.Format(CultureInfo.InvariantCulture, "Level{0}ObstacleModel", level), 0);
+        new((uint)level < (uint)s_obstacleModelKeys.Length ? s_obstacleModelKeys[level] : ObstacleModelKey(level), 0);
+
+    // Every object of a level reads its key when it wakes: the keys of the levels in use are formatted once.
+    private static readonly string[] s_obstacleModelKeys = Enumerable.Range(0, 16).Select(ObstacleModelKey).ToArray();
+
+    private static string ObstacleModelKey(int level) => string.Format(CultureInfo.InvariantCulture, "Level{0}ObstacleModel", level);
 
     /// <summary>An upgrade item's current value, its price or its purchase count, by the item's own key.</summary>
     public static SavedFloat Item(string key) => new(key, 0f);

@@ -18,8 +18,9 @@ public sealed class WobbleFeedback : Component
     /// <summary>The bump's sound group (designer-set).</summary>
     public AudioGroup? bump;
 
-    private readonly List<(MeshRenderer Renderer, Color AtRest)> _flashing = new();
-    private readonly MaterialPropertyBlock _block = new();
+    // Made at the first wobble: most objects of a level never wobble, and a level holds thousands.
+    private List<(MeshRenderer Renderer, Color AtRest)>? _flashing;
+    private MaterialPropertyBlock? _block;
     private Tween? _flash;
 
     /// <summary>The flash's weight at the moment, 0 at rest.</summary>
@@ -32,7 +33,7 @@ public sealed class WobbleFeedback : Component
         else
         {
             // The colours at rest of the model shown now; a flash under way keeps the ones it started from.
-            _flashing.Clear();
+            (_flashing ??= new()).Clear();
             foreach (var r in GetComponentsInChildren<MeshRenderer>()) _flashing.Add((r, r.EffectiveColor));
         }
         FlashAmount = 0f;
@@ -45,6 +46,8 @@ public sealed class WobbleFeedback : Component
     private void Tint(float amount)
     {
         FlashAmount = amount;
+        if (_flashing == null) return;
+        _block ??= new MaterialPropertyBlock();
         foreach (var (r, atRest) in _flashing)
         {
             if (r.IsDestroyed) continue;
