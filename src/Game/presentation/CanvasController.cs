@@ -177,6 +177,8 @@ public sealed class CanvasController : Component
     private void OnGameEnded()
     {
         restartButton?.SetActive(false);
+        // Nothing steers any more: no stick under the end panels, even under a finger still down.
+        joystick?.GameObject.SetActive(false);
         SetEnabled(txtBossIsAngry, false);
         SetEnabled(txtRageTimerTitle, false);
         SetEnabled(txtLevelEndTimer, false);

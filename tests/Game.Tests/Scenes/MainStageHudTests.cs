@@ -63,6 +63,26 @@ public class MainStageHudTests : GameTest
         Assert.True(_host.Scene.FindWithTag("Joystick")!.GetComponent<Joystick>()!.IsHeld);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_joystick_goes_when_the_level_ends_even_under_a_held_finger(bool win)
+    {
+        Stage();
+        var joystick = _host.Scene.FindWithTag(SceneNames.Tags.Joystick)!.GetComponent<Joystick>()!;
+        _host.Press(OpenStage);
+        _host.Frame();
+        Assert.True(joystick.BaseRect!.GameObject.ActiveInHierarchy);
+
+        (win ? EventManager.WinGame : EventManager.LoseGame).Raise();
+        _host.MovePointer(OpenStage.X + 60, OpenStage.Y - 80);
+        _host.RunFrames(3);
+
+        Assert.False(joystick.BaseRect.GameObject.ActiveInHierarchy);
+        Assert.False(joystick.IsHeld);
+        Assert.NotNull(_host.Scene.Find(win ? "WinPanel" : "TimeUpPanel"));
+    }
+
     [Fact]
     public void The_coin_count_follows_every_gain_and_pulses()
     {
