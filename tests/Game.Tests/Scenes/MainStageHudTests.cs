@@ -235,6 +235,21 @@ public class MainStageHudTests : GameTest
     }
 
     [Fact]
+    public void The_tutorial_shows_the_coin_count_topped_up_to_the_rage_time_price()
+    {
+        SavedKeys.AttemptCount.Write(Prefs, 1);
+        SavedKeys.Coin.Write(Prefs, 11f);
+        Stage();
+        _host.RunFrames(2);
+        Assert.NotNull(_host.Scene.Find("TutorialHand"));
+        var price = GameContent.Shipped.rageTimeItem.StartCost;
+        Assert.Equal(price, SavedKeys.Coin.Read(Prefs));
+        var count = Text("CoinCount");
+        Assert.True(count.GameObject.ActiveInHierarchy);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), count.Text);
+    }
+
+    [Fact]
     public void A_quick_click_on_restart_restarts_the_level()
     {
         SavedKeys.AttemptCount.Write(Prefs, 3); // a new player's first attempts have no restart button
