@@ -23,9 +23,10 @@ internal sealed class OwnDisplay : IDisposable
     {
         if (DisplayProbe.MissingDisplayReason() == null && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
             return new OwnDisplay(display, null);
-        for (int attempt = 0; attempt < 5; attempt++)
+        int first = Random.Shared.Next(290);
+        for (int attempt = 0; attempt < 40; attempt++)
         {
-            int number = 300 + (Environment.ProcessId + attempt * 37) % 290;
+            int number = 300 + (first + attempt * 37) % 290;
             var socket = $"/tmp/.X11-unix/X{number}";
             if (File.Exists(socket) || File.Exists($"/tmp/.X{number}-lock")) continue;
             // -noreset: the server must not reset itself between the game's runs.
@@ -33,7 +34,7 @@ internal sealed class OwnDisplay : IDisposable
             { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false })!;
             for (int i = 0; i < 100 && !File.Exists(socket) && !server.HasExited; i++) Thread.Sleep(50);
             if (File.Exists(socket) && !server.HasExited) return new OwnDisplay($":{number}", server);
-            if (!server.HasExited) server.Kill();
+            Stop(server);
             server.Dispose();
         }
         throw new InvalidOperationException("No Xvfb display could be started.");
@@ -54,8 +55,20 @@ internal sealed class OwnDisplay : IDisposable
     public void Dispose()
     {
         if (_server == null) return;
-        if (!_server.HasExited) _server.Kill();
-        _server.WaitForExit();
+        Stop(_server);
         _server.Dispose();
+    }
+
+    /// <summary>
+    /// Ends an X server with SIGTERM, so it removes its lock and socket files (after SIGKILL they stay, and that display
+    /// number looks taken to every later test); SIGKILL only if it does not end in time.
+    /// </summary>
+    public static void Stop(Process server)
+    {
+        if (server.HasExited) return;
+        using (var kill = Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            kill?.WaitForExit();
+        if (!server.WaitForExit(5000)) server.Kill();
+        server.WaitForExit();
     }
 }

@@ -46,11 +46,7 @@ public sealed class StartFailureTests : IDisposable
                 new Dictionary<string, string?> { ["DISPLAY"] = $":{number}", ["WAYLAND_DISPLAY"] = null }, "--data-dir", _data, "--frames", "2"));
             AssertClearNoDisplayExit(result, "lacks the GLX extension");
         }
-        finally
-        {
-            server.Kill();
-            server.WaitForExit();
-        }
+        finally { OwnDisplay.Stop(server); }
     }
 
     [Fact]

@@ -111,7 +111,7 @@ public sealed class UiDemoScene : ISceneBuilder
             var tile = canvas.CreateImage(panel.Rect, color, UISprites.RoundedRect, name);
             tile.Rect.Place(new Vector2(0.5f, 1), new Vector2((i - 1) * 310, -130), new Vector2(280, 440), new Vector2(0.5f, 1));
             tile.ShadowOffset = new Vector2(0, -10);
-            tile.ShadowColor = new Color(color.R * 0.6f, color.G * 0.6f, color.B * 0.6f, 1);
+            tile.ShadowColor = color.Darker(0.6f);
             tile.BorderScale = 0.8f;
             tile.RaycastTarget = false;
 
@@ -140,7 +140,7 @@ public sealed class UiDemoScene : ISceneBuilder
             var levelText = canvas.CreateText(tile.Rect, level, 44, Color.White, name: "Level");
             levelText.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -215), new Vector2(260, 60), new Vector2(0.5f, 1));
             levelText.OutlineWidth = 3;
-            levelText.OutlineColor = new Color(color.R * 0.5f, color.G * 0.5f, color.B * 0.5f, 1);
+            levelText.OutlineColor = color.Darker(0.5f);
 
             var buy = canvas.CreateButton(tile.Rect, price, affordable ? HudPieces.Gold : Color.Hex("#A7ADBF"), "Buy");
             buy.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(240, 110), new Vector2(0.5f, 0));

@@ -24,6 +24,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float a) => new(R, G, B, a);
 
+    /// <summary>This colour with its red, green and blue times <paramref name="factor"/>, opaque (a lip, an outline, a shadow of it).</summary>
+    public Color Darker(float factor) => new(R * factor, G * factor, B * factor, 1f);
+
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the leading '#' is optional).</summary>
     public static bool TryParseHex(string text, out Color color)
     {

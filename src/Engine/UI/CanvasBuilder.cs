@@ -57,12 +57,12 @@ public static class CanvasBuilder
         var image = canvas.CreateImage(parent, face, UISprites.RoundedRect, name);
         image.Rect.SizeDelta = new Vector2(420, 150);
         image.ShadowOffset = new Vector2(0, -14);
-        image.ShadowColor = new Color(face.R * 0.62f, face.G * 0.62f, face.B * 0.62f, 1f);
+        image.ShadowColor = face.Darker(0.62f);
         var button = image.GameObject.AddComponent<Button>();
         var text = canvas.CreateText(image.Rect, label, 64f, Color.White, true, TextAlignment.MiddleCenter, "Label");
         text.Rect.Stretch(16, 8, 16, 8);
         text.OutlineWidth = 4f;
-        text.OutlineColor = new Color(face.R * 0.45f, face.G * 0.45f, face.B * 0.45f, 1f);
+        text.OutlineColor = face.Darker(0.45f);
         return button;
     }
 

@@ -51,6 +51,14 @@ public static class SavedKeys
     /// <summary>An old key nothing writes; it is only deleted when the next level begins.</summary>
     public static readonly SavedFloat RageTime = new("RageTime", 0f);
 
+    /// <summary>Every fixed key above, for checks that must not hand one of them to something else (an upgrade's id).</summary>
+    public static readonly IReadOnlyList<string> FixedKeys =
+    [
+        PlayerLevel.Key, AttemptCount.Key, LastPlayedLevelIndex.Key, PlayerSize.Key, LevelUpRequirement.Key,
+        CollectedObstacleCount.Key, Coin.Key, LastIncreasedRageValue.Key, BossFeedValue.Key, RevealItemIndex.Key,
+        RevealItemPercentage.Key, Sound.Key, ShowedTutorial.Key, RageTime.Key,
+    ];
+
     /// <summary>The look chosen for objects of one level: an index into that level's models.</summary>
     public static SavedInt ObstacleModel(int level) =>
         new((uint)level < (uint)s_obstacleModelKeys.Length ? s_obstacleModelKeys[level] : ObstacleModelKey(level), 0);

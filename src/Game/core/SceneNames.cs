@@ -54,10 +54,10 @@ public static class SceneNames
 
     public static class MaterialProperties
     {
-        /// <summary>A skin's texture.</summary>
-        public const string BaseMap = "_BaseMap";
-        /// <summary>A skin's colour and the boss's rage colour.</summary>
-        public const string BaseColor = "_BaseColor";
+        /// <summary>A skin's texture: the renderer's own name for it.</summary>
+        public const string BaseMap = Engine.Rendering.Material.BaseMapProperty;
+        /// <summary>A skin's colour and the boss's rage colour: the renderer's own name for it.</summary>
+        public const string BaseColor = Engine.Rendering.Material.BaseColorProperty;
     }
 
     public static class AnimationEvents

@@ -60,21 +60,14 @@ public sealed class AudioReactor : Component
     /// <summary>A plain sound of the group: clip, volume and pitch are chosen now, in that order.</summary>
     public static void PlaySfx(AudioGroup audioGroup)
     {
-        if (!isSoundActive || Instance is not { } reactor) return;
-        var clip = audioGroup.Get_Clip();
-        float volume = audioGroup.Get_Vol();
-        float pitch = audioGroup.Get_Pitch();
-        if (clip != null) reactor.StartRoutine(reactor.PlayAudio(clip, volume, pitch));
+        if (Draw(audioGroup) is ({ } reactor, { } clip, var volume, var pitch)) reactor.StartRoutine(reactor.PlayAudio(clip, volume, pitch));
     }
 
     /// <summary>A sound of the group from a point in the world.</summary>
     public static void PlaySfxOnPosition(AudioGroup audioGroup, Vector3 targetPosition)
     {
-        if (!isSoundActive || Instance is not { } reactor) return;
-        var clip = audioGroup.Get_Clip();
-        float volume = audioGroup.Get_Vol();
-        float pitch = audioGroup.Get_Pitch();
-        if (clip != null) reactor.StartRoutine(reactor.PlayAudio(clip, volume, pitch, targetPosition));
+        if (Draw(audioGroup) is ({ } reactor, { } clip, var volume, var pitch))
+            reactor.StartRoutine(reactor.PlayAudio(clip, volume, pitch, targetPosition));
     }
 
     public static void PlaySfx(AudioClip audioClip, float volume, float pitch)
@@ -83,14 +76,23 @@ public sealed class AudioReactor : Component
         reactor.StartRoutine(reactor.PlayAudio(audioClip, volume, pitch));
     }
 
+    /// <summary>
+    /// The reactor and the group's clip, volume and pitch, drawn in that order; nothing is drawn (the pitch series
+    /// stays where it is) while the switch is off or no reactor is awake.
+    /// </summary>
+    private static (AudioReactor? Reactor, AudioClip? Clip, float Volume, float Pitch) Draw(AudioGroup audioGroup)
+    {
+        if (!isSoundActive || Instance is not { } reactor) return default;
+        var clip = audioGroup.Get_Clip();
+        float volume = audioGroup.Get_Vol();
+        float pitch = audioGroup.Get_Pitch();
+        return (reactor, clip, volume, pitch);
+    }
+
     public IEnumerator PlayAudio(AudioClip clip, float volume, float pitch)
     {
         var source = GameObject.AddComponent<AudioSource>();
-        source.Volume = volume;
-        source.Pitch = pitch;
-        source.Clip = clip;
-        source.Play();
-        yield return new WaitForSecondsRealtime(Lifetime(clip, source.Pitch, Time.UnscaledDeltaTime));
+        yield return Sound(source, clip, volume, pitch);
         Destroy(source);
     }
 
@@ -98,13 +100,18 @@ public sealed class AudioReactor : Component
     {
         var go = Scene.CreateObject(PositionalObjectName);
         go.Transform.Position = targetPosition;
-        var source = go.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = 1f, MaxDistance = 500f });
+        yield return Sound(go.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = 1f, MaxDistance = 500f }), clip, volume, pitch);
+        Destroy(go);
+    }
+
+    /// <summary>Starts <paramref name="clip"/> on <paramref name="source"/>; the wait is the source's lifetime.</summary>
+    private WaitForSecondsRealtime Sound(AudioSource source, AudioClip clip, float volume, float pitch)
+    {
         source.Volume = volume;
         source.Pitch = pitch;
         source.Clip = clip;
         source.Play();
-        yield return new WaitForSecondsRealtime(Lifetime(clip, source.Pitch, Time.UnscaledDeltaTime));
-        Destroy(go);
+        return new WaitForSecondsRealtime(Lifetime(clip, source.Pitch, Time.UnscaledDeltaTime));
     }
 
     /// <summary>

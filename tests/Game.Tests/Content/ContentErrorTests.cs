@@ -90,6 +90,18 @@ public sealed class ContentErrorTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Coin")]
+    [InlineData("Sound")]
+    [InlineData("BossFeedValue")]
+    [InlineData("Level3ObstacleModel")]
+    public void An_upgrade_may_not_take_a_key_of_the_saved_progress(string key)
+    {
+        Edit("buyItems.json", "\"ItemId\": \"Magnet\"", $"\"ItemId\": \"{key}\"");
+        var error = Assert.Single(GameContent.Check(_dir).All);
+        Assert.Equal($"buyItems.json: magnet.ItemId: \"{key}\" is a key the game keeps for itself", error);
+    }
+
+    [Theory]
     [InlineData("{ \"levels\": [ ", "levels.json: is not valid JSON at line 1")]
     [InlineData("[1, 2]", "levels.json: must hold one JSON object at the top")]
     [InlineData("{ \"levels\": [] }", "levels.json: levels: must hold at least 1 entry, not 0")]

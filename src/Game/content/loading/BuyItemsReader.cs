@@ -1,5 +1,4 @@
 using HoleFeast.Game.Core;
-using HoleFeast.Game.Holes;
 using HoleFeast.Game.Shop;
 
 namespace HoleFeast.Game.Content.Loading;
@@ -14,12 +13,7 @@ public static class BuyItemsReader
     public static readonly string[] ItemNames = [Radius, Income, RageTime, Speed, Magnet, Time];
 
     /// <summary>Keys the game keeps for itself; an item id may not take one of them.</summary>
-    private static readonly HashSet<string> s_reservedKeys = new(StringComparer.Ordinal)
-    {
-        nameof(PrefsKey.Coin), SavedKeys.PlayerLevel.Key, SavedKeys.PlayerSize.Key, SavedKeys.LevelUpRequirement.Key,
-        SavedKeys.CollectedObstacleCount.Key, SavedKeys.AttemptCount.Key, SavedKeys.LastPlayedLevelIndex.Key,
-        SavedKeys.ShowedTutorial.Key, SavedKeys.RageTime.Key, SavedKeys.LastIncreasedRageValue.Key, SavedKeys.RevealItemIndex.Key, SavedKeys.RevealItemPercentage.Key,
-    };
+    private static readonly HashSet<string> s_reservedKeys = new(SavedKeys.FixedKeys, StringComparer.Ordinal);
 
     /// <summary>The six items by their name in the file (<see cref="ItemNames"/>); a missing one is blank, with its error listed.</summary>
     public static IReadOnlyDictionary<string, BuyItemSO> Read(string directory, ContentErrors errors)

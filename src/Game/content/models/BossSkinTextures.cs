@@ -72,14 +72,5 @@ public static class BossSkinTextures
         return r < star ? Color.Lerp(face, Color.White, 0.35f) : face;
     });
 
-    private static Texture2D Paint(string name, Func<int, int, Color> at)
-    {
-        var t = new Texture2D(Size, Size, name);
-        var px = new Color[Size * Size];
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-                px[y * Size + x] = at(x, y);
-        t.SetPixels(px);
-        return t;
-    }
+    private static Texture2D Paint(string name, Func<int, int, Color> at) => TexturePatterns.Paint(name, Size, at);
 }

@@ -26,22 +26,13 @@ public static class SkinTextures
         Paint("DogCoat3", (x, y) => Math.Abs(x - Size / 2) < 6 ? Color.Hex("#B5651D") : Shade(Color.Hex("#FFC03A"), y)),
     ];
 
-    private static Texture2D Paint(string name, Func<int, int, Color> pixel)
-    {
-        var t = new Texture2D(Size, Size, name);
-        var px = new Color[Size * Size];
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-                px[y * Size + x] = pixel(x, y);
-        t.SetPixels(px);
-        return t;
-    }
+    private static Texture2D Paint(string name, Func<int, int, Color> pixel) => TexturePatterns.Paint(name, Size, pixel);
 
     /// <summary>A soft fall of light from top to bottom, so a plain look is not flat.</summary>
     private static Color Shade(Color c, int y)
     {
         float k = 0.85f + 0.15f * y / (Size - 1f);
-        return new Color(c.R * k, c.G * k, c.B * k, 1f);
+        return c.Darker(k);
     }
 
     private static bool Dot(int x, int y, int cell, float radius)

@@ -105,12 +105,12 @@ public sealed class EndPanelBuilder
         // The banner straddles the card's top edge.
         banner.Rect.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(CardWidth - 80, BannerHeight), new Vector2(0.5f));
         banner.ShadowOffset = new Vector2(0, -12);
-        banner.ShadowColor = new Color(_color.R * 0.6f, _color.G * 0.6f, _color.B * 0.6f, 1f);
+        banner.ShadowColor = _color.Darker(0.6f);
         banner.RaycastTarget = false;
         var title = _canvas.CreateText(banner.Rect, _title, 86, Color.White, name: "Title");
         title.Rect.Stretch(20, 10, 20, 10);
         title.OutlineWidth = 7;
-        title.OutlineColor = new Color(_color.R * 0.45f, _color.G * 0.45f, _color.B * 0.45f, 1f);
+        title.OutlineColor = _color.Darker(0.45f);
         title.WordWrap = false;
 
         float top = -BannerHeight / 2 - 50;

@@ -39,7 +39,6 @@ public static class MainStageHudBuilder
         // First, so that every other element lies above it and catches its own presses.
         var joystick = canvas.CreateJoystick();
         joystick.GameObject.Tag = SceneNames.Tags.Joystick;
-        joystick.GameObject.Tag = SceneNames.Tags.Joystick;
 
         var label = HudPieces.Label(canvas, null, string.Format(CanvasController.AttemptTextFormat, 1, 1), 62, "AttemptCount");
         label.Rect.Place(new Vector2(0, 1), new Vector2(50, -40), new Vector2(560, 170));

@@ -21,7 +21,7 @@ public static class SoundButtonBuilder
         var back = canvas.CreateImage(null, face, UISprites.Circle, "SoundButton");
         back.Rect.Place(new Vector2(0, 1), new Vector2(120, -290), new Vector2(130, 130), new Vector2(0.5f));
         back.ShadowOffset = new Vector2(0, -10);
-        back.ShadowColor = new Color(face.R * 0.62f, face.G * 0.62f, face.B * 0.62f, 1f);
+        back.ShadowColor = face.Darker(0.62f);
         back.GameObject.AddComponent<Button>();
         back.GameObject.AddComponent(new ButtonShortcut { key = Shortcut });
         var icon = canvas.CreateImage(back.Rect, Color.White, SoundIcons.On, "Icon");
