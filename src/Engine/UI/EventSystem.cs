@@ -70,6 +70,22 @@ public sealed class EventSystem : Component
         scratch.Clear();
     }
 
+    /// <summary>
+    /// Hands the press now held to <paramref name="target"/> when no element took it (it landed where nothing listens,
+    /// such as outside an area that grew under the finger afterwards): the target hears pointer-down now, with the
+    /// pointer where it is, then the moves and the release. False when no press is held or an element has it already.
+    /// </summary>
+    public bool HandPressTo(GameObject target)
+    {
+        if (_pointer == null || _pressObject != null || !Input.PointerHeld || target.IsDestroyed) return false;
+        _pointer.Position = Input.PointerPosition;
+        _pointer.Delta = Vector2.Zero;
+        _pressObject = FindHandler(target, _downs);
+        _dragObject = FindHandler(target, _drags);
+        if (_pressObject != null) Deliver(_pressObject, _downs, static (h, e) => h.OnPointerDown(e));
+        return _pressObject != null || _dragObject != null;
+    }
+
     private void Process()
     {
         var input = Input;

@@ -10,13 +10,13 @@ namespace HoleFeast.Game.Core;
 /// <see cref="EventManager.GameStarted"/> and switches the start screen off. A finger or key held since before the
 /// scene loaded does not count.
 /// On the second attempt of the very first level it runs the game's one tutorial: it tops the coins up to the
-/// rage-time upgrade's price, points a hand and a glow at that upgrade, and ends when it is bought.
+/// rage-time upgrade's price, points a hand and a glow at that upgrade, and ends when it is bought. The coin count
+/// stays on the screen meanwhile, so the player sees that the coins now cover the price.
 /// </summary>
 public sealed class TutorialController : Component
 {
     public GameObject? tutorialSequencePanel;
     public GameObject? btnRestart;
-    public GameObject? coin;
     public GameObject? txtLevelAttempt;
     public GameObject? txtTapToStart;
     /// <summary>Laid over the other buy buttons while the tutorial runs.</summary>
@@ -74,6 +74,7 @@ public sealed class TutorialController : Component
             {
                 SavedKeys.Coin.Write(Prefs, price);
                 EventManager.ItemPurchased.Raise();
+                EventManager.UpdateCoinCount.Raise(price);
             }
         }
         StartTutorialSequence();
@@ -98,7 +99,6 @@ public sealed class TutorialController : Component
         panelOnOtherBuyItems?.SetActive(value);
         tutorialHand?.SetActive(value);
         btnRestart?.SetActive(!value);
-        coin?.SetActive(!value);
         txtLevelAttempt?.SetActive(!value);
         txtTapToStart?.SetActive(!value);
         if (tutorialGlowParticle == null) return;

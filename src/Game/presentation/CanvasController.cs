@@ -145,6 +145,7 @@ public sealed class CanvasController : Component
     private void OnGameStarted()
     {
         SetJoystickOffset(Vector2.Zero);
+        GrabStartingPress();
         SetEnabled(txtRageTimerTitle, true);
         SetEnabled(txtLevelEndTimer, true);
         if (IsBonusLevel) _startBonusLevelTimer = true;
@@ -176,6 +177,8 @@ public sealed class CanvasController : Component
     private void OnGameEnded()
     {
         restartButton?.SetActive(false);
+        // Nothing steers any more: no stick under the end panels, even under a finger still down.
+        joystick?.GameObject.SetActive(false);
         SetEnabled(txtBossIsAngry, false);
         SetEnabled(txtRageTimerTitle, false);
         SetEnabled(txtLevelEndTimer, false);
@@ -241,6 +244,17 @@ public sealed class CanvasController : Component
             if (txtYouCollect != null) txtYouCollect.Text = string.Format(CultureInfo.InvariantCulture, YouCollectTextFormat, _totalCollectedCoin);
             youCollectPanel?.SetActive(true);
         }
+    }
+
+    /// <summary>
+    /// The press that started the level steers: one that landed outside the joystick's starting area (which the start
+    /// just freed) is handed to the joystick, so the finger already down drives the hole without a second press.
+    /// </summary>
+    private void GrabStartingPress()
+    {
+        if (joystick == null || !joystick.GameObject.ActiveInHierarchy) return;
+        if (joystick.GetComponent<Joystick>() is not { IsHeld: false } stick) return;
+        Scene.FindObjectOfType<EventSystem>()?.HandPressTo(stick.GameObject);
     }
 
     private void SetJoystickOffset(Vector2 offset)

@@ -135,4 +135,41 @@ public class EventSystemTests
         host.Frame();
         Assert.Equal(0.2f, bar.Value, 3);
     }
+
+    [Fact]
+    public void A_press_no_element_took_can_be_handed_to_a_joystick_which_then_follows_it()
+    {
+        Joystick joystick = null!;
+        Button button = null!;
+        var host = UiFixture.Start(c =>
+        {
+            joystick = c.CreateJoystick();
+            joystick.GetComponent<RectTransform>()!.OffsetMin = new Vector2(0, 960); // the top half only
+            button = c.CreateButton(null, "Go");
+            button.GetComponent<RectTransform>()!.SizeDelta = new Vector2(200, 100);
+        });
+        var events = host.Scene.FindObjectOfType<EventSystem>()!;
+        Assert.False(events.HandPressTo(joystick.GameObject)); // nothing held
+
+        host.Press(100, 800); // below the joystick's area
+        host.Frame();
+        Assert.False(joystick.IsHeld);
+        joystick.GetComponent<RectTransform>()!.OffsetMin = Vector2.Zero;
+        Assert.True(events.HandPressTo(joystick.GameObject));
+        Assert.True(joystick.IsHeld);
+        Assert.Equal(new Vector2(200, 320), joystick.BasePosition);
+
+        host.MovePointer(100, 700);
+        host.Frame();
+        Assert.Equal(1f, joystick.Vertical);
+        host.Release();
+        host.Frame();
+        Assert.False(joystick.IsHeld);
+
+        host.Press(270, 480); // on the button: it keeps its press
+        host.Frame();
+        Assert.False(events.HandPressTo(joystick.GameObject));
+        Assert.False(joystick.IsHeld);
+        Assert.True(button.IsPressed);
+    }
 }

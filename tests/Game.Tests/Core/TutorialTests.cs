@@ -14,6 +14,7 @@ public class TutorialTests : GameTest
     private Animator _animator = null!;
     private ParticleSystem _glow = null!;
     private int _purchases;
+    private readonly List<float> _coinCounts = new();
 
     private HeadlessHost Start(int level, int attempts, float coins, bool bonus = false)
     {
@@ -37,7 +38,6 @@ public class TutorialTests : GameTest
             {
                 tutorialSequencePanel = Item("Panel"),
                 btnRestart = Item("Restart"),
-                coin = Item("Coin"),
                 txtLevelAttempt = Item("Label"),
                 txtTapToStart = Item("TapToStart"),
                 panelOnOtherBuyItems = Item("Cover"),
@@ -47,6 +47,7 @@ public class TutorialTests : GameTest
             });
         });
         EventManager.ItemPurchased.Subscribe(() => _purchases++);
+        EventManager.UpdateCoinCount.Subscribe(_coinCounts.Add);
         EventManager.LevelInitialized.Raise();
         host.Frame();
         return host;
@@ -55,20 +56,24 @@ public class TutorialTests : GameTest
     private bool Shows(string name) => _items[name].ActiveSelf;
 
     private bool TutorialShows =>
-        Shows("Panel") && Shows("Cover") && Shows("Hand") && !Shows("Restart") && !Shows("Coin") && !Shows("Label") && !Shows("TapToStart")
+        Shows("Panel") && Shows("Cover") && Shows("Hand") && !Shows("Restart") && !Shows("Label") && !Shows("TapToStart")
         && _glow.IsPlaying && _animator.IsInState(SceneNames.AnimatorStates.TutorialAnimation);
 
     private bool StartScreenShows =>
-        !Shows("Panel") && !Shows("Cover") && !Shows("Hand") && Shows("Restart") && Shows("Coin") && Shows("Label") && Shows("TapToStart") && !_glow.IsPlaying;
+        !Shows("Panel") && !Shows("Cover") && !Shows("Hand") && Shows("Restart") && Shows("Label") && Shows("TapToStart") && !_glow.IsPlaying;
 
     [Theory]
     [InlineData(0f, 100f, 1)]    // topped up to the price once
+    [InlineData(11f, 100f, 1)]   // a few coins from the first attempt: topped up too, to the price exactly
+    [InlineData(100f, 100f, 0)]  // just enough
     [InlineData(250f, 250f, 0)]  // already enough: never lowered
     public void The_second_attempt_of_the_first_level_points_at_a_rage_time_upgrade_the_player_can_afford(float coins, float after, int purchases)
     {
         Start(0, 1, coins);
         Assert.Equal(after, Prefs.GetFloat("Coin"));
         Assert.Equal(purchases, _purchases);
+        // The coin count on the screen follows the top-up.
+        Assert.Equal(purchases == 1 ? new[] { after } : [], _coinCounts);
         Assert.True(TutorialShows);
 
         EventManager.IncreaseRageTime.Raise();

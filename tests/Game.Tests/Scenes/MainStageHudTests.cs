@@ -63,6 +63,26 @@ public class MainStageHudTests : GameTest
         Assert.True(_host.Scene.FindWithTag("Joystick")!.GetComponent<Joystick>()!.IsHeld);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_joystick_goes_when_the_level_ends_even_under_a_held_finger(bool win)
+    {
+        Stage();
+        var joystick = _host.Scene.FindWithTag(SceneNames.Tags.Joystick)!.GetComponent<Joystick>()!;
+        _host.Press(OpenStage);
+        _host.Frame();
+        Assert.True(joystick.BaseRect!.GameObject.ActiveInHierarchy);
+
+        (win ? EventManager.WinGame : EventManager.LoseGame).Raise();
+        _host.MovePointer(OpenStage.X + 60, OpenStage.Y - 80);
+        _host.RunFrames(3);
+
+        Assert.False(joystick.BaseRect.GameObject.ActiveInHierarchy);
+        Assert.False(joystick.IsHeld);
+        Assert.NotNull(_host.Scene.Find(win ? "WinPanel" : "TimeUpPanel"));
+    }
+
     [Fact]
     public void The_coin_count_follows_every_gain_and_pulses()
     {
@@ -212,6 +232,21 @@ public class MainStageHudTests : GameTest
         Assert.Equal(0f, SavedKeys.Coin.Read(Prefs));
         Assert.Equal(1, SavedKeys.ShowedTutorial.Read(Prefs));
         Assert.False(LevelManager.gameStarted);
+    }
+
+    [Fact]
+    public void The_tutorial_shows_the_coin_count_topped_up_to_the_rage_time_price()
+    {
+        SavedKeys.AttemptCount.Write(Prefs, 1);
+        SavedKeys.Coin.Write(Prefs, 11f);
+        Stage();
+        _host.RunFrames(2);
+        Assert.NotNull(_host.Scene.Find("TutorialHand"));
+        var price = GameContent.Shipped.rageTimeItem.StartCost;
+        Assert.Equal(price, SavedKeys.Coin.Read(Prefs));
+        var count = Text("CoinCount");
+        Assert.True(count.GameObject.ActiveInHierarchy);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), count.Text);
     }
 
     [Fact]

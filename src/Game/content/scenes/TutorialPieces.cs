@@ -15,7 +15,7 @@ namespace HoleFeast.Game.Content.Scenes;
 public static class TutorialPieces
 {
     public static TutorialController Build(Scene scene, Canvas canvas, RectTransform start, ShopScreenBuilder.Layout shop,
-        GameObject tapToStart, GameObject restart, GameObject coin, GameObject label)
+        GameObject tapToStart, GameObject restart, GameObject label)
     {
         var rage = shop.RageTimeCard;
         var cover = canvas.CreateElement(start, "OtherBuyItemsCover");
@@ -59,7 +59,6 @@ public static class TutorialPieces
         {
             tutorialSequencePanel = panel.GameObject,
             btnRestart = restart,
-            coin = coin,
             txtLevelAttempt = label,
             txtTapToStart = tapToStart,
             panelOnOtherBuyItems = cover.GameObject,
