@@ -18,6 +18,8 @@ public sealed class CanvasController : Component
     public const string BonusLevelText = "<b><color=#FFC900>BONUS</color></b> Level";
     public const string RageTitleText = "Boss Gets <color=#D000FF>ANGRY</color>";
     public const string BonusTitleText = "<color=#FFC900>Collect</color> As Much As You Can!";
+    /// <summary>The start hint's second line on a bonus level, which has no boss to beat.</summary>
+    public const string BonusStartHintText = "Swallow all you can before time runs out!";
     public const string TimerTextFormat = "{0:00}:{1:00}";
     public const string YouAreBigText = "Bigger Than BOSS Now";
     public const string YouCollectTextFormat = "+{0} <sprite=0>";
@@ -42,6 +44,8 @@ public sealed class CanvasController : Component
     /// <summary>The boss message; the rage message is its own designer text and colour.</summary>
     public UIText? txtBossIsAngry;
     public UIText? txtYouCollect;
+    /// <summary>The start hint's second line (what the level asks of the player).</summary>
+    public UIText? txtStartHintLine;
 
     private Transform? _coinTextTransform;
     private Vector3 _coinTextDefScale;
@@ -104,6 +108,7 @@ public sealed class CanvasController : Component
             }
             _bonusLevelDelay = LevelManager.currentLevel!.bonusLevelDuration;
             if (txtRageTimerTitle != null) txtRageTimerTitle.Text = BonusTitleText;
+            if (txtStartHintLine != null) txtStartHintLine.Text = BonusStartHintText;
             NewUserUISetup(level, attemptCount);
             return;
         }

@@ -42,6 +42,9 @@ public class MainStageHudTests : GameTest
 
     private UIText Text(string name) => _host.Scene.Find(name)!.GetComponent<UIText>()!;
 
+    private string StartHintLine() =>
+        _host.Scene.Find("StartHint")!.GetComponentsInChildren<UIText>().Single(t => t.Name == "SubText").Text;
+
     [Fact]
     public void Start_screen_shows_label_coins_and_hint_and_the_first_touch_on_the_stage_hides_the_hint()
     {
@@ -53,7 +56,7 @@ public class MainStageHudTests : GameTest
 
         Assert.Equal("Level 4\nAttempt 5", Text("AttemptCount").Text);
         Assert.Equal("267", Text("CoinCount").Text);
-        Assert.NotNull(_host.Scene.Find("StartHint"));
+        Assert.Equal(Game.Content.Scenes.MainStageHudBuilder.StartHintSubText, StartHintLine());
         Assert.Equal(SceneNames.Tags.Joystick, _host.Scene.FindWithTag("Joystick")!.Name);
 
         _host.Press(OpenStage);
@@ -276,6 +279,7 @@ public class MainStageHudTests : GameTest
         _host = GameHost(data);
         _host.Frame();
         Assert.Equal(CanvasController.BonusLevelText, Text("AttemptCount").Text);
+        Assert.Equal(CanvasController.BonusStartHintText, StartHintLine());
         Assert.Null(_host.Scene.Find("PurchaseItemArea"));
         int losses = 0;
         EventManager.LoseGame.Subscribe(() => losses++);

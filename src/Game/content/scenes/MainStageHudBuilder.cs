@@ -54,7 +54,7 @@ public static class MainStageHudBuilder
         restart.GetComponentInChildren<UIText>()!.FontSize = 48;
 
         var (title, timer, angry) = RageTexts(canvas);
-        var tutorial = StartScreen(scene, shop, restart.GameObject, label.GameObject);
+        var (tutorial, hintLine) = StartScreen(scene, shop, restart.GameObject, label.GameObject);
 
         var win = new EndPanelBuilder(canvas, "WinPanel", WinTitle, HudPieces.Gold)
             .Emblem(GameIcons.Star, 3)
@@ -92,6 +92,7 @@ public static class MainStageHudBuilder
             txtLevelEndTimer = timer,
             txtBossIsAngry = angry,
             txtYouCollect = collected,
+            txtStartHintLine = hintLine,
         });
         canvas.GameObject.AddComponent(new RevealIconWarmUp { allRevealItems = revealItems });
         return new Hud(controller, tutorial);
@@ -117,7 +118,7 @@ public static class MainStageHudBuilder
     /// The start screen: one element on the shop's canvas, above its buy buttons, holding the tap hint and the tutorial,
     /// switched off by its <see cref="TutorialController"/> at the first touch (the shop's canvas goes then too).
     /// </summary>
-    private static TutorialController StartScreen(Scene scene, ShopScreenBuilder.Layout shop, GameObject restart, GameObject label)
+    private static (TutorialController Tutorial, UIText HintLine) StartScreen(Scene scene, ShopScreenBuilder.Layout shop, GameObject restart, GameObject label)
     {
         var canvas = shop.Canvas;
         var start = canvas.CreateElement(null, "StartScreen");
@@ -135,6 +136,6 @@ public static class MainStageHudBuilder
         hintSub.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 35), new Vector2(920, 80));
         hintSub.Color = Color.Hex("#FFE27A");
 
-        return TutorialPieces.Build(scene, canvas, start, shop, hint.GameObject, restart, label);
+        return (TutorialPieces.Build(scene, canvas, start, shop, hint.GameObject, restart, label), hintSub);
     }
 }
