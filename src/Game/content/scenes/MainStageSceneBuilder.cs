@@ -19,6 +19,8 @@ public sealed class MainStageSceneBuilder(GameContent content, Func<GameDataSO>?
     public const float GroundLength = 56f;
     public const float WallHeight = 1.5f;
     public const float WallThickness = 0.5f;
+    /// <summary>How deep the ground's block reaches below its top: deeper than the largest hole's pit.</summary>
+    public const float GroundDepth = 12f;
     /// <summary>
     /// Where the hole starts: lined up with a column of the small objects that the layouts lay four to a cell (0.625
     /// off the cell's middle), so that a hole steered straight ahead meets them instead of passing between.
@@ -72,7 +74,10 @@ public sealed class MainStageSceneBuilder(GameContent content, Func<GameDataSO>?
     private static void BuildGround(Scene scene)
     {
         var stage = scene.CreateObject("Stage");
-        var ground = StagePieces.Piece(scene, "Ground", PrimitiveShape.Cube, StagePieces.Ground, new Vector3(0, -0.5f, 0), new Vector3(GroundWidth, 1f, GroundLength), stage.Transform)
+        // A deep block under the walls' full footprint: where the camera shows a strip beyond a wall (to keep the hole
+        // well up in the picture), its side hides the pits of the holes, which reach well below the ground.
+        var ground = StagePieces.Piece(scene, "Ground", PrimitiveShape.Cube, StagePieces.Ground, new Vector3(0, -GroundDepth / 2f, 0),
+                new Vector3(GroundWidth + 2 * WallThickness, GroundDepth, GroundLength + 2 * WallThickness), stage.Transform)
             .GetComponent<MeshRenderer>()!;
         ground.CastShadow = false;
         ground.CutByHoles = true;
