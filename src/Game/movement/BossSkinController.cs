@@ -1,6 +1,7 @@
 using System.Collections;
 using HoleFeast.Engine.Rendering;
 using HoleFeast.Game.Core;
+using HoleFeast.Game.Presentation;
 
 namespace HoleFeast.Game.Movement;
 
@@ -79,8 +80,7 @@ public sealed class BossSkinController : Component
         timer = 0f;
         while (true)
         {
-            float a = Math.Clamp(0.5f - 0.5f * MathF.Cos(timer), 0f, 1f);
-            SetColor(Color.LerpUnclamped(startRageColor, endRageColor, a));
+            SetColor(Color.LerpUnclamped(startRageColor, endRageColor, Pulse.At(timer)));
             timer += Time.DeltaTime * rageAnimationSpeed;
             yield return null;
         }

@@ -43,10 +43,13 @@ public static class ModelIconPainter
 
     private static Piece ToPiece(ModelParts.Part p)
     {
-        var world = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(p.Euler)) * Matrix4x4.CreateTranslation(p.Position);
-        Matrix4x4.Invert(world, out var toLocal);
+        Matrix4x4.Invert(ToModel(p), out var toLocal);
         return new Piece(p.Shape, toLocal, Matrix4x4.Transpose(toLocal), p.Material.BaseColor);
     }
+
+    /// <summary>A piece's place in its model: scaled, turned, then moved.</summary>
+    private static Matrix4x4 ToModel(ModelParts.Part p) =>
+        Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(p.Euler)) * Matrix4x4.CreateTranslation(p.Position);
 
     /// <summary>The middle of the pieces on the picture plane and half the side of a square that holds them all.</summary>
     private static (Vector3 Centre, float Half) Frame(IReadOnlyList<ModelParts.Part> parts)
@@ -54,7 +57,7 @@ public static class ModelIconPainter
         float minU = float.MaxValue, maxU = float.MinValue, minV = float.MaxValue, maxV = float.MinValue;
         foreach (var p in parts)
         {
-            var world = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(p.Euler)) * Matrix4x4.CreateTranslation(p.Position);
+            var world = ToModel(p);
             float height = p.Shape == PrimitiveShape.Capsule ? 1f : 0.5f;
             for (int c = 0; c < 8; c++)
             {
