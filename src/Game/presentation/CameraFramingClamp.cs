@@ -7,7 +7,10 @@ namespace HoleFeast.Game.Presentation;
 /// the hole itself: sideways the point stops where the picture would run past the level's side walls (so steering
 /// along a wall shows the level, not the sky), and near the back wall the camera tilts up over the hole (at the same
 /// distance) until its line of sight to the hole's middle clears the wall. It looks at the same point ahead of the
-/// hole as before, moved sideways with the frame. The camera's follow offset (the distance, which grows with the
+/// hole as before, moved sideways with the frame. Above all the hole stays well inside the picture: its middle never
+/// lower than <see cref="lowestHoleOnScreen"/> of the screen's height above the bottom edge, nor nearer a side edge than
+/// <see cref="sideRoomOnScreen"/> of the width; only within that does the framing hide what lies beyond the walls (a
+/// strip beyond the near wall is better than a hole under the joystick). The camera's follow offset (the distance, which grows with the
 /// hole) is left to its other components; this one reads it every frame.
 /// </summary>
 public sealed class CameraFramingClamp : Component
@@ -33,6 +36,12 @@ public sealed class CameraFramingClamp : Component
 
     /// <summary>The steepest the camera tilts over the hole, in degrees above the ground.</summary>
     public float maxElevation = 80f;
+
+    /// <summary>The lowest the hole's middle may sit in the picture, as a share of the screen's height above its bottom.</summary>
+    public float lowestHoleOnScreen = 0.25f;
+
+    /// <summary>The least room between the hole's middle and a side of the picture, as a share of the screen's width.</summary>
+    public float sideRoomOnScreen = 0.15f;
 
     private VirtualCamera? _camera;
     private Transform? _frame, _aim;
@@ -68,6 +77,7 @@ public sealed class CameraFramingClamp : Component
         var eye = _frame.Position + offset;
         if (!float.IsNegativeInfinity(backWallZ) && eye.Z < backWallZ - wallThickness)
             aim.Z = MathF.Max(aim.Z, AimOverBackWall(eye, hole.Y));
+        aim.Z = MathF.Min(aim.Z, AimKeepingHoleUp(eye, hole, aim.Y));
         _aim.Position = aim;
     }
 
@@ -83,6 +93,21 @@ public sealed class CameraFramingClamp : Component
         return eye.Z + (eye.Y - groundY) / MathF.Tan(pitch);
     }
 
+    /// <summary>
+    /// The farthest ground point (at <paramref name="aimY"/>) the camera may look at with the hole's middle still at
+    /// least <see cref="lowestHoleOnScreen"/> of the screen above the picture's lower edge. The camera only pitches
+    /// (it looks straight down the stage), so a point's height in the picture depends on its y and z alone.
+    /// </summary>
+    private float AimKeepingHoleUp(Vector3 eye, Vector3 hole, float aimY)
+    {
+        float tanHalf = MathF.Tan(_camera!.FieldOfView * MathF.PI / 360f);
+        float below = MathF.Atan2(eye.Y - hole.Y, MathF.Max(hole.Z - eye.Z, 0.01f));
+        // The hole's height on screen is tan(below - pitch) / tan(half the view): -1 at the bottom edge.
+        float allowed = MathF.Atan((1f - 2f * lowestHoleOnScreen) * tanHalf);
+        float pitch = MathF.Max(below - allowed, 0.05f);
+        return eye.Z + (eye.Y - aimY) / MathF.Tan(pitch);
+    }
+
     /// <summary>The frame's x: the hole's, held where the picture's sides (at the hole's distance) stay within the level.</summary>
     private float ClampSideways(float holeX, float radius, Vector3 offset)
     {
@@ -92,8 +117,8 @@ public sealed class CameraFramingClamp : Component
         float halfView = distance * MathF.Tan(_camera!.FieldOfView * MathF.PI / 360f) * aspect;
         float lo = levelMinX + halfView - offset.X, hi = levelMaxX - halfView - offset.X;
         float x = lo <= hi ? Math.Clamp(holeX, lo, hi) : 0.5f * (levelMinX + levelMaxX) - offset.X;
-        // The hole itself always stays in the picture, with a little room.
-        float room = MathF.Max(halfView - radius * 1.5f, 0f);
+        // The hole itself always stays well inside the picture: clear of the side by a share of the width, and whole.
+        float room = MathF.Max(MathF.Min(halfView - radius * 1.5f, halfView * (1f - 2f * sideRoomOnScreen)), 0f);
         return Math.Clamp(x, holeX - room, holeX + room);
     }
 

@@ -11,7 +11,7 @@ public class CameraFramingTests : GameTest
     private const float MinX = -7.5f, MaxX = 7.5f, BackWall = -28f, WallHeight = 1.5f;
     private static readonly Vector3 Offset = new(0, 9.5f, -9.5f), LookAhead = new(0, 0, 2.5f);
 
-    private (VirtualCamera Camera, Transform Hole, Engine.Hosting.HeadlessHost Host) Stage(Vector3 holeAt, float holeScale = 1.25f)
+    private (VirtualCamera Camera, Transform Hole, Engine.Hosting.HeadlessHost Host) Stage(Vector3 holeAt, float holeScale = 1.25f, Vector3? offset = null)
     {
         VirtualCamera camera = null!;
         Transform hole = null!;
@@ -20,7 +20,7 @@ public class CameraFramingTests : GameTest
             hole = s.CreateObject("Hole").Transform;
             hole.Position = holeAt;
             hole.LocalScale = new Vector3(holeScale, 1, holeScale);
-            camera = s.CreateObject("GameCamera").AddComponent(new VirtualCamera { FollowOffset = Offset, Follow = hole });
+            camera = s.CreateObject("GameCamera").AddComponent(new VirtualCamera { FollowOffset = offset ?? Offset, Follow = hole });
             camera.GameObject.AddComponent(new CameraFramingClamp
             {
                 target = hole, lookAhead = LookAhead, levelMinX = MinX, levelMaxX = MaxX,
@@ -81,5 +81,32 @@ public class CameraFramingTests : GameTest
         // At the same distance as before, and with the hole in the picture.
         Assert.InRange(Vector3.Distance(pose.Position, hole.Position), Offset.Length() - 0.01f, Offset.Length() + 0.01f);
         Assert.True(new ViewVolume(pose, 540, 960).Sees(lip, 0f), "the hole is out of the picture");
+    }
+
+    // Where the hole's middle sits in the picture, from the bottom-left corner, as shares of the screen's height and
+    // width: at the near wall, in a near corner, at a side wall and in the middle, small and grown (the camera then
+    // further out, as it backs away at each level).
+    [Theory]
+    [InlineData("near wall", 0f, -1f, 1.25f, 0f)]
+    [InlineData("near left corner", -1f, -1f, 1.25f, 0f)]
+    [InlineData("near right corner", 1f, -1f, 1.25f, 0f)]
+    [InlineData("left wall", -1f, 0f, 1.25f, 0f)]
+    [InlineData("middle", 0f, 0f, 1.25f, 0f)]
+    [InlineData("near wall", 0f, -1f, 3f, 2f)]
+    [InlineData("near left corner", -1f, -1f, 3f, 2f)]
+    [InlineData("right wall", 1f, 0f, 3f, 2f)]
+    [InlineData("middle", 0f, 0f, 3f, 2f)]
+    public void The_hole_stays_well_inside_the_picture(string where, float side, float near, float holeScale, float backedAway)
+    {
+        float radius = 0.5f * holeScale, inner = MaxX - 0.5f;
+        var at = new Vector3(side * (inner - radius), 0, near < 0 ? BackWall + radius : 0f);
+        var offset = Offset + new Vector3(0, backedAway, -backedAway);
+        var (camera, hole, _) = Stage(at, holeScale, offset);
+        var pose = camera.RawPose();
+        var p = new ViewVolume(pose, 540, 960).ToCamera(hole.Position);
+        float tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f), tanX = tanY * 540f / 960f;
+        float up = 0.5f * (1f + p.Y / (p.Z * tanY)), across = 0.5f * (1f + p.X / (p.Z * tanX));
+        Assert.True(up >= 0.24f && up <= 0.6f, $"{where}: the hole's middle at {up:P0} of the height");
+        Assert.True(across >= 0.14f && across <= 0.86f, $"{where}: the hole's middle at {across:P0} of the width");
     }
 }
