@@ -26,4 +26,20 @@ public sealed class RealClickTests : IDisposable
         Assert.True(File.Exists(analytics), "no analytics written\n" + run.Errors);
         Assert.Contains("\"level_started\"", File.ReadAllText(analytics));
     }
+
+    [WindowFact]
+    public void A_move_and_a_click_at_once_land_where_the_pointer_went()
+    {
+        if (!GameProcess.Has("xdotool")) return;
+        // A save whose start screen shows the shop, with coins for every click on the income card (its middle is
+        // 270, 250 on the 540x960 window); each click comes with the move from a bare spot onto the card.
+        File.WriteAllText(Path.Combine(_dir, "prefs.json"),
+            """{ "version": 1, "ints": { "AttemptCount": 3 }, "floats": { "Coin": 100000 }, "strings": {} }""");
+        var run = GameProcess.RunDriven(
+            "sleep 4; for i in 1 2 3 4; do xdotool mousemove --window $WIN 400 500; sleep 0.3; " +
+            "xdotool mousemove --window $WIN 270 250 click 1; sleep 0.3; done",
+            "--frames", "700", "--data-dir", _dir);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Matches("\"IncomeBuyCount\": 4\\b", File.ReadAllText(Path.Combine(_dir, "prefs.json")));
+    }
 }

@@ -15,6 +15,7 @@ internal sealed class InputReader : IDisposable
     public const float StickDeadZone = 0.2f;
 
     private readonly X11ClickWatcher? _clicks = X11ClickWatcher.TryOpen();
+    private bool _clickSeenLastFrame;
 
     /// <summary>A stick held in place of the devices' own steering (benchmarks, recordings); null for the devices.</summary>
     public Vector2? ScriptedSteer { get; set; }
@@ -24,8 +25,12 @@ internal sealed class InputReader : IDisposable
         bool touch = Raylib.GetTouchPointCount() > 0;
         bool held = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
         var position = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        // A whole click between two frames counts when it was made over this window.
-        bool quickClick = (_clicks?.ClickedSinceLastFrame() ?? false) && Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused();
+        // A whole click between two frames counts when it was made over this window. The watcher hears the X server
+        // ahead of raylib's event poll at the end of the frame, so the pointer's move to where the click was made may
+        // not be in the position yet (a move and a click at once, as xdotool makes them, missed the button): the click
+        // counts one frame later, when the position has caught up with it.
+        bool quickClick = _clickSeenLastFrame && Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused();
+        _clickSeenLastFrame = _clicks?.ClickedSinceLastFrame() ?? false;
         input.SetPointer(held, position, quickClick);
 
         foreach (var (key, rl) in KeyMap.All)
