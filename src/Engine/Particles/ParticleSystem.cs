@@ -108,6 +108,30 @@ public sealed class ParticleSystem : Component
         if (PlayOnAwake) Play();
     }
 
+    /// <summary>
+    /// Room for as many particles as a run keeps alive at once is made before the first frame, so a system that starts
+    /// playing mid-level (a rage, a burst of sparks) does not grow its store while the player plays.
+    /// </summary>
+    protected override void Start()
+    {
+        Reserve(LiveAtOnce());
+        _random ??= new Random(Runtime.Random.Range(0, int.MaxValue));
+    }
+
+    /// <summary>The particles one run can have alive together: the continuous rate over a lifetime and every burst.</summary>
+    private int LiveAtOnce()
+    {
+        int bursts = 0;
+        foreach (var b in Bursts) bursts += b.Count;
+        long live = (long)MathF.Ceiling(Math.Max(0f, RateOverTime) * Math.Max(0f, StartLifetime)) + 1 + bursts;
+        return (int)Math.Min(live, MaxParticles);
+    }
+
+    private void Reserve(int capacity)
+    {
+        if (_particles.Length < capacity) Array.Resize(ref _particles, capacity);
+    }
+
     protected override void OnEnable() => ActiveComponents<ParticleSystem>.Add(Scene, this);
     protected override void OnDisable() => ActiveComponents<ParticleSystem>.Remove(Scene, this);
 

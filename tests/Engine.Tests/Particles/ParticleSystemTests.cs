@@ -105,6 +105,33 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void A_system_started_mid_level_plays_its_first_run_without_allocating()
+    {
+        // Two alike systems: the first run of the first warms the code, the first run of the second is measured.
+        ParticleSystem Sparks(Scene s) => s.CreateObject("Sparks").AddComponent(new ParticleSystem
+        {
+            Looping = true, RateOverTime = 30f, StartLifetime = 0.7f, Bursts = { new ParticleBurst(0f, 5) },
+        });
+        ParticleSystem warm = null!, measured = null!;
+        var host = new HeadlessHost(new[] { new SceneBuilder("fx", s => { warm = Sparks(s); measured = Sparks(s); }) });
+        host.Start();
+        host.RunFrames(2);
+
+        long Playing(ParticleSystem ps)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ps.Play();
+            Run(ps, 2f, 1f / 60f);
+            ps.Stop();
+            Run(ps, 1f, 1f / 60f);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Playing(warm);
+        Assert.Equal(0, Playing(measured));
+        Assert.Equal(0, measured.ParticleCount);
+    }
+
+    [Fact]
     public void Lifetime_ends_every_particle_and_a_finished_run_stops_playing()
     {
         var (host, ps) = Start(p =>
