@@ -1,6 +1,6 @@
 namespace HoleFeast.Desktop.Tests;
 
-/// <summary>The real window driven by xdotool: clicks as quick as a program makes them still count.</summary>
+/// <summary>The real window driven by xdotool: clicks and key taps as quick as a program makes them still count.</summary>
 public sealed class RealClickTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "holefeast-click-" + Guid.NewGuid().ToString("N"));
@@ -41,5 +41,17 @@ public sealed class RealClickTests : IDisposable
             "--frames", "700", "--data-dir", _dir);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Matches("\"IncomeBuyCount\": 4\\b", File.ReadAllText(Path.Combine(_dir, "prefs.json")));
+    }
+
+    [WindowFact]
+    public void A_key_tapped_within_one_frame_counts()
+    {
+        if (!GameProcess.Has("xdotool")) return;
+        // xdotool's key is a press and release at once: M switches the sound off, and the switch is saved.
+        var run = GameProcess.RunDriven(
+            "sleep 4; xdotool windowfocus $WIN; sleep 0.3; xdotool key m",
+            "--frames", "400", "--data-dir", _dir);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Matches("\"Sound\": 0\\b", File.ReadAllText(Path.Combine(_dir, "prefs.json")));
     }
 }

@@ -34,12 +34,11 @@ internal sealed class InputReader : IDisposable
         input.SetPointer(held, position, quickClick);
 
         foreach (var (key, rl) in KeyMap.All)
-        {
-            bool down = Raylib.IsKeyDown(rl);
-            input.SetKey(key, down);
-            // A tap that went down and up between two frames still counts.
-            if (!down && Raylib.IsKeyPressed(rl)) input.TapKey(key);
-        }
+            input.SetKey(key, Raylib.IsKeyDown(rl));
+        // A tap that went down and up between two frames leaves the key up and raylib's pressed test false; its queue
+        // of keys pressed since the last frame still holds it, so such a tap counts.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyMap.ByRaylib.TryGetValue((KeyboardKey)k, out var tapped)) input.TapKey(tapped);
 
         input.SetSteer(ScriptedSteer ?? ReadSteer(input));
     }

@@ -8,6 +8,9 @@ internal static class KeyMap
 {
     public static readonly (EngineKey Key, KeyboardKey Raylib)[] All = Build();
 
+    /// <summary>The game's key for each raylib key of <see cref="All"/>.</summary>
+    public static readonly Dictionary<KeyboardKey, EngineKey> ByRaylib = All.ToDictionary(k => k.Raylib, k => k.Key);
+
     private static (EngineKey, KeyboardKey)[] Build()
     {
         var list = new List<(EngineKey, KeyboardKey)>();
