@@ -17,14 +17,14 @@ public sealed class ScoreTextManager : Component
     public ObjectTemplate? scoreText;
     public int startScoreTextCount;
 
-    private List<ScoreTextController> _spawnedScoreTexts = new();
+    private readonly List<ScoreTextController> _spawnedScoreTexts = new();
 
     /// <summary>The pool, in the order its texts were made.</summary>
     public IReadOnlyList<ScoreTextController> SpawnedScoreTexts => _spawnedScoreTexts;
 
     protected override void Awake()
     {
-        _spawnedScoreTexts = new List<ScoreTextController>(Math.Max(0, startScoreTextCount));
+        _spawnedScoreTexts.EnsureCapacity(Math.Max(0, startScoreTextCount));
         for (int i = 0; i < startScoreTextCount; i++) GenerateScoreText();
     }
 

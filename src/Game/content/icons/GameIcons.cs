@@ -29,9 +29,6 @@ public static class GameIcons
     /// <summary>The texts' inline sprites: 0 coin, 1 star, 2 lightning, 3 clock, 4 magnet, 5 heart, 6 padlock.</summary>
     public static IReadOnlyList<Sprite> TextSheet => s_sheet.Value;
 
-    /// <summary>Every icon (painted on first use).</summary>
-    public static IEnumerable<Sprite> All => TextSheet;
-
     /// <summary>Makes the icons the texts' inline sprites; the build list does it at start.</summary>
     public static void Install() => UISprites.TextSheet = TextSheet;
 
