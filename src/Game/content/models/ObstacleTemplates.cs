@@ -1,4 +1,5 @@
 using HoleFeast.Engine.Physics;
+using HoleFeast.Game.Core;
 using HoleFeast.Game.Holes;
 
 namespace HoleFeast.Game.Content.Models;
@@ -22,6 +23,7 @@ public static class ObstacleTemplates
         return templates;
     }
 
+    /// <summary>On the obstacle layer, the one the player's opening looks at every physics step.</summary>
     public static ObjectTemplate CreateObstacleTemplate(ObstacleKind kind, IReadOnlyDictionary<string, ObjectTemplate> modelTemplates)
     {
         // The kind's models are looked up once, here: a level spawns thousands of objects of one kind.
@@ -30,7 +32,7 @@ public static class ObstacleTemplates
             .ToArray();
         var size = new Vector3(kind.Size);
         var trigger = new Vector3(0f, 0.3f * kind.Size, 0f);
-        return new(kind.Name, root => Build(root, kind, models, size, trigger));
+        return new(kind.Name, root => Build(root, kind, models, size, trigger)) { Layer = GameLayers.Obstacle };
     }
 
     private static void Build(GameObject root, ObstacleKind kind, (CollectableModel Model, ObjectTemplate Template)[] kindModels, Vector3 size, Vector3 trigger)
