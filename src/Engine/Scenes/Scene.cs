@@ -319,7 +319,8 @@ public sealed class Scene
 
     /// <summary>
     /// Calls one per-frame hook of every component in the list (each one due: started, enabled, active). A component
-    /// that leaves the list meanwhile is skipped; one that joins waits for the next frame.
+    /// that leaves the list meanwhile is skipped; one that joins waits for the next frame. A hook that throws is
+    /// logged and the walk goes on with the next component.
     /// </summary>
     private void RunEach<THook>(SlotList<Component> list) where THook : struct, IHook
     {
@@ -328,14 +329,31 @@ public sealed class Scene
         list.BeginWalk();
         try
         {
-            for (int i = 0; i < count; i++)
+            int next = 0;
+            while (next < count)
             {
-                var c = list[i];
-                if (c == null) continue;
-                try { default(THook).Call(c); }
-                catch (Exception e) { Runtime.Log.Exception(e, c); }
+                // The handler stays outside the walk itself, so the walk keeps its index and item in registers.
+                try { next = CallFrom<THook>(list, next, count); }
+                catch (Exception e)
+                {
+                    int failed = list.Cursor;
+                    Runtime.Log.Exception(e, list[failed]);
+                    next = failed + 1;
+                }
             }
         }
         finally { list.EndWalk(); }
+    }
+
+    private static int CallFrom<THook>(SlotList<Component> list, int start, int count) where THook : struct, IHook
+    {
+        for (int i = start; i < count; i++)
+        {
+            var c = list[i];
+            if (c == null) continue;
+            list.Cursor = i;
+            default(THook).Call(c);
+        }
+        return count;
     }
 }

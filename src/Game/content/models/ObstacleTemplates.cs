@@ -1,4 +1,5 @@
 using HoleFeast.Engine.Physics;
+using HoleFeast.Game.Core;
 using HoleFeast.Game.Holes;
 
 namespace HoleFeast.Game.Content.Models;
@@ -22,8 +23,9 @@ public static class ObstacleTemplates
         return templates;
     }
 
+    /// <summary>On the obstacle layer, the one the player's opening looks at every physics step.</summary>
     public static ObjectTemplate CreateObstacleTemplate(ObstacleKind kind, IReadOnlyDictionary<string, ObjectTemplate> modelTemplates) =>
-        new(kind.Name, root => Build(root, kind, modelTemplates));
+        new(kind.Name, root => Build(root, kind, modelTemplates)) { Layer = GameLayers.Obstacle };
 
     private static void Build(GameObject root, ObstacleKind kind, IReadOnlyDictionary<string, ObjectTemplate> modelTemplates)
     {
