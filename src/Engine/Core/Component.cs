@@ -20,10 +20,11 @@ namespace HoleFeast.Engine.Core;
 public abstract class Component : ISlotted
 {
     private GameObject? _gameObject;
-    // Kept from the object at attachment (neither ever changes), so a per-frame hook reaches its transform and the
+    // Kept from the object at attachment (none ever changes), so a per-frame hook reaches its transform and the
     // clock without walking object, scene and runtime.
     private Transform? _transform;
     private GameRuntime? _runtime;
+    private GameTime? _time;
     private bool _enabled = true;
 
     internal bool Awoken;
@@ -46,7 +47,7 @@ public abstract class Component : ISlotted
     public Scene Scene => GameObject.Scene;
     public GameRuntime Runtime => _runtime ?? GameObject.Scene.Runtime;
 
-    public GameTime Time => Runtime.Time;
+    public GameTime Time => _time ?? Runtime.Time;
     public InputState Input => Runtime.Input;
     public IKeyValueStore Prefs => Runtime.Prefs;
     public GameLog Log => Runtime.Log;
@@ -98,6 +99,7 @@ public abstract class Component : ISlotted
         _gameObject = go;
         _transform = go.Transform;
         _runtime = go.Scene.Runtime;
+        _time = _runtime.Time;
         Hooks = HookMask.Of(GetType());
     }
 

@@ -29,6 +29,9 @@ internal sealed class SlotList<T>(int list) where T : class, ISlotted
 
     public T? this[int index] => _items[index];
 
+    /// <summary>The slot a walk is calling now (the walker sets it), so a walk that stops on a throw knows where.</summary>
+    public int Cursor;
+
     public bool Contains(T item) => item.Slot(list) != 0;
 
     /// <summary>Appends the item unless it is already held.</summary>

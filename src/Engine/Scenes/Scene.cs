@@ -278,6 +278,9 @@ public sealed class Scene
     /// <summary>The scene ends: every object goes, each destroy hook runs.</summary>
     internal void Unload()
     {
+        // The physics world goes first, whole: colliders disabled on the way out then leave nothing to take out of it
+        // one by one (a level's thousands of static shapes), and no hook of an ending scene can query it.
+        Physics.Dispose();
         foreach (var r in Roots()) DestroyNow(r);
         _pendingDestroy.Clear();
         _pendingComponentDestroy.Clear();
@@ -286,7 +289,6 @@ public sealed class Scene
         _fixedUpdaters.Clear();
         _lateUpdaters.Clear();
         _startQueue.Clear();
-        Physics.Dispose();
         IsUnloaded = true;
     }
 
@@ -319,7 +321,8 @@ public sealed class Scene
 
     /// <summary>
     /// Calls one per-frame hook of every component in the list (each one due: started, enabled, active). A component
-    /// that leaves the list meanwhile is skipped; one that joins waits for the next frame.
+    /// that leaves the list meanwhile is skipped; one that joins waits for the next frame. A hook that throws is
+    /// logged and the walk goes on with the next component.
     /// </summary>
     private void RunEach<THook>(SlotList<Component> list) where THook : struct, IHook
     {
@@ -328,14 +331,31 @@ public sealed class Scene
         list.BeginWalk();
         try
         {
-            for (int i = 0; i < count; i++)
+            int next = 0;
+            while (next < count)
             {
-                var c = list[i];
-                if (c == null) continue;
-                try { default(THook).Call(c); }
-                catch (Exception e) { Runtime.Log.Exception(e, c); }
+                // The handler stays outside the walk itself, so the walk keeps its index and item in registers.
+                try { next = CallFrom<THook>(list, next, count); }
+                catch (Exception e)
+                {
+                    int failed = list.Cursor;
+                    Runtime.Log.Exception(e, list[failed]);
+                    next = failed + 1;
+                }
             }
         }
         finally { list.EndWalk(); }
+    }
+
+    private static int CallFrom<THook>(SlotList<Component> list, int start, int count) where THook : struct, IHook
+    {
+        for (int i = start; i < count; i++)
+        {
+            var c = list[i];
+            if (c == null) continue;
+            list.Cursor = i;
+            default(THook).Call(c);
+        }
+        return count;
     }
 }

@@ -68,9 +68,6 @@ public static class SavedKeys
 
     private static string ObstacleModelKey(int level) => string.Format(CultureInfo.InvariantCulture, "Level{0}ObstacleModel", level);
 
-    /// <summary>An upgrade item's current value, its price or its purchase count, by the item's own key.</summary>
-    public static SavedFloat Item(string key) => new(key, 0f);
-
     /// <summary>How much an upgrade item's value grows per purchase: the item's id followed by "IncreaseValue".</summary>
     public static SavedFloat ItemIncreaseValue(string itemId) => new(itemId + "IncreaseValue", 0f);
 }

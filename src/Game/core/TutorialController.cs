@@ -69,7 +69,7 @@ public sealed class TutorialController : Component
         var rageTime = BuyItemController.Instance?.RageTimeItem;
         if (rageTime != null)
         {
-            float price = Prefs.GetFloat(SavedKeys.Item(rageTime.ItemCostId).Key, BuyItemController.GetDefaultItemCost(rageTime.ItemCostId));
+            float price = BuyItemController.CurrentPrice(rageTime.ItemCostId);
             if (balance < price)
             {
                 SavedKeys.Coin.Write(Prefs, price);

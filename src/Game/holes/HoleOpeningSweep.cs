@@ -10,6 +10,12 @@ namespace HoleFeast.Game.Holes;
 /// </summary>
 public sealed class HoleOpeningSweep : Component
 {
+    /// <summary>
+    /// The layers looked at: only obstacles (coins among them) can be taken or pushed, so the walls, the ground, the
+    /// boss and the hole's own triggers are not even tested against the opening.
+    /// </summary>
+    public const int SweptLayers = 1 << GameLayers.Obstacle;
+
     // Room for a crowded stretch under a big hole: the query hands out the lowest ids first.
     private readonly Collider[] _found = new Collider[256];
     private PlayerHoleController? _hole;
@@ -31,7 +37,7 @@ public sealed class HoleOpeningSweep : Component
         var centre = Transform.Position;
         float radius = OpeningRadius;
         // Wide enough to meet the trigger round the middle of any object whose middle is over the opening.
-        int n = Scene.Physics.OverlapSphere(centre, radius + 1f, _found, LayerMask.All);
+        int n = Scene.Physics.OverlapSphere(centre, radius + 1f, _found, SweptLayers);
         for (int i = 0; i < n; i++)
         {
             var obstacle = _found[i].GetComponent<ObstacleController>();

@@ -56,13 +56,11 @@ public sealed class BuyItemButton : Component
     public void UpdateTexts()
     {
         if (IsDestroyed) return;
-        float price = BuyItemController.GetItemValue<float>(buyItemSO.ItemCostId);
+        float price = BuyItemController.CurrentPrice(buyItemSO.ItemCostId);
         float count = BuyItemController.GetItemValue<float>(buyItemSO.ItemBuyCountId);
-        if (price == 0f)
-        {
-            price = BuyItemController.GetDefaultItemCost(buyItemSO.ItemCostId);
+        // A missing, 0 or negative saved price is mended to the start cost the shop charges.
+        if (BuyItemController.GetItemValue<float>(buyItemSO.ItemCostId) != price)
             BuyItemController.SetItemValue(buyItemSO.ItemCostId, price);
-        }
         if (BuyItemController.IsMaxLevel(buyItemSO.ItemBuyCountId)) Show(price, count, BuyButtonLook.MaxLevel);
         else if (buyForOnce && _purchased) Show(price, count, BuyButtonLook.CannotBuy);
         else Show(price, count, BuyItemController.CheckCanBuy(buyItemSO.ItemCostId) ? BuyButtonLook.CanBuy : BuyButtonLook.CannotBuy);

@@ -103,18 +103,26 @@ public sealed class BuyItemController : Component
     public static bool IsMaxLevel(string itemBuyCountId) => Store.GetFloat(itemBuyCountId) >= _itemBuyCounts[itemBuyCountId];
 
     public static bool CheckCanBuy(string itemCostId) =>
-        PrefsManager.GetItemValue<float>(PrefsKey.Coin) - Store.GetFloat(itemCostId) >= 0f;
+        PrefsManager.GetItemValue<float>(PrefsKey.Coin) - CurrentPrice(itemCostId) >= 0f;
 
     public static int GetDefaultItemCost(string itemCostId) => _itemDefaultCosts[itemCostId];
+
+    /// <summary>
+    /// What the item costs now: its saved price, or its start cost when the saved price is missing, 0 or negative
+    /// (a hand-edited or damaged save). The shop charges it, the buttons show it and the tutorial tops the coins up to it.
+    /// </summary>
+    public static float CurrentPrice(string itemCostId)
+    {
+        float saved = Store.GetFloat(itemCostId);
+        return saved > 0f ? saved : GetDefaultItemCost(itemCostId);
+    }
 
     /// <summary>Sells one level of an item: −1 at its last level, 0 when the coins do not reach the price, 1 when bought.</summary>
     public static int BuyItem(string itemCostId, string itemBuyCountId, bool isOneTimePurchaseItem)
     {
         if (IsMaxLevel(itemBuyCountId)) return -1;
 
-        float price = Store.GetFloat(itemCostId);
-        if (!(price > 0f)) price = GetDefaultItemCost(itemCostId);
-
+        float price = CurrentPrice(itemCostId);
         float left = PrefsManager.GetItemValue<float>(PrefsKey.Coin) - price;
         if (left < 0f) return 0;
 

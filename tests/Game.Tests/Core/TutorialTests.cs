@@ -2,6 +2,7 @@ using HoleFeast.Engine.Animation;
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.Particles;
 using HoleFeast.Game.Core;
+using HoleFeast.Game.Shop;
 using HoleFeast.Game.Tests.Shop;
 using HoleFeast.Game.Tests.Support;
 
@@ -95,5 +96,26 @@ public class TutorialTests : GameTest
         Assert.True(StartScreenShows);
         Assert.Equal(!bonus, Shows("Shop area"));
         Assert.False(_animator.IsInState(SceneNames.AnimatorStates.TutorialAnimation));
+    }
+
+    // The tutorial tops the coins up to the price the shop then charges: a saved price that is missing, 0 or negative
+    // (a hand-edited save) means the start cost in both, so the upgrade the hand points at can always be bought.
+    [Theory]
+    [InlineData(null, 100f)]
+    [InlineData(0f, 100f)]
+    [InlineData(-5f, 100f)]
+    [InlineData(140f, 140f)]
+    public void The_tutorial_and_the_shop_agree_on_the_rage_time_price(float? saved, float price)
+    {
+        Prefs.SetFloat("RageTimeItem", 10f); // set up earlier, so waking keeps the saved price as it is
+        if (saved is { } p) Prefs.SetFloat("RageTimeItemCost", p);
+        Start(0, 1, 0f);
+        Assert.Equal(price, Prefs.GetFloat("Coin"));
+        Assert.Equal(price, BuyItemController.CurrentPrice("RageTimeItemCost"));
+        Assert.True(BuyItemController.CheckCanBuy("RageTimeItemCost"));
+
+        Assert.Equal(1, BuyItemController.BuyItem("RageTimeItemCost", "RageTimeItemBuyCount", false));
+        Assert.Equal(0f, Prefs.GetFloat("Coin"));
+        Assert.Equal(BuyItemController.NextPrice(price), Prefs.GetFloat("RageTimeItemCost"));
     }
 }

@@ -1,5 +1,6 @@
 using HoleFeast.Engine.Physics;
 using HoleFeast.Engine.Rendering;
+using HoleFeast.Game.Content;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.Holes;
 using HoleFeast.Game.Presentation;
@@ -23,6 +24,7 @@ public class HoleOpeningSweepTests
             hole = AddPlayerHole(s, new HoleSettingsSO { holeLevelUp = 0.25f });
             hole.GameObject.AddComponent<HoleOpeningSweep>();
             var go = s.CreateObject("Obstacle");
+            go.Layer = GameLayers.Obstacle;
             go.Transform.Position = obstacleAt;
             go.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.3f, Center = new Vector3(0, 0.3f, 0) });
             obstacle = go.AddComponent(new ObstacleController { obstacleData = new ObstacleDataSO { level = obstacleLevel } });
@@ -81,5 +83,37 @@ public class HoleOpeningSweepTests
         host.RunFrames(5);
         Assert.Equal(at, obstacle.Transform.Position);
         Assert.Equal(Red, model.EffectiveColor);
+    }
+
+    public static TheoryData<string> ShippedKinds => new(GameContent.Shipped.kinds.Select(k => k.Name));
+
+    // Each kind spawned from its own template, as the levels spawn it: a kind bigger than the hole is held at the rim,
+    // and once the hole has grown enough the next step takes it, with no new touch to do it.
+    [Theory]
+    [MemberData(nameof(ShippedKinds))]
+    public void Every_kind_the_levels_place_is_held_at_the_rim_while_too_big_and_taken_once_it_fits(string name)
+    {
+        var kind = GameContent.Shipped.kinds.Single(k => k.Name == name);
+        PlayerHoleController hole = null!;
+        var host = TestWorld.Start(s =>
+        {
+            hole = AddPlayerHole(s, new HoleSettingsSO { holeLevelUp = 0.25f });
+            hole.GameObject.AddComponent<HoleOpeningSweep>();
+        });
+        var sweep = hole.GetComponent<HoleOpeningSweep>()!;
+        int levelUps = (int)MathF.Ceiling((kind.Level - hole.HoleLevel) / 0.25f);
+        hole.LevelUp(levelUps - 1);
+        host.RunSeconds(1f); // the growth's punch has settled
+        var obstacle = host.Scene.Instantiate(kind.Template!, new Vector3(0.2f, 0f, 0.1f), Quaternion.Identity).GetComponent<ObstacleController>()!;
+        host.RunFrames(3);
+        if (levelUps > 0)
+        {
+            Assert.False(obstacle.IsFalling);
+            Assert.True(Flat(obstacle.Transform.Position, hole.Transform.Position) >= sweep.OpeningRadius - 1e-4f);
+            hole.LevelUp(1);
+            obstacle.Transform.Position = hole.Transform.Position + new Vector3(0.2f, 0f, 0f);
+            host.RunFrames(3);
+        }
+        Assert.True(obstacle.IsFalling);
     }
 }

@@ -140,14 +140,18 @@ public class BuyItemButtonTests : GameTest
         Assert.Equal([eventName, "ItemPurchased"], order);
     }
 
-    [Fact]
-    public void A_price_stored_as_zero_shows_the_start_price_and_is_written_back()
+    // Shown, weighed and written back as the start cost the shop charges: one coin short of it is unaffordable.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-5f)]
+    public void A_price_stored_as_zero_or_negative_shows_the_start_price_and_is_written_back(float saved)
     {
         var item = GameContent.Shipped.incomeItem;
         Prefs.SetFloat(item.ItemId, 1f);
-        Prefs.SetFloat(item.ItemCostId, 0f);
-        Open(0f);
+        Prefs.SetFloat(item.ItemCostId, saved);
+        Open(item.StartCost - 1f);
         Assert.Equal($"{item.StartCost}<sprite=0>", Button("IncomeButton").txtCost.Text);
+        Assert.Equal("cannot", Look(Button("IncomeButton")));
         Assert.Equal(item.StartCost, Prefs.GetFloat(item.ItemCostId));
     }
 
