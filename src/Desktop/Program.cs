@@ -63,6 +63,7 @@ public static class Program
         // From here on Ctrl+C and SIGTERM end the game as its close button does: the progress is saved first.
         using var quit = QuitSignals.Listen();
         var log = new GameLog { Echo = Console.Error };
+        var display = DisplayProbe.Begin();
         StartupWarmUp.Begin();
 
         bool playsTheGame = options.BenchObjects == null && !options.Demo && !options.UiDemo;
@@ -104,7 +105,7 @@ public static class Program
         var runtime = new GameRuntime(buildList, store, log);
         PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = runtime.Post };
         AlsaErrors.Silence();
-        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, options.Smoothing, options.SmoothingByDefault);
+        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, options.Smoothing, options.SmoothingByDefault, display);
         if (window == null)
         {
             Console.Error.WriteLine($"HoleFeast: {error}.");

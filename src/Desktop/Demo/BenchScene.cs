@@ -35,13 +35,15 @@ public static class BenchScene
         var mats = DemoScene.Palette.Select((c, i) => new Material("Bench" + i, c)).ToArray();
         int side = (int)MathF.Ceiling(MathF.Sqrt(Math.Max(objects, 1)));
         float spacing = 28f / side;
-        var root = scene.CreateObject("Objects");
-        root.AddComponent<BenchSpinner>();
+        // Each object stands alone, as a loose piece on a stage does, so its level of detail is that of its own size on
+        // screen (a common parent would count as the model they all belong to and give them all its detail).
+        var spinner = scene.CreateObject("Spinner").AddComponent<BenchSpinner>();
         for (int i = 0; i < objects; i++)
         {
             int gx = i % side, gz = i / side;
-            StagePieces.Piece(scene, "O" + i, Shapes[i % Shapes.Length], mats[(i / Shapes.Length) % mats.Length],
-                new Vector3(-14 + (gx + 0.5f) * spacing, 0.3f, (gz + 0.5f) * spacing), new Vector3(spacing * 0.6f), root.Transform);
+            var piece = StagePieces.Piece(scene, "O" + i, Shapes[i % Shapes.Length], mats[(i / Shapes.Length) % mats.Length],
+                new Vector3(-14 + (gx + 0.5f) * spacing, 0.3f, (gz + 0.5f) * spacing), new Vector3(spacing * 0.6f));
+            spinner.Turned.Add(piece.Transform);
         }
     }
 }

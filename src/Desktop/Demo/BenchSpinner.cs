@@ -3,13 +3,15 @@ using HoleFeast.Engine.MathUtil;
 
 namespace HoleFeast.Desktop.Demo;
 
-/// <summary>Turns every child of its object a little each frame, so the benchmark draws moving objects.</summary>
+/// <summary>Turns each of its objects a little each frame, so the benchmark draws moving objects.</summary>
 public sealed class BenchSpinner : Component
 {
+    public List<Transform> Turned { get; } = new();
+
     protected override void Update()
     {
         var q = Rotations.Euler(0, 45f * Time.DeltaTime, 0);
-        var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++) children[i].LocalRotation = children[i].LocalRotation * q;
+        var turned = Turned;
+        for (int i = 0; i < turned.Count; i++) turned[i].LocalRotation = turned[i].LocalRotation * q;
     }
 }

@@ -35,7 +35,9 @@ internal sealed unsafe class LitShader : IDisposable
     private Variant VariantAt(int index)
     {
         if (_variants[index] is { } ready) return ready;
-        var v = Compile(LitShaderSource.FragmentFor(index / 4, (index & 2) != 0, (index & 1) != 0));
+        int mode = index / 4;
+        bool cut = (index & 2) != 0, textured = (index & 1) != 0;
+        var v = Compile(LitShaderSource.VertexFor(mode, cut, textured), LitShaderSource.FragmentFor(mode, cut, textured));
         _variants[index] = v;
         _compiled.Add(v);
         ApplyLight(v);
@@ -44,9 +46,9 @@ internal sealed unsafe class LitShader : IDisposable
         return v;
     }
 
-    private static Variant Compile(string fragment)
+    private static Variant Compile(string vertex, string fragment)
     {
-        var shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, fragment);
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The lighting shader did not compile.");
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");

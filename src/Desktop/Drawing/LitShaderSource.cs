@@ -6,33 +6,92 @@ namespace HoleFeast.Desktop.Drawing;
 /// 3 a hole's inner wall (unlit, darkening towards the bottom), each compiled on its own. Below the ground, only what
 /// shows down an opening is drawn.
 /// </summary>
+/// <remarks>
+/// The light is worked out once a corner (the meshes are low-poly: flat faces come out exactly as per pixel, round
+/// ones as smooth as their corners allow, there being no highlight) and only blended across each triangle: a software
+/// renderer shades every pixel on the processor, and the pixels of a frame far outnumber its corners.
+/// </remarks>
 internal static class LitShaderSource
 {
     public const int MaxHoles = 8;
 
+    /// <summary>The vertex shader; <see cref="VertexFor"/> picks one variant of it.</summary>
     public const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        // A fixed place, past raylib's own attributes: the instanced draw leaves these slots of the mesh's vertex
+        // array per-instance, so a variant that reads no normal must not put its transforms where another reads one.
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
         // Pulls a surface lying on another (a shadow or a rim on the ground) a little towards the eye, so it wins
         // the depth test everywhere instead of breaking into speckles.
         uniform float depthBias;
+        #if defined(TEXTURED) || defined(SHADOW) || defined(WALL)
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        #endif
+        #ifndef WALL
         out vec3 fragWorld;
-        flat out vec4 fragTint;
+        #endif
+        #ifdef CUT
+        flat out float fragUp;
+        #endif
+        #if defined(SHADOW) || defined(UNLIT)
+        flat out vec4 fragColor;
+        #else
+        out vec4 fragColor;
+        #endif
+
         void main()
         {
             mat4 m = instanceTransform;
-            fragTint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            vec4 base = colDiffuse * vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
+        #ifndef WALL
             fragWorld = world.xyz;
-            fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+        #endif
+        #if defined(TEXTURED) || defined(SHADOW) || defined(WALL)
             fragTexCoord = vertexTexCoord;
+        #endif
+        #ifdef SHADOW
+            fragColor = base;
+        #ifdef CUT
+            fragUp = 1.0;
+        #endif
+        #elif defined(UNLIT) && !defined(CUT)
+            fragColor = base;
+        #else
+            // The normal's matrix (the inverse transpose) up to its scale: the cross products of the axes, turned
+            // round for a mirroring transform.
+            vec3 ax = m[0].xyz, ay = m[1].xyz, az = m[2].xyz;
+            vec3 c = cross(ay, az);
+            vec3 n = normalize((c * vertexNormal.x + cross(az, ax) * vertexNormal.y + cross(ax, ay) * vertexNormal.z)
+                * (dot(ax, c) < 0.0 ? -1.0 : 1.0));
+        #ifdef CUT
+            fragUp = n.y;
+        #endif
+        #if defined(UNLIT)
+            fragColor = base;
+        #elif defined(WALL)
+            // The side facing the light is a little brighter, so the far wall reads as a wall and the pit as a pit.
+            fragColor = vec4(base.rgb * (0.85 + 0.5 * max(dot(n, lightDir), 0.0)), base.a);
+        #else
+            // Wrapped: faces turned a little away from the light still get some of it.
+            float ndl = max((dot(n, lightDir) + 0.4) / 1.4, 0.0);
+            vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + lightColor * ndl;
+        #ifndef CUT
+            // Things below the ground (inside a hole) fade into its darkness.
+            light *= clamp(1.0 + world.y * 0.9, 0.12, 1.0);
+        #endif
+            fragColor = vec4(base.rgb * light, base.a);
+        #endif
+        #endif
             gl_Position = mvp * world;
             gl_Position.z -= depthBias * gl_Position.w;
         }
@@ -40,16 +99,21 @@ internal static class LitShaderSource
 
     /// <summary>The fragment shader; <see cref="FragmentFor"/> picks one variant of it and sizes its list of openings.</summary>
     public const string Fragment = """
+        #if defined(TEXTURED) || defined(SHADOW) || defined(WALL)
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        #endif
+        #ifndef WALL
         in vec3 fragWorld;
-        flat in vec4 fragTint;
+        #endif
+        #ifdef CUT
+        flat in float fragUp;
+        #endif
+        #if defined(SHADOW) || defined(UNLIT)
+        flat in vec4 fragColor;
+        #else
+        in vec4 fragColor;
+        #endif
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
         uniform int holeCount;
         uniform vec4 holes[MAX_HOLES];
         uniform vec3 viewPos;
@@ -77,7 +141,7 @@ internal static class LitShaderSource
         {
         #ifdef CUT
             // Openings go through the ground's top, not its sides.
-            if (fragNormal.y > 0.0)
+            if (fragUp > 0.0)
             {
                 for (int i = 0; i < holeCount; i++)
                 {
@@ -91,48 +155,39 @@ internal static class LitShaderSource
             // A hole's wall and floor need no such test: the ground, drawn before them, hides all of them but what
             // shows down the opening, and a shader that never discards lets the depth test skip hidden pixels
             // before they are shaded (on a software renderer, most of the pit's cost).
-        #ifdef TEXTURED
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragTint;
-        #else
-            vec4 base = colDiffuse * fragTint;
-        #endif
         #if defined(SHADOW)
             float r = length(fragTexCoord - vec2(0.5)) * 2.0;
-            finalColor = vec4(base.rgb, (1.0 - smoothstep(0.5, 1.0, r)) * base.a);
-        #elif defined(UNLIT)
-            finalColor = base;
+            finalColor = vec4(fragColor.rgb, (1.0 - smoothstep(0.5, 1.0, r)) * fragColor.a);
         #elif defined(WALL)
-            // v runs from the opening (0) to the bottom (1): light at the lip, dark deep down; the side facing the
-            // light is a little brighter, so the far wall reads as a wall and the pit as a pit.
-            float t = clamp(fragTexCoord.y, 0.0, 1.0);
-            float lit = 0.85 + 0.5 * max(dot(normalize(fragNormal), lightDir), 0.0);
-            float deep = mix(1.7, 0.03, pow(t, 0.5));
-            finalColor = vec4(base.rgb * lit * deep, base.a);
+            // v runs from the opening (0) to the bottom (1): light at the lip, dark deep down.
+            float deep = mix(1.7, 0.03, sqrt(clamp(fragTexCoord.y, 0.0, 1.0)));
+            finalColor = vec4(fragColor.rgb * deep, fragColor.a);
+        #elif defined(TEXTURED)
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
         #else
-            vec3 n = normalize(fragNormal);
-            // Wrapped: faces turned a little away from the light still get some of it.
-            float ndl = max((dot(n, lightDir) + 0.4) / 1.4, 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 color = base.rgb * (ambient + lightColor * ndl);
-        #ifndef CUT
-            // Things below the ground (inside a hole) fade into its darkness.
-            color *= clamp(1.0 + fragWorld.y * 0.9, 0.12, 1.0);
-        #endif
-            finalColor = vec4(color, base.a);
+            finalColor = fragColor;
         #endif
         }
         """;
+
+    /// <summary>
+    /// One variant of the vertex shader: only the inputs its fragment shader reads are passed on (each costs a blend
+    /// per pixel).
+    /// </summary>
+    public static string VertexFor(int mode, bool cut, bool textured) => "#version 330\n" + Defines(mode, cut, textured) + Vertex;
 
     /// <summary>
     /// One variant of the fragment shader with only the code its mode needs (a software renderer runs every branch of
     /// a shader, taken or not): mode 0 lit, 1 unlit, 2 blob shadow, 3 hole wall; <paramref name="cut"/> for ground
     /// surfaces, <paramref name="textured"/> to sample the texture.
     /// </summary>
-    public static string FragmentFor(int mode, bool cut, bool textured)
+    public static string FragmentFor(int mode, bool cut, bool textured) => "#version 330\n" + Defines(mode, cut, textured) + Fragment;
+
+    private static string Defines(int mode, bool cut, bool textured)
     {
         var defines = $"#define MAX_HOLES {MaxHoles}\n" + mode switch { 1 => "#define UNLIT\n", 2 => "#define SHADOW\n", 3 => "#define WALL\n", _ => "" };
         if (cut) defines += "#define CUT\n";
         if (textured) defines += "#define TEXTURED\n";
-        return "#version 330\n" + defines + Fragment;
+        return defines;
     }
 }

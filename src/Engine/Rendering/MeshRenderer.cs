@@ -1,14 +1,30 @@
+using System.Numerics;
 using HoleFeast.Engine.Core;
 
 namespace HoleFeast.Engine.Rendering;
 
-/// <summary>Draws a primitive mesh with a shared material at the object's transform.</summary>
+/// <summary>
+/// Draws a primitive mesh with a shared material at the object's transform, or at a <see cref="Placement"/> within it
+/// (a model's pieces, several renderers on the model's one object).
+/// </summary>
 public sealed class MeshRenderer : Component
 {
     private MaterialPropertyBlock? _block;
 
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
     public Material? SharedMaterial { get; set; }
+
+    /// <summary>Where the mesh sits in the object's space; null for the object's own pose.</summary>
+    public MeshPlacement? Placement { get; set; }
+
+    /// <summary>The mesh's world matrix: its placement, if any, inside the object's world pose.</summary>
+    public Matrix4x4 WorldMatrix => Placement is { } p ? p.Matrix * Transform.LocalToWorldMatrix : Transform.LocalToWorldMatrix;
+
+    /// <summary>
+    /// The transform of the model this mesh is a piece of: its own object for a placed piece, else the object's
+    /// parent (a piece on an object of its own under the model), or null for a lone object.
+    /// </summary>
+    public Transform? ModelTransform => Placement != null ? Transform : Transform.Parent;
 
     /// <summary>Casts a soft blob shadow on the ground.</summary>
     public bool CastShadow { get; set; } = true;

@@ -43,19 +43,18 @@ public sealed class SceneBatcher
     }
 
     /// <summary>
-    /// Whether the model a renderer belongs to (its parent, as for the detail) stands in the line of sight from the
+    /// Whether the model a renderer belongs to (<see cref="MeshRenderer.ModelTransform"/>, as for the detail) stands in the line of sight from the
     /// eye to an opening, wholly nearer than the opening: then all its parts fade together. Large pieces (walls, the
     /// ground) and objects already below the ground never do.
     /// </summary>
-    private bool BlocksSight(Transform part, Vector3 centre, float radius)
+    private bool BlocksSight(Transform? model, Vector3 centre, float radius)
     {
-        var parent = part.Parent;
-        if (parent != null)
+        if (model != null)
         {
-            float modelRadius = 0.5f * PrimitiveBounds.MaxScale(parent.LocalToWorldMatrix);
+            float modelRadius = 0.5f * PrimitiveBounds.MaxScale(model.LocalToWorldMatrix);
             if (radius <= 2f * modelRadius)
             {
-                centre = parent.Position + new Vector3(0f, modelRadius, 0f);
+                centre = model.Position + new Vector3(0f, modelRadius, 0f);
                 radius = modelRadius;
             }
         }
@@ -79,16 +78,15 @@ public sealed class SceneBatcher
     }
 
     /// <summary>
-    /// The level of detail of a part of a model: taken from the model (its parent, a model being about a unit across
+    /// The level of detail of a part of a model: taken from the model (<see cref="MeshRenderer.ModelTransform"/>, a model being about a unit across
     /// at scale 1) unless the part is far larger, so that the parts of one model, a can and its band, share one level
     /// and their round sides stay one inside the other instead of poking through each other at the seams.
     /// </summary>
-    private static MeshDetail DetailOf(Transform part, in ViewVolume view, Vector3 centre, float radius)
+    private static MeshDetail DetailOf(Transform? model, in ViewVolume view, Vector3 centre, float radius)
     {
-        var parent = part.Parent;
-        if (parent == null) return view.DetailFor(centre, radius);
-        float modelRadius = 0.5f * PrimitiveBounds.MaxScale(parent.LocalToWorldMatrix);
-        return radius <= 2f * modelRadius ? view.DetailFor(parent.Position, modelRadius) : view.DetailFor(centre, radius);
+        if (model == null) return view.DetailFor(centre, radius);
+        float modelRadius = 0.5f * PrimitiveBounds.MaxScale(model.LocalToWorldMatrix);
+        return radius <= 2f * modelRadius ? view.DetailFor(model.Position, modelRadius) : view.DetailFor(centre, radius);
     }
 
     public void Collect(Scene scene, in ViewVolume view)
@@ -100,10 +98,11 @@ public sealed class SceneBatcher
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var world = r.Transform.LocalToWorldMatrix;
+            var world = r.WorldMatrix;
+            var model = r.ModelTransform;
             var centre = world.Translation;
             float radius = PrimitiveBounds.Radius(r.Shape) * PrimitiveBounds.MaxScale(world);
-            if (ShadowsOn && r.CastShadow && !r.CutByHoles && BlobShadow.TryPlace(world, out var shadow, out var shade, r.Transform.Parent?.Position.Y)
+            if (ShadowsOn && r.CastShadow && !r.CutByHoles && BlobShadow.TryPlace(world, out var shadow, out var shade, model?.Position.Y)
                 && view.Sees(shadow.Translation, BlobShadow.Reach(shadow)))
                 Shadows.Add(shadow, shade);
             if (!view.Sees(centre, radius))
@@ -112,9 +111,9 @@ public sealed class SceneBatcher
                 continue;
             }
             var color = r.EffectiveColor;
-            if (_sightTargets.Count > 0 && !r.CutByHoles && BlocksSight(r.Transform, centre, radius))
+            if (_sightTargets.Count > 0 && !r.CutByHoles && BlocksSight(model, centre, radius))
                 color = color with { A = color.A * OccluderAlpha };
-            var detail = !PrimitiveMeshes.HasDetailLevels(r.Shape) ? MeshDetail.High : ForcedDetail ?? DetailOf(r.Transform, view, centre, radius);
+            var detail = !PrimitiveMeshes.HasDetailLevels(r.Shape) ? MeshDetail.High : ForcedDetail ?? DetailOf(model, view, centre, radius);
             var key = new RenderBatchKey(r.Shape, detail, r.EffectiveTexture, r.SharedMaterial?.Unlit ?? false, r.CutByHoles, color.A < 0.999f);
             Batches.Add(key, world, color);
         }

@@ -278,6 +278,9 @@ public sealed class Scene
     /// <summary>The scene ends: every object goes, each destroy hook runs.</summary>
     internal void Unload()
     {
+        // The physics world goes first, whole: colliders disabled on the way out then leave nothing to take out of it
+        // one by one (a level's thousands of static shapes), and no hook of an ending scene can query it.
+        Physics.Dispose();
         foreach (var r in Roots()) DestroyNow(r);
         _pendingDestroy.Clear();
         _pendingComponentDestroy.Clear();
@@ -286,7 +289,6 @@ public sealed class Scene
         _fixedUpdaters.Clear();
         _lateUpdaters.Clear();
         _startQueue.Clear();
-        Physics.Dispose();
         IsUnloaded = true;
     }
 

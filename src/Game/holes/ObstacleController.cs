@@ -20,7 +20,14 @@ public class ObstacleController : Component
     /// <summary>An object held at the rim by a hole too small for it wobbles again at most this often (seconds).</summary>
     public const float RimWobbleInterval = 0.5f;
 
-    public ObstacleDataSO obstacleData = new();
+    /// <summary>The kind's shared data (set by the kind's template; a level 1 object of no kind until then).</summary>
+    public ObstacleDataSO obstacleData
+    {
+        get => _obstacleData ??= new();
+        set => _obstacleData = value;
+    }
+
+    private ObstacleDataSO? _obstacleData;
 
     private ObstacleModelSetter? _obstacleModelSetter;
     private Transform? _transformToMove;

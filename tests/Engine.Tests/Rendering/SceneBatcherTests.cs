@@ -160,33 +160,81 @@ public class SceneBatcherTests
         Assert.Equal(0, batcher.Shadows.Count);
     }
 
-    [Fact]
-    public void A_model_between_the_eye_and_an_opening_is_drawn_see_through_with_all_its_parts()
+    // Two pieces of a unit model: a body and a head.
+    private static readonly (PrimitiveShape Shape, Vector3 Position, Vector3 Scale, Quaternion Rotation)[] Pieces =
+    [
+        (PrimitiveShape.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(0.9f, 0.5f, 0.9f), Quaternion.Identity),
+        (PrimitiveShape.Sphere, new Vector3(0.1f, 0.8f, 0), new Vector3(0.5f, 0.4f, 0.3f), Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0.5f)),
+    ];
+
+    /// <summary>
+    /// A model at a place: its pieces on objects of their own under the model's object, or as renderers on the model's
+    /// one object, each with its placement.
+    /// </summary>
+    private static List<MeshRenderer> Model(Scene s, Vector3 at, bool placed, Quaternion? rotation = null, float scale = 1f)
     {
-        // Parts of a model (a unit model scaled 1) on a parent at the given place.
-        static List<MeshRenderer> Model(Scene s, Vector3 at)
+        var root = s.CreateObject("Model");
+        root.Transform.LocalPosition = at;
+        root.Transform.LocalRotation = rotation ?? Quaternion.Identity;
+        root.Transform.LocalScale = new Vector3(scale);
+        var parts = new List<MeshRenderer>();
+        foreach (var (shape, position, size, turn) in Pieces)
         {
-            var root = s.CreateObject("Model");
-            root.Transform.LocalPosition = at;
-            var parts = new List<MeshRenderer>();
-            foreach (var (shape, y) in new[] { (PrimitiveShape.Cylinder, 0.3f), (PrimitiveShape.Sphere, 0.8f) })
+            MeshRenderer r;
+            if (placed) r = root.AddComponent(new MeshRenderer { Placement = new MeshPlacement(position, turn, size) });
+            else
             {
                 var go = s.CreateObject(shape.ToString(), root.Transform);
-                go.Transform.LocalPosition = new Vector3(0, y, 0);
-                go.Transform.LocalScale = new Vector3(0.9f, 0.5f, 0.9f);
-                var r = go.AddComponent<MeshRenderer>();
-                r.Shape = shape;
-                r.SharedMaterial = Red;
-                parts.Add(r);
+                go.Transform.LocalPosition = position;
+                go.Transform.LocalRotation = turn;
+                go.Transform.LocalScale = size;
+                r = go.AddComponent<MeshRenderer>();
             }
-            return parts;
+            r.Shape = shape;
+            r.SharedMaterial = Red;
+            parts.Add(r);
         }
+        return parts;
+    }
+
+    [Fact]
+    public void Pieces_placed_on_the_model_draw_as_pieces_on_objects_of_their_own()
+    {
+        (List<(RenderBatchKey, Matrix4x4)> Instances, Matrix4x4[] Shadows) Draw(bool placed)
+        {
+            var scene = Build(s =>
+            {
+                // Near, far and floating, turned and scaled: the details, shadows and poses all have to agree.
+                Model(s, new Vector3(0.5f, 0, -4), placed, Quaternion.CreateFromYawPitchRoll(0.7f, 0.2f, 0f), 1.5f);
+                Model(s, new Vector3(-1, 0, 40), placed, Quaternion.CreateFromYawPitchRoll(-1.2f, 0f, 0f), 0.8f);
+                Model(s, new Vector3(2, 1.5f, 3), placed);
+            });
+            var batcher = new SceneBatcher();
+            batcher.Collect(scene, View);
+            var instances = batcher.Batches.Ordered().SelectMany(kv => kv.Value.Instances.Take(kv.Value.Count).Select(m => (kv.Key, m))).ToList();
+            return (instances, batcher.Shadows.Instances.Take(batcher.Shadows.Count).ToArray());
+        }
+
+        var own = Draw(placed: false);
+        var onModel = Draw(placed: true);
+        Assert.Equal(6, own.Instances.Count);
+        Assert.Equal(own.Instances.Select(i => i.Item1), onModel.Instances.Select(i => i.Item1));
+        Assert.Equal(own.Shadows.Length, onModel.Shadows.Length);
+        foreach (var (a, b) in own.Instances.Select(i => i.Item2).Concat(own.Shadows).Zip(onModel.Instances.Select(i => i.Item2).Concat(onModel.Shadows)))
+            for (int k = 0; k < 16; k++) Assert.Equal(a[k / 4, k % 4], b[k / 4, k % 4], 4);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_model_between_the_eye_and_an_opening_is_drawn_see_through_with_all_its_parts(bool placed)
+    {
         var scene = Build(s =>
         {
-            Model(s, new Vector3(0, 0, -3.5f)); // on the line from the eye (0, 1, -10) to the opening at the origin
-            Model(s, new Vector3(1.8f, 0, -3.5f)); // beside it
-            Model(s, new Vector3(0, 0, 3f)); // behind the opening
-            Model(s, new Vector3(0, 0, -0.4f)); // standing on the opening (the hole's own figure)
+            Model(s, new Vector3(0, 0, -3.5f), placed); // on the line from the eye (0, 1, -10) to the opening at the origin
+            Model(s, new Vector3(1.8f, 0, -3.5f), placed); // beside it
+            Model(s, new Vector3(0, 0, 3f), placed); // behind the opening
+            Model(s, new Vector3(0, 0, -0.4f), placed); // standing on the opening (the hole's own figure)
         });
         var batcher = new SceneBatcher();
         batcher.SetSightTargets(new Vector3(0, 1, -10), [new Vector4(0, 0, 0, 1f)]);

@@ -1,4 +1,4 @@
-using HoleFeast.Game.Content.Scenes;
+using HoleFeast.Engine.Rendering;
 using HoleFeast.Game.Holes;
 
 namespace HoleFeast.Game.Content.Models;
@@ -6,24 +6,26 @@ namespace HoleFeast.Game.Content.Models;
 /// <summary>One collectable model: its name in the data, its category and the pieces it is built from.</summary>
 public sealed record CollectableModel(string Name, ObstacleType Type, Action<ModelParts> Describe)
 {
-    private IReadOnlyList<ModelParts.Part>? _parts;
+    private ModelParts.Part[]? _parts;
 
-    public IReadOnlyList<ModelParts.Part> Parts => _parts ??= DescribeParts();
+    public IReadOnlyList<ModelParts.Part> Parts => PartArray;
 
-    /// <summary>Builds the model's pieces under <paramref name="root"/>.</summary>
+    private ModelParts.Part[] PartArray => _parts ??= DescribeParts();
+
+    /// <summary>
+    /// Builds the model on <paramref name="root"/>: a renderer for each piece, placed in the root's space. A level holds
+    /// thousands of models, so the pieces are drawn from the model's one object rather than from an object each.
+    /// </summary>
     public void Build(GameObject root)
     {
-        foreach (var p in Parts)
-        {
-            var go = StagePieces.Piece(root.Scene, p.Material.Name, p.Shape, p.Material, p.Position, p.Scale, root.Transform);
-            if (p.Euler != Vector3.Zero) go.Transform.LocalEulerAngles = p.Euler;
-        }
+        foreach (var p in PartArray)
+            root.AddComponent(new MeshRenderer { Shape = p.Shape, SharedMaterial = p.Material, Placement = p.Placement });
     }
 
-    private IReadOnlyList<ModelParts.Part> DescribeParts()
+    private ModelParts.Part[] DescribeParts()
     {
         var parts = new ModelParts();
         Describe(parts);
-        return parts.Parts;
+        return parts.Parts.ToArray();
     }
 }

@@ -1,3 +1,4 @@
+using HoleFeast.Engine.MathUtil;
 using HoleFeast.Engine.Rendering;
 
 namespace HoleFeast.Game.Content.Models;
@@ -5,7 +6,11 @@ namespace HoleFeast.Game.Content.Models;
 /// <summary>The primitive pieces a model is made of, each placed in the model's own space.</summary>
 public sealed class ModelParts
 {
-    public readonly record struct Part(PrimitiveShape Shape, Material Material, Vector3 Position, Vector3 Scale, Vector3 Euler);
+    public readonly record struct Part(PrimitiveShape Shape, Material Material, Vector3 Position, Vector3 Scale, Vector3 Euler)
+    {
+        /// <summary>The piece's place in the model, shared by every copy of the model.</summary>
+        public MeshPlacement Placement { get; } = new(Position, Rotations.Euler(Euler), Scale);
+    }
 
     private readonly List<Part> _parts = new();
 

@@ -24,33 +24,39 @@ public static class ObstacleTemplates
     }
 
     /// <summary>On the obstacle layer, the one the player's opening looks at every physics step.</summary>
-    public static ObjectTemplate CreateObstacleTemplate(ObstacleKind kind, IReadOnlyDictionary<string, ObjectTemplate> modelTemplates) =>
-        new(kind.Name, root => Build(root, kind, modelTemplates)) { Layer = GameLayers.Obstacle };
+    public static ObjectTemplate CreateObstacleTemplate(ObstacleKind kind, IReadOnlyDictionary<string, ObjectTemplate> modelTemplates)
+    {
+        // The kind's models are looked up once, here: a level spawns thousands of objects of one kind.
+        var models = kind.Models.Where(CollectableModels.All.ContainsKey)
+            .Select(name => (Model: CollectableModels.All[name], Template: modelTemplates[name]))
+            .ToArray();
+        var size = new Vector3(kind.Size);
+        var trigger = new Vector3(0f, 0.3f * kind.Size, 0f);
+        return new(kind.Name, root => Build(root, kind, models, size, trigger)) { Layer = GameLayers.Obstacle };
+    }
 
-    private static void Build(GameObject root, ObstacleKind kind, IReadOnlyDictionary<string, ObjectTemplate> modelTemplates)
+    private static void Build(GameObject root, ObstacleKind kind, (CollectableModel Model, ObjectTemplate Template)[] kindModels, Vector3 size, Vector3 trigger)
     {
         ObstacleController controller = kind.IsCoin ? new CoinObstacleController() : new ObstacleController();
         controller.obstacleData = kind.Data;
         root.AddComponent(controller);
         // A small trigger round the object's middle: the object is taken once its middle is over the hole.
-        root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.3f * kind.Size, Center = new Vector3(0f, 0.3f * kind.Size, 0f) });
+        root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.3f * kind.Size, Center = trigger });
 
-        var models = new ObstacleModelData[kind.Models.Count(CollectableModels.All.ContainsKey)];
-        int n = 0;
-        foreach (var name in kind.Models)
+        var models = new ObstacleModelData[kindModels.Length];
+        for (int i = 0; i < kindModels.Length; i++)
         {
-            if (!CollectableModels.All.TryGetValue(name, out var model)) continue;
-            var template = modelTemplates[name];
+            var (model, template) = kindModels[i];
             // Only the model shown is ever built: the setter spawns it from its template when it wakes. A model whose
             // template has another kind's size is built here, at this kind's size.
             GameObject? child = null;
-            if (template.Scale != new Vector3(kind.Size))
+            if (template.Scale != size)
             {
-                child = root.Scene.CreateObject(name, root.Transform);
-                child.Transform.LocalScale = new Vector3(kind.Size);
+                child = root.Scene.CreateObject(model.Name, root.Transform);
+                child.Transform.LocalScale = size;
                 model.Build(child);
             }
-            models[n++] = new ObstacleModelData(model.Type, child, template);
+            models[i] = new ObstacleModelData(model.Type, child, template);
         }
         root.AddComponent(new ObstacleModelSetter { models = models });
         root.AddComponent(new Presentation.WobbleFeedback { bump = Sounds.SoundGroups.Bump });
