@@ -54,7 +54,6 @@ public sealed class PauseController : Component
         if (panel == null || IsPaused) return;
         _timeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
-        ShowSound(AudioReactor.isSoundActive);
         panel.SetActive(true);
     }
 
@@ -77,6 +76,7 @@ public sealed class PauseController : Component
 
     public void Quit() => AppWindow.Instance.Quit();
 
+    // Kept up to date by SoundActiveChanged, the only way the switch changes, so the panel opens showing it as it is.
     private void ShowSound(bool on)
     {
         if (soundLabel != null) soundLabel.Text = on ? SoundOnText : SoundOffText;

@@ -100,4 +100,33 @@ public class PausePanelTests : GameTest
         Assert.Equal(1f, _host.Runtime.Time.TimeScale);
         Assert.False(Panel.ActiveSelf);
     }
+
+    // The label follows the switch while the panel is hidden: the saved switch read as the stage loads, and M (the
+    // start screen's sound button) before play.
+    [Theory]
+    [InlineData(1, false, PauseController.SoundOnText)]
+    [InlineData(0, false, PauseController.SoundOffText)]
+    [InlineData(1, true, PauseController.SoundOffText)]
+    [InlineData(0, true, PauseController.SoundOnText)]
+    public void The_panel_opens_in_play_showing_the_sound_switch_as_it_is(int saved, bool pressM, string shown)
+    {
+        SavedKeys.Sound.Write(Prefs, saved);
+        AppWindow.Instance = _window;
+        _host = GameHost(Levels(3));
+        _host.Frame();
+        if (pressM)
+        {
+            _host.PressKey(Key.M);
+            _host.Frame();
+        }
+        _host.Press(OpenStage);
+        _host.Frame();
+        _host.Release();
+        _host.Frame();
+        Assert.True(LevelManager.gameStarted);
+        _host.PressKey(Key.Escape);
+        _host.Frame();
+        var soundLabel = Panel.GetComponentsInChildren<UIText>().Single(t => t.Text.StartsWith("Sound", StringComparison.Ordinal));
+        Assert.Equal(shown, soundLabel.Text);
+    }
 }
