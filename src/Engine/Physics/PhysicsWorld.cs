@@ -230,7 +230,9 @@ public sealed class PhysicsWorld : IDisposable
         c.World = this;
         if (c.Id == 0) c.Id = ++_nextId;
         c.CachedTransform ??= c.Transform;
-        c.Shape ??= new ColliderShape(c, c.CreateGeometry());
+        // A shape kept from an earlier stay takes the sizes set while the collider was out of the world.
+        if (c.Shape == null) c.Shape = new ColliderShape(c, c.CreateGeometry());
+        else c.ApplyGeometry(c.Shape.OriginalShape);
         c.PoseDirty = false;
 
         var rb = c.AttachedRigidbody;
