@@ -63,7 +63,9 @@ public static class Program
         // From here on Ctrl+C and SIGTERM end the game as its close button does: the progress is saved first.
         using var quit = QuitSignals.Listen();
         var log = new GameLog { Echo = Console.Error };
-        StartupWarmUp.Begin();
+        var display = DisplayProbe.Begin();
+        // The object benchmark's scene shows no interface, so none of it is made ahead.
+        StartupWarmUp.Begin(interfaceAhead: options.BenchObjects == null);
 
         bool playsTheGame = options.BenchObjects == null && !options.Demo && !options.UiDemo;
         if (playsTheGame && ContentError() is { } contentError)
@@ -104,7 +106,7 @@ public static class Program
         var runtime = new GameRuntime(buildList, store, log);
         PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = runtime.Post };
         AlsaErrors.Silence();
-        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, options.Smoothing, options.SmoothingByDefault);
+        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, options.Smoothing, options.SmoothingByDefault, display);
         if (window == null)
         {
             Console.Error.WriteLine($"HoleFeast: {error}.");

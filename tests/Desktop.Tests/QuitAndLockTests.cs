@@ -26,13 +26,18 @@ public sealed class QuitAndLockTests : IDisposable
         return lines;
     }
 
+    /// <summary>
+    /// Waits for <paramref name="condition"/> while the game runs. What it waits for comes after a number of frames
+    /// (the splash, the autoplayer's spells), not seconds, and a busy machine's software renderer may draw only a few
+    /// a second: so the limit is the one every run of the game in these tests has.
+    /// </summary>
     private static void WaitFor(Func<bool> condition, Process game, string what)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
             Assert.False(game.HasExited, $"the game ended before {what}");
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(90), $"no {what} within 90 s");
+            Assert.True(clock.Elapsed < GameProcess.Timeout, $"no {what} within {GameProcess.Timeout.TotalSeconds} s");
             Thread.Sleep(5);
         }
     }
@@ -69,8 +74,10 @@ public sealed class QuitAndLockTests : IDisposable
         var lines = Collect(first);
         try
         {
-            WaitFor(() => File.Exists(Path.Combine(_data, DataFolderLock.FileName)), first, "the lock");
-            Thread.Sleep(500); // the file is made a moment before it is locked
+            // The game makes its progress store only once it holds the lock, so its first save trace means it is held
+            // (the lock file alone is made a moment before it is locked).
+            WaitFor(() => lines.Any(l => l.StartsWith("[Trace] ", StringComparison.Ordinal)), first, "the lock");
+            Assert.True(File.Exists(Path.Combine(_data, DataFolderLock.FileName)));
             var second = GameProcess.RunStarted(GameProcess.DirectStart(new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, "--data-dir", _data, "--frames", "5"));
             Assert.Equal(ExitCode.DataFolderInUse, second.ExitCode);
             Assert.Contains("another copy of the game is running on the data folder", second.Errors);

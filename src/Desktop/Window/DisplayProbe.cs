@@ -22,6 +22,31 @@ public static class DisplayProbe
         return reason;
     }
 
+    /// <summary>What <see cref="Open"/> answered: the held connection when a window can be had, else the reason.</summary>
+    public sealed record Answer(IDisposable? Hold, string? Reason);
+
+    /// <summary>
+    /// Asks the display on a thread of its own and returns at once: making the trial OpenGL context loads the whole
+    /// OpenGL driver, which takes about as long as loading the game's content, so the two go on side by side. The
+    /// window waits for the answer (<see cref="GameWindow.Open"/>); a probe still running when the game ends early
+    /// does not keep it alive.
+    /// </summary>
+    public static Task<Answer> Begin()
+    {
+        var answer = new TaskCompletionSource<Answer>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                var hold = Open(out var reason);
+                answer.SetResult(new Answer(hold, reason));
+            }
+            catch (Exception e) { answer.SetException(e); }
+        }) { IsBackground = true, Name = "display probe" };
+        thread.Start();
+        return answer.Task;
+    }
+
     /// <summary>
     /// Null reason when a window can be had; the returned hold then keeps the display connection open (dispose it
     /// once the window is open). <paramref name="probeX11"/> stands in for the real X11 and GLX calls in tests.

@@ -90,11 +90,17 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     /// <summary>Real seconds each shown frame took, for the frame-time report.</summary>
     public List<double> FrameSeconds { get; } = new();
 
-    /// <summary>Opens the window; null with <paramref name="error"/> set when no window can be had.</summary>
-    public static GameWindow? Open(GameRuntime runtime, string screenshotFolder, out string? error, EdgeSmoothingMode smoothing = EdgeSmoothingMode.Fxaa, bool smoothingFitsBudget = false)
+    /// <summary>
+    /// Opens the window; null with <paramref name="error"/> set when no window can be had. <paramref name="probe"/> is
+    /// the display's answer asked for ahead (<see cref="DisplayProbe.Begin"/>); without one the display is asked now.
+    /// </summary>
+    public static GameWindow? Open(GameRuntime runtime, string screenshotFolder, out string? error, EdgeSmoothingMode smoothing = EdgeSmoothingMode.Fxaa,
+        bool smoothingFitsBudget = false, Task<DisplayProbe.Answer>? probe = null)
     {
+        var answer = probe?.GetAwaiter().GetResult() ?? new DisplayProbe.Answer(DisplayProbe.Open(out var reason), reason);
+        error = answer.Reason;
         // The probe's connection stays open until the window has its own, so the X server never resets in between.
-        using (var display = DisplayProbe.Open(out error))
+        using (answer.Hold)
         {
             if (error != null) return null;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -154,6 +160,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             if (capture) ClearRaylibCaptures(removeFolder: false);
             FramePresented?.Invoke(frame);
             if (lastFrame) break;
+            if (frame == 1) StartupMemory.Release();
         }
         return exitCode;
     }

@@ -41,13 +41,15 @@ public abstract class Component : ISlotted
 
     ref int ISlotted.Slot(int list) => ref _frameSlots[list];
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    public GameObject GameObject => _gameObject ?? throw NotAttached();
     internal GameObject? GameObjectOrNull => _gameObject;
-    public Transform Transform => _transform ?? GameObject.Transform;
+    // The fallbacks only throw (all three are set with the object), so a hook that reads these keeps its values in
+    // registers: a path that could return from a call would make it save and reload them around each read.
+    public Transform Transform => _transform ?? ThrowNotAttached<Transform>();
     public Scene Scene => GameObject.Scene;
-    public GameRuntime Runtime => _runtime ?? GameObject.Scene.Runtime;
+    public GameRuntime Runtime => _runtime ?? ThrowNotAttached<GameRuntime>();
 
-    public GameTime Time => _time ?? Runtime.Time;
+    public GameTime Time => _time ?? ThrowNotAttached<GameTime>();
     public InputState Input => Runtime.Input;
     public IKeyValueStore Prefs => Runtime.Prefs;
     public GameLog Log => Runtime.Log;
@@ -93,6 +95,11 @@ public abstract class Component : ISlotted
     internal bool InFrame => Started && EnabledCalled && !IsDestroyed && _wantsUpdates;
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _gameObject != null && _gameObject.ActiveInHierarchy;
+
+    private InvalidOperationException NotAttached() => new($"{GetType().Name} is not attached to an object");
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private T ThrowNotAttached<T>() => throw NotAttached();
 
     internal void Attach(GameObject go)
     {

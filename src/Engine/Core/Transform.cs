@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using HoleFeast.Engine.MathUtil;
 
 namespace HoleFeast.Engine.Core;
@@ -7,29 +8,37 @@ namespace HoleFeast.Engine.Core;
 /// Position, rotation and scale of a game object, relative to its parent.
 /// World values are derived from the parent chain and cached until something above changes.
 /// </summary>
+[StructLayout(LayoutKind.Explicit)]
 public sealed class Transform
 {
-    private Vector3 _localPosition;
-    private Quaternion _localRotation = Quaternion.Identity;
-    private Vector3 _localScale = Vector3.One;
-    private Transform? _parent;
+    // Laid out by hand: what a move touches (the observer, the local position, the version, the changed mark) sits
+    // together at the end, next to the first component of the object, which is usually made right after its transform.
+    // A frame that moves thousands of objects then reads one short stretch of memory per object, not two far apart.
+    [FieldOffset(0)] private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    [FieldOffset(64)] private Quaternion _worldRotation = Quaternion.Identity;
+    [FieldOffset(80)] private Quaternion _localRotation = Quaternion.Identity;
+    [FieldOffset(96)] private Vector3 _localScale = Vector3.One;
+    [FieldOffset(108)] private Vector3 _worldScale = Vector3.One;
+    [FieldOffset(120)] private int _childHoles;
+    [FieldOffset(124)] private int _siblingSlot;
+    [FieldOffset(128)] private Transform? _parent;
     // Children in order. Out of a parent of more than a few dozen, a removed child leaves a null slot until the list is
     // next read or grows sparse, so taking one child out of a parent of thousands costs the same as out of a parent of one. Made with the first child: most
     // transforms of a level are leaves.
+    [FieldOffset(136)] private List<Transform>? _children;
+    [FieldOffset(144)] private readonly GameObject _gameObject;
+    /// <summary>Told of every change of this transform or of one above it (the physics world watches its colliders' transforms).</summary>
+    [FieldOffset(152)] internal ITransformObserver? Observer;
+    [FieldOffset(160)] private Vector3 _localPosition;
+    [FieldOffset(172)] private uint _version;
+    [FieldOffset(176)] private bool _worldDirty = true;
+
     private static readonly List<Transform> s_noChildren = new();
     private const int SmallFamily = 64;
-    private List<Transform>? _children;
-    private int _childHoles;
-    private int _siblingSlot;
 
-    private bool _worldDirty = true;
-    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    private Quaternion _worldRotation = Quaternion.Identity;
-    private Vector3 _worldScale = Vector3.One;
+    internal Transform(GameObject gameObject) => _gameObject = gameObject;
 
-    internal Transform(GameObject gameObject) => GameObject = gameObject;
-
-    public GameObject GameObject { get; }
+    public GameObject GameObject => _gameObject;
 
     /// <summary>Counts every change of this transform or of one above it; readers compare it to see a move.</summary>
     public uint Version
@@ -41,11 +50,6 @@ public sealed class Transform
             return _version;
         }
     }
-
-    private uint _version;
-
-    /// <summary>Told of every change of this transform or of one above it (the physics world watches its colliders' transforms).</summary>
-    internal ITransformObserver? Observer;
 
     public Transform? Parent => _parent;
     public ListView<Transform> Children

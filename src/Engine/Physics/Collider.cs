@@ -39,13 +39,18 @@ public abstract class Collider : Component, ITransformObserver
     // ---------- world bookkeeping ----------
 
     internal PhysicsWorld? World;
-    /// <summary>The Jitter2 shape; made at the first registration and kept for the next.</summary>
+    /// <summary>The Jitter2 shape; made at the first registration and kept for the next. Static triggers' shapes
+    /// stay out of Jitter2's world (<see cref="StaticTriggerGrid"/>).</summary>
     internal ColliderShape? Shape;
     internal bool InWorld;
     internal Transform? CachedTransform;
     /// <summary>The rigid body carrying the shape, or null when it sits on a static host.</summary>
     internal Rigidbody? BoundBody;
     internal Jitter2.Dynamics.RigidBody? Host;
+    /// <summary>A static trigger sits in the world's trigger grid instead of on a host.</summary>
+    internal bool InGrid;
+    /// <summary>The grid query that last saw this collider (each query counts it once).</summary>
+    internal int GridStamp;
     internal int Id;
     /// <summary>The transform or a size changed since the shape was placed; the collider is queued in its world.</summary>
     internal bool PoseDirty;

@@ -6,7 +6,10 @@ using Jitter2.LinearMath;
 
 namespace HoleFeast.Engine.Physics;
 
-/// <summary>The overlap and cast queries of a world, run by Jitter2's tree; they reuse their buffers and allocate nothing.</summary>
+/// <summary>
+/// The overlap and cast queries of a world, run by Jitter2's tree and the world's grid of static triggers; they reuse
+/// their buffers and allocate nothing.
+/// </summary>
 internal sealed class PhysicsQueries
 {
     // A comparison delegate (not a comparer object) sorts without allocating.
@@ -16,13 +19,18 @@ internal sealed class PhysicsQueries
     private readonly List<IDynamicTreeProxy> _candidates;
     private readonly List<Collider> _found = new();
     private readonly SphereShape _sphere = new(1f);
+    private readonly BoxShape _box = new(1f);
+    private readonly StaticTriggerGrid _grid;
+    private readonly List<Collider> _gridFound;
     private readonly DynamicTree.SweepCastFilterPre _castFilter;
     private int _castMask;
 
-    public PhysicsQueries(World world, List<IDynamicTreeProxy> candidates)
+    public PhysicsQueries(World world, List<IDynamicTreeProxy> candidates, StaticTriggerGrid grid, List<Collider> gridFound)
     {
         _world = world;
         _candidates = candidates;
+        _grid = grid;
+        _gridFound = gridFound;
         _castFilter = proxy => proxy is ColliderShape s && LayerMask.Contains(_castMask, s.Owner.GameObject.Layer);
     }
 
@@ -48,6 +56,13 @@ internal sealed class PhysicsQueries
             if (NarrowPhase.Overlap(_sphere, shape, identity, ori, c, pos)) _found.Add(shape.Owner);
         }
         _candidates.Clear();
+        _gridFound.Clear();
+        _grid.Query(box, _gridFound);
+        var origin = JVector.Zero;
+        foreach (var other in _gridFound)
+            if (LayerMask.Contains(layerMask, other.GameObject.Layer) && NarrowPhase.Overlap(_sphere, other.Shape!, identity, identity, c, origin))
+                _found.Add(other);
+        _gridFound.Clear();
         _found.Sort(s_byId);
         int count = Math.Min(_found.Count, buffer.Length);
         for (int i = 0; i < count; i++) buffer[i] = _found[i];
@@ -66,11 +81,49 @@ internal sealed class PhysicsQueries
         JVector pos = center;
         JVector sweep = dir;
         _castMask = layerMask;
-        bool found = _world.DynamicTree.SweepCastBox(half, ori, pos, sweep, float.IsFinite(maxDistance) ? maxDistance : float.MaxValue,
+        float reach = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        bool found = _world.DynamicTree.SweepCastBox(half, ori, pos, sweep, reach,
             _castFilter, null, out var proxy, out _, out var pointB, out var normal, out var lambda);
-        if (!found || proxy is not ColliderShape shape) return false;
-        if (lambda <= 0f) hit = new RaycastHit(center, -dir, 0f, shape.Owner);
-        else hit = new RaycastHit(pointB, -(Vector3)normal, lambda, shape.Owner);
+        Collider? nearest = found && proxy is ColliderShape shape ? shape.Owner : null;
+        if (nearest == null) lambda = float.MaxValue;
+        if (_grid.Count > 0) SweepGrid(half, ori, pos, sweep, reach, layerMask, ref nearest, ref pointB, ref normal, ref lambda);
+        if (nearest == null) return false;
+        if (lambda <= 0f) hit = new RaycastHit(center, -dir, 0f, nearest);
+        else hit = new RaycastHit(pointB, -(Vector3)normal, lambda, nearest);
         return true;
+    }
+
+    /// <summary>The static triggers the box meets nearer than the hit so far; one it overlaps at the start is met at 0.</summary>
+    private void SweepGrid(JVector half, JQuaternion ori, JVector pos, JVector dir, float reach, int layerMask,
+        ref Collider? nearest, ref JVector point, ref JVector normal, ref float lambda)
+    {
+        _box.Size = 2f * half;
+        _box.CalculateBoundingBox(ori, pos, out var start);
+        // Swept far enough to leave the grid: a cast without an end stops at the triggers' extent.
+        float span = MathF.Min(reach, 1e5f);
+        var end = new JBoundingBox(start.Min + dir * span, start.Max + dir * span);
+        var swept = JBoundingBox.CreateMerged(start, end);
+        _gridFound.Clear();
+        _grid.Query(swept, _gridFound);
+        var identity = JQuaternion.Identity;
+        var origin = JVector.Zero;
+        var still = JVector.Zero;
+        foreach (var other in _gridFound)
+        {
+            if (!LayerMask.Contains(layerMask, other.GameObject.Layer)) continue;
+            var target = other.Shape!;
+            float t;
+            JVector p, n;
+            if (NarrowPhase.Overlap(_box, target, ori, identity, pos, origin)) { t = 0f; p = pos; n = -dir; }
+            else if (!NarrowPhase.Sweep(_box, target, ori, identity, pos, origin, dir, still, out _, out p, out n, out t) || t > reach) continue;
+            if (t < lambda || (t == lambda && nearest != null && other.Id < nearest.Id))
+            {
+                lambda = t;
+                point = p;
+                normal = n;
+                nearest = other;
+            }
+        }
+        _gridFound.Clear();
     }
 }

@@ -4,6 +4,7 @@ using HoleFeast.Engine.Scenes;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace HoleFeast.Engine.Physics;
 
@@ -16,6 +17,8 @@ public sealed class PhysicsWorld : IDisposable
 {
     private readonly World _world;
     private readonly StaticHostPool _hosts;
+    private readonly StaticTriggerGrid _grid = new();
+    private readonly List<Collider> _gridFound = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _rebind = new();
     private readonly List<Collider> _dirty = new();
@@ -31,7 +34,7 @@ public sealed class PhysicsWorld : IDisposable
         Scene = scene;
         _world = new World { BroadPhaseFilter = new SolidPairFilter() };
         _hosts = new StaticHostPool(_world);
-        _queries = new PhysicsQueries(_world, _candidates);
+        _queries = new PhysicsQueries(_world, _candidates, _grid, _gridFound);
     }
 
     public Scene Scene { get; }
@@ -114,6 +117,14 @@ public sealed class PhysicsWorld : IDisposable
             var body = rb != null && rb.Body != null ? rb : null;
             if (body != c.BoundBody) { _rebind.Add(c); continue; }
             if (body != null) PlaceOnBody(c, body);
+            else if (c.InGrid)
+            {
+                _grid.Remove(c);
+                PlaceInWorld(c);
+                c.Shape!.MeasureGridBox();
+                _grid.Add(c);
+                continue;
+            }
             else PlaceInWorld(c);
             _world.DynamicTree.Update(c.Shape!);
         }
@@ -194,9 +205,20 @@ public sealed class PhysicsWorld : IDisposable
                     var otherPos = otherBody.Position;
                     if (NarrowPhase.Overlap(shape, other, ori, otherOri, pos, otherPos)) _triggers.Overlapping(c, other.Owner);
                 }
+                // The static triggers, placed in world space.
+                _gridFound.Clear();
+                _grid.Query(box, _gridFound);
+                var identity = JQuaternion.Identity;
+                var origin = JVector.Zero;
+                for (int j = 0; j < _gridFound.Count; j++)
+                {
+                    var other = _gridFound[j];
+                    if (NarrowPhase.Overlap(shape, other.Shape!, ori, identity, pos, origin)) _triggers.Overlapping(c, other);
+                }
             }
         }
         _candidates.Clear();
+        _gridFound.Clear();
         _triggers.EndPass();
     }
 
@@ -219,6 +241,13 @@ public sealed class PhysicsWorld : IDisposable
             rb.Colliders.Add(c);
             c.BoundBody = rb;
         }
+        else if (c.IsTrigger)
+        {
+            PlaceInWorld(c);
+            c.Shape.MeasureGridBox();
+            _grid.Add(c);
+            c.InGrid = true;
+        }
         else
         {
             PlaceInWorld(c);
@@ -236,13 +265,22 @@ public sealed class PhysicsWorld : IDisposable
         c.InWorld = false;
         ColliderCount--;
         StopWatching(c);
-        if (_disposed) return;
+        if (_disposed)
+        {
+            c.InGrid = false;
+            return;
+        }
         var shape = c.Shape!;
         if (c.BoundBody != null)
         {
             c.BoundBody.Body?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             c.BoundBody.Colliders.Remove(c);
             c.BoundBody = null;
+        }
+        else if (c.InGrid)
+        {
+            _grid.Remove(c);
+            c.InGrid = false;
         }
         else
         {
@@ -339,6 +377,7 @@ public sealed class PhysicsWorld : IDisposable
         if (_disposed) return;
         _disposed = true;
         _triggers.Clear();
+        _grid.Clear();
         foreach (var rb in _bodies) { rb.Body = null; rb.Colliders.Clear(); }
         _bodies.Clear();
         _world.Dispose();

@@ -11,6 +11,8 @@ public sealed class LevelSliderBar : Component
     /// <summary>The bar's length in the carrier's units.</summary>
     public float length = 1f;
     public Transform? fillPiece;
+    /// <summary>The bar's back, a unit cube scaled to the bar's size: how far the bar reaches.</summary>
+    public Transform? backPiece;
 
     private Image? _fill;
     private float _shown = -1f;

@@ -8,11 +8,14 @@ namespace HoleFeast.Game.Presentation;
 /// <summary>
 /// Escape pauses: the pause panel shows over everything and game time stands still (scaled time 0) until Resume or
 /// Escape again, which put back the time scale of before. The panel restarts the level, switches the sound, toggles
-/// full screen and quits (the window saves the progress as it closes).
+/// full screen and quits (the window saves the progress as it closes). M switches the sound anywhere on the stage: on
+/// the start screen, in play, paused and under the end panels (the start screen's round button and the panel's label
+/// show the switch as it changes).
 /// </summary>
 public sealed class PauseController : Component
 {
     public const Key PauseKey = Key.Escape;
+    public const Key SoundKey = Key.M;
     public const string SoundOnText = "Sound: On", SoundOffText = "Sound: Off";
 
     /// <summary>The panel (designer-set), hidden at rest.</summary>
@@ -44,6 +47,7 @@ public sealed class PauseController : Component
 
     protected override void Update()
     {
+        if (Input.IsKeyPressed(SoundKey)) ToggleSound();
         if (!Input.IsKeyPressed(PauseKey)) return;
         if (IsPaused) Resume();
         else Pause();
@@ -54,7 +58,6 @@ public sealed class PauseController : Component
         if (panel == null || IsPaused) return;
         _timeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
-        ShowSound(AudioReactor.isSoundActive);
         panel.SetActive(true);
     }
 
@@ -77,6 +80,7 @@ public sealed class PauseController : Component
 
     public void Quit() => AppWindow.Instance.Quit();
 
+    // Kept up to date by SoundActiveChanged, the only way the switch changes, so the panel opens showing it as it is.
     private void ShowSound(bool on)
     {
         if (soundLabel != null) soundLabel.Text = on ? SoundOnText : SoundOffText;

@@ -189,6 +189,27 @@ public class LifecycleTests
         Assert.Contains("boom", logged[0].Message);
     }
 
+    [Theory]
+    [InlineData("GameObject")]
+    [InlineData("Transform")]
+    [InlineData("Time")]
+    [InlineData("Runtime")]
+    [InlineData("Input")]
+    public void A_component_not_on_an_object_says_so_when_its_object_or_clock_is_read(string what)
+    {
+        var c = new Recorder();
+        Func<object> read = what switch
+        {
+            "GameObject" => () => c.GameObject,
+            "Transform" => () => c.Transform,
+            "Time" => () => c.Time,
+            "Runtime" => () => c.Runtime,
+            _ => () => c.Input,
+        };
+        var e = Assert.Throws<InvalidOperationException>(read);
+        Assert.Contains("Recorder is not attached", e.Message);
+    }
+
     // The interface routes the pointer from here: every handler runs each frame even after one throws, a handler
     // removed (or added) by another takes effect from the next frame, and removing one of two equal handlers keeps the other.
     [Fact]

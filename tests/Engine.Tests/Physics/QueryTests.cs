@@ -45,17 +45,23 @@ public class QueryTests
     }
 
     // A box of half extents (0.5, 0.5, 1.5) cast along +x for 2 units, as the boss checks for walls ahead.
+    // A static trigger (kept out of Jitter2's tree, in the world's trigger grid) is met exactly as a solid wall is.
     [Theory]
-    [InlineData(2.5f, "Wall", true, 0.5f)]   // face at 2.0, box front at 1.5
-    [InlineData(3.4f, "Wall", true, 1.4f)]
-    [InlineData(4.6f, "Wall", false, 0f)]    // beyond 2 units
-    [InlineData(2.5f, "Default", false, 0f)]     // another layer is ignored
-    [InlineData(0.5f, "Wall", true, 0f)]     // already overlapping: hit at once
-    public void BoxCast_finds_walls_on_the_mask_within_the_distance(float wallX, string wallLayer, bool hits, float distance)
+    [InlineData(2.5f, "Wall", true, 0.5f, false)]   // face at 2.0, box front at 1.5
+    [InlineData(3.4f, "Wall", true, 1.4f, false)]
+    [InlineData(4.6f, "Wall", false, 0f, false)]    // beyond 2 units
+    [InlineData(2.5f, "Default", false, 0f, false)]     // another layer is ignored
+    [InlineData(0.5f, "Wall", true, 0f, false)]     // already overlapping: hit at once
+    [InlineData(2.5f, "Wall", true, 0.5f, true)]
+    [InlineData(3.4f, "Wall", true, 1.4f, true)]
+    [InlineData(4.6f, "Wall", false, 0f, true)]
+    [InlineData(2.5f, "Default", false, 0f, true)]
+    [InlineData(0.5f, "Wall", true, 0f, true)]
+    public void BoxCast_finds_walls_on_the_mask_within_the_distance(float wallX, string wallLayer, bool hits, float distance, bool trigger)
     {
         var f = new PhysicsFixture((f, s) =>
         {
-            f.Add(s, "wall", new Vector3(wallX, 0, 0), new BoxCollider { Size = new Vector3(1, 2, 10) }, layer: Layers.NameToLayer(wallLayer));
+            f.Add(s, "wall", new Vector3(wallX, 0, 0), new BoxCollider { Size = new Vector3(1, 2, 10), IsTrigger = trigger }, layer: Layers.NameToLayer(wallLayer));
             f.Add(s, "decoy", new Vector3(1.5f, 0, 0), new SphereCollider { Radius = 0.3f }, layer: TestLayers.Mover);
         });
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); // forward (+z) turned to +x

@@ -35,16 +35,9 @@ public static class EndLevelHudBuilder
         bar.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(720, 64));
         boss.feedSlider = bar;
 
-        var pill = canvas.CreateImage(null, new Color(0.08f, 0.1f, 0.25f, 0.4f), UISprites.RoundedRect, "CoinCounter");
-        pill.Rect.Place(new Vector2(1, 1), new Vector2(-40 - 150, -200 - 50), new Vector2(300, 100), new Vector2(0.5f));
-        pill.RaycastTarget = false;
-        var coins = HudPieces.Label(canvas, pill.Rect, "0", 64, "CoinCount");
-        coins.Rect.Stretch(20, 0, 20, 0);
-        coins.Alignment = TextAlignment.MiddleRight;
-        coins.ShadowOffset = Vector2.Zero;
-        var coinIcon = canvas.CreateText(pill.Rect, "<sprite=0>", 64, Color.White, name: "CoinIcon");
-        coinIcon.Rect.Stretch(20, 0, 20, 0);
-        coinIcon.Alignment = TextAlignment.MiddleLeft;
+        // Under the anger bar, a little smaller than the main stage's.
+        var pill = HudPieces.CoinPill(canvas, null, new Vector2(-40 - 150, -200 - 50), 100);
+        var coins = EndPanelBuilder.Text(pill.GameObject, "CoinCount");
 
         var left = canvas.CreateImage(null, new Color(0.08f, 0.1f, 0.25f, 0.4f), UISprites.RoundedRect, "ObstacleCounter");
         left.Rect.Place(new Vector2(0.5f, 0), new Vector2(330, 250), new Vector2(220, 120));

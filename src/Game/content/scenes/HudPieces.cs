@@ -16,21 +16,26 @@ public static class HudPieces
     public static readonly Color Red = Color.Hex("#FF4D6A");
 
     /// <summary>
-    /// The coin count in a pill at the top right: a coin and the number (its child "CoinCount", a plain integer).
-    /// The pill is the number's parent, so a pulse of the number's parent swells the whole pill.
+    /// The coin count in a pill anchored at the top right, <paramref name="height"/> high and three times as wide, its
+    /// middle at <paramref name="centre"/> from that corner: the number (its child "CoinCount", a plain integer) up
+    /// against a coin on the right. The pill is the number's parent, so a pulse of the number's parent swells the
+    /// whole pill. It holds five figures and draws out leftwards for more (<see cref="CoinPillSizer"/>). The main
+    /// stage's is 120 high.
     /// </summary>
-    public static Image CoinPill(Canvas canvas, RectTransform? parent)
+    public static Image CoinPill(Canvas canvas, RectTransform? parent, Vector2 centre, float height)
     {
+        float k = height / 120f;
         var pill = canvas.CreateImage(parent, new Color(0.08f, 0.1f, 0.25f, 0.45f), UISprites.RoundedRect, "CoinCounter");
-        pill.Rect.Place(new Vector2(1, 1), new Vector2(-40 - 180, -50 - 60), new Vector2(360, 120), new Vector2(0.5f));
+        pill.Rect.Place(new Vector2(1, 1), centre, new Vector2(3 * height, height), new Vector2(0.5f));
         pill.RaycastTarget = false;
         var coin = canvas.CreateImage(pill.Rect, Color.White, GameIcons.Coin, "CoinIcon");
-        coin.Rect.Place(new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(96, 96), new Vector2(1, 0.5f));
+        coin.Rect.Place(new Vector2(1, 0.5f), new Vector2(-16 * k, 0), new Vector2(96 * k, 96 * k), new Vector2(1, 0.5f));
         coin.RaycastTarget = false;
-        var count = Label(canvas, pill.Rect, "0", 76, "CoinCount");
-        count.Rect.Stretch(24, 0, 124, 0);
+        var count = Label(canvas, pill.Rect, "0", 76 * k, "CoinCount");
+        count.Rect.Stretch(24 * k, 0, 124 * k, 0);
         count.Alignment = TextAlignment.MiddleRight;
         count.ShadowOffset = Vector2.Zero;
+        pill.GameObject.AddComponent(new CoinPillSizer { pill = pill.Rect, count = count });
         return pill;
     }
 

@@ -44,7 +44,7 @@ public static class MainStageHudBuilder
         label.Rect.Place(new Vector2(0, 1), new Vector2(50, -40), new Vector2(560, 170));
         label.Alignment = TextAlignment.MiddleLeft;
 
-        var coinPill = HudPieces.CoinPill(canvas, null);
+        var coinPill = HudPieces.CoinPill(canvas, null, new Vector2(-40 - 180, -50 - 60), 120);
         var coins = EndPanelBuilder.Text(coinPill.GameObject, "CoinCount");
 
         var play = canvas.CreateElement(null, "PlayPanel");

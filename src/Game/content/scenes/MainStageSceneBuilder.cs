@@ -47,6 +47,8 @@ public sealed class MainStageSceneBuilder(GameContent content, Func<GameDataSO>?
         scene.CreateObject("EventManager").AddComponent<EventManager>();
 
         var hole = PlayerHoleBuilder.Create(scene, PlayerStart, content.holeSettings);
+        // The hole's bars stay on the level when it presses against the near wall.
+        hole.GetComponentInChildren<Holes.SliderTransformTracker>(includeInactive: true)!.nearEdgeZ = -GroundLength / 2f;
         PlayerSkinBuilder.Create(scene, hole.Transform);
         PowerupBuilder.Create(scene, hole);
         // The level's spawn points place the boss when the level starts; until then it waits mid-stage.

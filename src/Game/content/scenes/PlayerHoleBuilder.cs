@@ -47,10 +47,12 @@ public static class PlayerHoleBuilder
         slider.AddComponent<SliderTransformTracker>();
         var bar = slider.AddComponent(new LevelSliderBar { length = 1.1f });
         scene.CreateObject("Fill", slider.Transform).AddComponent(new Image { FillMethod = FillMethod.Horizontal, FillAmount = 0f });
-        StagePieces.Piece(scene, "SliderBack", PrimitiveShape.Cube, StagePieces.BarBack, new Vector3(0, 0.03f, -0.8f), new Vector3(1.2f, 0.04f, 0.2f), slider.Transform).GetComponent<MeshRenderer>()!.CastShadow = false;
+        var back = StagePieces.Piece(scene, "SliderBack", PrimitiveShape.Cube, StagePieces.BarBack, new Vector3(0, 0.03f, -0.8f), new Vector3(1.2f, 0.04f, 0.2f), slider.Transform);
+        back.GetComponent<MeshRenderer>()!.CastShadow = false;
         var fill = StagePieces.Piece(scene, "SliderFill", PrimitiveShape.Cube, StagePieces.BarFill, new Vector3(-0.55f, 0.05f, -0.8f), new Vector3(0.001f, 0.05f, 0.14f), slider.Transform);
         fill.GetComponent<MeshRenderer>()!.CastShadow = false;
         bar.fillPiece = fill.Transform;
+        bar.backPiece = back.Transform;
 
         hole.AddComponent<HoleOpeningSweep>();
         hole.AddComponent(new PlayerHoleController

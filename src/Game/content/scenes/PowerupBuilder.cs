@@ -39,11 +39,12 @@ public static class PowerupBuilder
         var bar = scene.CreateObject(name, carrier);
         var image = bar.AddComponent(new Image { FillMethod = FillMethod.Horizontal, FillAmount = 0f });
         var shown = bar.AddComponent(new LevelSliderBar { length = length });
-        StagePieces.Piece(scene, "Back", PrimitiveShape.Cube, StagePieces.BarBack, new Vector3(0, 0.03f, z), new Vector3(1.2f, 0.04f, 0.13f), bar.Transform)
-            .GetComponent<MeshRenderer>()!.CastShadow = false;
+        var back = StagePieces.Piece(scene, "Back", PrimitiveShape.Cube, StagePieces.BarBack, new Vector3(0, 0.03f, z), new Vector3(1.2f, 0.04f, 0.13f), bar.Transform);
+        back.GetComponent<MeshRenderer>()!.CastShadow = false;
         var fill = StagePieces.Piece(scene, "Fill", PrimitiveShape.Cube, fillMaterial, new Vector3(-0.5f * length, 0.05f, z), new Vector3(0.001f, 0.05f, 0.09f), bar.Transform);
         fill.GetComponent<MeshRenderer>()!.CastShadow = false;
         shown.fillPiece = fill.Transform;
+        shown.backPiece = back.Transform;
         return image;
     }
 
