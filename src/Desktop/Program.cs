@@ -64,7 +64,8 @@ public static class Program
         using var quit = QuitSignals.Listen();
         var log = new GameLog { Echo = Console.Error };
         var display = DisplayProbe.Begin();
-        StartupWarmUp.Begin();
+        // The object benchmark's scene shows no interface, so none of it is made ahead.
+        StartupWarmUp.Begin(interfaceAhead: options.BenchObjects == null);
 
         bool playsTheGame = options.BenchObjects == null && !options.Demo && !options.UiDemo;
         if (playsTheGame && ContentError() is { } contentError)

@@ -8,7 +8,8 @@ namespace HoleFeast.Desktop.Interface;
 /// <summary>
 /// The interface's fonts: DejaVu Sans regular and bold and DejaVu Sans Mono (or what fontconfig offers for them), loaded
 /// at a large size with mipmaps so they stay sharp from small labels to big titles. Where a font cannot be had, raylib's
-/// own font stands in and one warning is logged. Measures text for the engine's text layout.
+/// own font stands in and one warning is logged. Measures text for the engine's text layout. A font is uploaded when
+/// it is first drawn or measured, so a run that shows no text (the drawing benchmark) never holds one.
 /// </summary>
 public sealed class FontLibrary : ITextMeasurer, IDisposable
 {
@@ -24,12 +25,11 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     /// <summary>The fontconfig patterns of the regular, bold and mono fonts.</summary>
     public const string RegularPattern = "DejaVu Sans", BoldPattern = "DejaVu Sans:bold", MonoPattern = "DejaVu Sans Mono";
 
-    public FontLibrary(GameLog log)
-    {
-        Regular = Load(RegularPattern, log);
-        Bold = Load(BoldPattern, log);
-        Mono = Load(MonoPattern, log, MonoSize);
-    }
+    private readonly GameLog _log;
+    private Font? _regular, _bold, _mono;
+
+    /// <summary>Each font is made (or taken from <see cref="Prepare"/>) and uploaded when it is first used; needs the window open.</summary>
+    public FontLibrary(GameLog log) => _log = log;
 
     /// <summary>
     /// Finds and rasterises the three fonts, one after the other (a host calls it on a worker thread at launch, so the
@@ -48,9 +48,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private static PreparedFont? Take(string file, int size) =>
         s_prepared.TryRemove((file, size), out var ready) ? ready.Value : PreparedFont.Prepare(file, size, Codepoints);
 
-    public Font Regular { get; }
-    public Font Bold { get; }
-    public Font Mono { get; }
+    public Font Regular => _regular ??= Load(RegularPattern, _log);
+    public Font Bold => _bold ??= Load(BoldPattern, _log);
+    public Font Mono => _mono ??= Load(MonoPattern, _log, MonoSize);
 
     /// <summary>Extra space between letters as a fraction of the font size.</summary>
     public const float Spacing = 0.0f;

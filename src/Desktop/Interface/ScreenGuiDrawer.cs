@@ -17,7 +17,7 @@ public sealed class ScreenGuiDrawer
     public ScreenGuiDrawer(FontLibrary fonts)
     {
         _fonts = fonts;
-        _mono = new MonoMeasurer(fonts.Mono);
+        _mono = new MonoMeasurer(fonts);
     }
 
     public void Draw(GameRuntime runtime)
@@ -51,8 +51,8 @@ public sealed class ScreenGuiDrawer
         return _lastLines;
     }
 
-    private sealed class MonoMeasurer(Font font) : ITextMeasurer
+    private sealed class MonoMeasurer(FontLibrary fonts) : ITextMeasurer
     {
-        public float Measure(string text, float fontSize, bool bold) => Raylib.MeasureTextEx(font, text, fontSize, 0).X;
+        public float Measure(string text, float fontSize, bool bold) => Raylib.MeasureTextEx(fonts.Mono, text, fontSize, 0).X;
     }
 }

@@ -160,6 +160,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             if (capture) ClearRaylibCaptures(removeFolder: false);
             FramePresented?.Invoke(frame);
             if (lastFrame) break;
+            if (frame == 1) StartupMemory.Release();
         }
         return exitCode;
     }

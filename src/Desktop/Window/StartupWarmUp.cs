@@ -11,19 +11,25 @@ namespace HoleFeast.Desktop.Window;
 /// </summary>
 internal static class StartupWarmUp
 {
-    public static void Begin()
+    /// <summary>
+    /// Starts the workers. Without <paramref name="interfaceAhead"/> (a run whose scene shows no interface, such as the
+    /// drawing benchmark) only the world texts' font is looked up: the interface's fonts and sprites are still made
+    /// where they are first drawn, if ever.
+    /// </summary>
+    public static void Begin(bool interfaceAhead)
     {
         // Two workers: the fonts (native memory, kept to one thread so it comes from one allocator arena) and the sprites.
         // A failure here is met again, and reported, where the window or the frame first needs the font or sprite.
-        ThreadPool.QueueUserWorkItem(static _ =>
+        ThreadPool.QueueUserWorkItem(_ =>
         {
             try
             {
-                FontLibrary.Prepare();
+                if (interfaceAhead) FontLibrary.Prepare();
                 FontLocator.Find(WorldFont.Pattern, out string? _);
             }
             catch (Exception) { }
         });
+        if (!interfaceAhead) return;
         ThreadPool.QueueUserWorkItem(static _ =>
         {
             try

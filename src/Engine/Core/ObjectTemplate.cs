@@ -26,5 +26,16 @@ public sealed class ObjectTemplate
 
     internal void BuildInto(GameObject root) => _build(root);
 
+    /// <summary>
+    /// Runs the recipe on an object that already exists, which keeps its own name, pose, tag and layer: what the
+    /// template would make of a fresh root (its components and children) becomes the object's own, without a
+    /// second object. An object already awake wakes the new parts at once.
+    /// </summary>
+    public void BuildOnto(GameObject target)
+    {
+        if (target.IsDestroyed) throw new InvalidOperationException($"'{target.Name}' is destroyed");
+        _build(target);
+    }
+
     public override string ToString() => $"template {Name}";
 }

@@ -7,6 +7,12 @@ public sealed class ObstacleModelSetter : Component
 {
     public ObstacleModelData[] models = [];
 
+    /// <summary>
+    /// The object itself carries its models' size (a level's obstacles): a model not built yet is built onto it, its
+    /// pieces the object's own renderers, instead of spawned as a second object under it.
+    /// </summary>
+    public bool buildOntoObject;
+
     private ObstacleModelData _currentModelData;
     private ObstacleController? _obstacleController;
 
@@ -15,7 +21,8 @@ public sealed class ObstacleModelSetter : Component
     protected override void Awake()
     {
         _obstacleController = GetComponent<ObstacleController>();
-        foreach (var model in models) model.modelObject?.SetActive(false);
+        foreach (var model in models)
+            if (model.modelObject != GameObject) model.modelObject?.SetActive(false);
         SetModel();
     }
 
@@ -30,8 +37,17 @@ public sealed class ObstacleModelSetter : Component
         int saved = SavedKeys.ObstacleModel(level).Read(Prefs);
         int index = Math.Clamp(saved, 0, models.Length - 1);
         ref var chosen = ref models[index];
-        // A model not built yet is spawned from its template under the object, as the object's own part.
-        if (chosen.modelObject == null && chosen.modelTemplate != null) chosen.modelObject = Instantiate(chosen.modelTemplate, Transform);
+        // A model not built yet is built from its template: onto the object itself when it carries its models' size,
+        // else spawned under it as the object's own part.
+        if (chosen.modelObject == null && chosen.modelTemplate is { } template)
+        {
+            if (buildOntoObject)
+            {
+                template.BuildOnto(GameObject);
+                chosen.modelObject = GameObject;
+            }
+            else chosen.modelObject = Instantiate(template, Transform);
+        }
         chosen.modelObject?.SetActive(true);
         _currentModelData = chosen;
     }

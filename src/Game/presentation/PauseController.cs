@@ -8,11 +8,14 @@ namespace HoleFeast.Game.Presentation;
 /// <summary>
 /// Escape pauses: the pause panel shows over everything and game time stands still (scaled time 0) until Resume or
 /// Escape again, which put back the time scale of before. The panel restarts the level, switches the sound, toggles
-/// full screen and quits (the window saves the progress as it closes).
+/// full screen and quits (the window saves the progress as it closes). M switches the sound anywhere on the stage: on
+/// the start screen, in play, paused and under the end panels (the start screen's round button and the panel's label
+/// show the switch as it changes).
 /// </summary>
 public sealed class PauseController : Component
 {
     public const Key PauseKey = Key.Escape;
+    public const Key SoundKey = Key.M;
     public const string SoundOnText = "Sound: On", SoundOffText = "Sound: Off";
 
     /// <summary>The panel (designer-set), hidden at rest.</summary>
@@ -44,6 +47,7 @@ public sealed class PauseController : Component
 
     protected override void Update()
     {
+        if (Input.IsKeyPressed(SoundKey)) ToggleSound();
         if (!Input.IsKeyPressed(PauseKey)) return;
         if (IsPaused) Resume();
         else Pause();

@@ -4,8 +4,8 @@ using HoleFeast.Game.Core;
 namespace HoleFeast.Game.Presentation;
 
 /// <summary>
-/// The start screen's sound on/off button: a click (or its shortcut) flips the saved sound switch and the icon shows
-/// the switch as it is, also when something else changes it. It leaves with the start screen, when play starts.
+/// The start screen's sound on/off button: a click flips the saved sound switch and the icon shows the switch as it
+/// is, also when something else (M, the pause panel) changes it. It leaves with the start screen, when play starts.
 /// </summary>
 public sealed class SoundToggle : Component
 {

@@ -1,6 +1,7 @@
 using HoleFeast.Engine.Audio;
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.Randomness;
+using HoleFeast.Engine.UI;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.Holes;
 using HoleFeast.Game.Presentation;
@@ -162,7 +163,7 @@ public class AudioTests : GameTest
         host.Frame();
         Assert.Same(toggle.onSprite, toggle.icon!.Sprite);
 
-        host.PressKey(HoleFeast.Game.Content.Scenes.SoundButtonBuilder.Shortcut);
+        toggle.GetComponent<Button>()!.Click();
         host.Frame();
         Assert.False(AudioReactor.isSoundActive);
         Assert.Equal(0, Prefs.GetInt("Sound"));

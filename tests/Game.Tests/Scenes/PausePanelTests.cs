@@ -1,6 +1,7 @@
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.Input;
 using HoleFeast.Engine.UI;
+using HoleFeast.Game.Content;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.Platform;
 using HoleFeast.Game.Presentation;
@@ -102,7 +103,7 @@ public class PausePanelTests : GameTest
     }
 
     // The label follows the switch while the panel is hidden: the saved switch read as the stage loads, and M (the
-    // start screen's sound button) before play.
+    // stage's sound key) on the start screen, before play.
     [Theory]
     [InlineData(1, false, PauseController.SoundOnText)]
     [InlineData(0, false, PauseController.SoundOffText)]
@@ -128,5 +129,65 @@ public class PausePanelTests : GameTest
         _host.Frame();
         var soundLabel = Panel.GetComponentsInChildren<UIText>().Single(t => t.Text.StartsWith("Sound", StringComparison.Ordinal));
         Assert.Equal(shown, soundLabel.Text);
+    }
+
+    // M is the stage's sound key at every moment, panel shown or not, on both stages: one press flips the switch once
+    // (the start screen's button and the pause panel's label never both take it), it is saved, and what is shown follows.
+    [Theory]
+    [InlineData(1, "start screen")]
+    [InlineData(0, "start screen")]
+    [InlineData(1, "start screen, paused")]
+    [InlineData(1, "play")]
+    [InlineData(0, "play")]
+    [InlineData(1, "play, paused")]
+    [InlineData(0, "play, paused")]
+    [InlineData(1, "end panel")]
+    [InlineData(1, "end stage")]
+    [InlineData(0, "end stage, paused")]
+    public void M_switches_the_sound_anywhere_on_the_stage_and_what_shows_the_switch_follows(int saved, string when)
+    {
+        SavedKeys.Sound.Write(Prefs, saved);
+        AppWindow.Instance = _window;
+        bool endStage = when.StartsWith("end stage", StringComparison.Ordinal);
+        _host = GameHost(Levels(3), endStage ? GameBuildList.EndLevelStageIndex : GameBuildList.MainStageIndex);
+        _host.Frame();
+        var button = _host.Scene.FindObjectOfType<SoundToggle>();
+        if (when.StartsWith("play", StringComparison.Ordinal) || when == "end panel")
+        {
+            _host.Press(OpenStage);
+            _host.Frame();
+            _host.Release();
+            _host.Frame();
+            Assert.True(LevelManager.gameStarted);
+        }
+        if (when == "end panel")
+        {
+            EventManager.LoseGame.Raise();
+            _host.Frame();
+            Assert.True(_host.Scene.Find("TimeUpPanel")!.ActiveSelf);
+        }
+        bool paused = when.EndsWith("paused", StringComparison.Ordinal);
+        if (paused)
+        {
+            _host.PressKey(Key.Escape);
+            _host.Frame();
+        }
+
+        _host.PressKey(PauseController.SoundKey);
+        _host.Frame();
+        bool on = saved == 0;
+        Assert.Equal(on, AudioReactor.isSoundActive);
+        Assert.Equal(saved == 0 ? 1 : 0, Prefs.GetInt(SavedKeys.Sound.Key, -1));
+        if (when.StartsWith("start screen", StringComparison.Ordinal))
+            Assert.Same(on ? button!.onSprite : button!.offSprite, button.icon!.Sprite);
+
+        if (!paused)
+        {
+            _host.PressKey(Key.Escape);
+            _host.Frame();
+        }
+        Assert.True(Pause.IsPaused);
+        var soundLabel = Panel.GetComponentsInChildren<UIText>().Single(t => t.Text.StartsWith("Sound", StringComparison.Ordinal));
+        Assert.Equal(on ? PauseController.SoundOnText : PauseController.SoundOffText, soundLabel.Text);
     }
 }

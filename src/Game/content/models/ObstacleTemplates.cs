@@ -23,42 +23,37 @@ public static class ObstacleTemplates
         return templates;
     }
 
-    /// <summary>On the obstacle layer, the one the player's opening looks at every physics step.</summary>
+    /// <summary>
+    /// On the obstacle layer, the one the player's opening looks at every physics step. The object carries the kind's
+    /// size, so the model shown is built onto it as the object's own renderers (no object of its own).
+    /// </summary>
     public static ObjectTemplate CreateObstacleTemplate(ObstacleKind kind, IReadOnlyDictionary<string, ObjectTemplate> modelTemplates)
     {
         // The kind's models are looked up once, here: a level spawns thousands of objects of one kind.
         var models = kind.Models.Where(CollectableModels.All.ContainsKey)
             .Select(name => (Model: CollectableModels.All[name], Template: modelTemplates[name]))
             .ToArray();
-        var size = new Vector3(kind.Size);
-        var trigger = new Vector3(0f, 0.3f * kind.Size, 0f);
-        return new(kind.Name, root => Build(root, kind, models, size, trigger)) { Layer = GameLayers.Obstacle };
+        return new(kind.Name, root => Build(root, kind, models)) { Layer = GameLayers.Obstacle, Scale = new Vector3(kind.Size) };
     }
 
-    private static void Build(GameObject root, ObstacleKind kind, (CollectableModel Model, ObjectTemplate Template)[] kindModels, Vector3 size, Vector3 trigger)
+    private static void Build(GameObject root, ObstacleKind kind, (CollectableModel Model, ObjectTemplate Template)[] kindModels)
     {
         ObstacleController controller = kind.IsCoin ? new CoinObstacleController() : new ObstacleController();
         controller.obstacleData = kind.Data;
         root.AddComponent(controller);
-        // A small trigger round the object's middle: the object is taken once its middle is over the hole.
-        root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.3f * kind.Size, Center = trigger });
+        // A small trigger round the object's middle (in the model's units; the object's size scales it): the object is
+        // taken once its middle is over the hole.
+        root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.3f, Center = new Vector3(0f, 0.3f, 0f) });
 
+        // Only the model shown is ever built: the setter builds it onto the object when it wakes, at the object's size
+        // whatever size its template has.
         var models = new ObstacleModelData[kindModels.Length];
         for (int i = 0; i < kindModels.Length; i++)
         {
             var (model, template) = kindModels[i];
-            // Only the model shown is ever built: the setter spawns it from its template when it wakes. A model whose
-            // template has another kind's size is built here, at this kind's size.
-            GameObject? child = null;
-            if (template.Scale != size)
-            {
-                child = root.Scene.CreateObject(model.Name, root.Transform);
-                child.Transform.LocalScale = size;
-                model.Build(child);
-            }
-            models[i] = new ObstacleModelData(model.Type, child, template);
+            models[i] = new ObstacleModelData(model.Type, null, template);
         }
-        root.AddComponent(new ObstacleModelSetter { models = models });
+        root.AddComponent(new ObstacleModelSetter { models = models, buildOntoObject = true });
         root.AddComponent(new Presentation.WobbleFeedback { bump = Sounds.SoundGroups.Bump });
     }
 }

@@ -19,7 +19,8 @@ public static class HudPieces
     /// The coin count in a pill anchored at the top right, <paramref name="height"/> high and three times as wide, its
     /// middle at <paramref name="centre"/> from that corner: the number (its child "CoinCount", a plain integer) up
     /// against a coin on the right. The pill is the number's parent, so a pulse of the number's parent swells the
-    /// whole pill. The main stage's is 120 high.
+    /// whole pill. It holds five figures and draws out leftwards for more (<see cref="CoinPillSizer"/>). The main
+    /// stage's is 120 high.
     /// </summary>
     public static Image CoinPill(Canvas canvas, RectTransform? parent, Vector2 centre, float height)
     {
@@ -34,6 +35,7 @@ public static class HudPieces
         count.Rect.Stretch(24 * k, 0, 124 * k, 0);
         count.Alignment = TextAlignment.MiddleRight;
         count.ShadowOffset = Vector2.Zero;
+        pill.GameObject.AddComponent(new CoinPillSizer { pill = pill.Rect, count = count });
         return pill;
     }
 

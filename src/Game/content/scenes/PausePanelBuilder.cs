@@ -19,7 +19,7 @@ public static class PausePanelBuilder
         var panel = HudPieces.EndPanel(canvas, "PausePanel", Title, HudPieces.Purple,
             ("Resume", HudPieces.Green, Key.Enter, pause.Resume),
             ("Restart", HudPieces.Orange, Key.R, pause.Restart),
-            // No key of its own: M already switches the sound on the start screen.
+            // No shortcut on the button: the controller's own M switches the sound, shown or not.
             (PauseController.SoundOnText, HudPieces.Purple, Key.None, pause.ToggleSound),
             ("Full Screen", HudPieces.Purple, Key.F, pause.ToggleFullScreen),
             ("Quit", HudPieces.Ink, Key.Q, pause.Quit));

@@ -1,4 +1,3 @@
-using HoleFeast.Engine.Input;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Content.Icons;
@@ -7,11 +6,11 @@ using HoleFeast.Game.Presentation;
 namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
-/// The start screen's round sound button, under the level label, on a canvas of its own above the HUD; M clicks it too.
+/// The start screen's round sound button, under the level label, on a canvas of its own above the HUD. M switches the
+/// sound on the whole stage (<see cref="PauseController.SoundKey"/>), so the button has no shortcut of its own.
 /// </summary>
 public static class SoundButtonBuilder
 {
-    public const Key Shortcut = Key.M;
     public const int SortOrder = 5;
 
     public static SoundToggle Build(Scene scene)
@@ -23,7 +22,6 @@ public static class SoundButtonBuilder
         back.ShadowOffset = new Vector2(0, -10);
         back.ShadowColor = face.Darker(0.62f);
         back.GameObject.AddComponent<Button>();
-        back.GameObject.AddComponent(new ButtonShortcut { key = Shortcut });
         var icon = canvas.CreateImage(back.Rect, Color.White, SoundIcons.On, "Icon");
         icon.Rect.Stretch(18, 18, 18, 18);
         icon.RaycastTarget = false;
