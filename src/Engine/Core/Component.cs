@@ -19,35 +19,49 @@ namespace HoleFeast.Engine.Core;
 /// </summary>
 public abstract class Component : ISlotted
 {
-    private GameObject? _gameObject;
-    // Kept from the object at attachment (none ever changes), so a per-frame hook reaches its transform and the
-    // clock without walking object, scene and runtime.
+    // Kept from the object at attachment (neither ever changes), so a per-frame hook reaches its transform and the
+    // clock in one step. The object is the transform's and the runtime the clock's: a component holds only what its
+    // frame needs, so a frame over thousands of them reads as few bytes of each as it can.
     private Transform? _transform;
-    private GameRuntime? _runtime;
     private GameTime? _time;
-    private bool _enabled = true;
 
-    internal bool Awoken;
-    internal bool Started;
-    internal bool EnabledCalled;
-    internal bool StartQueued;
-    internal HookMask Hooks;
     internal int RoutineCount;
     internal int InvokeCount;
     /// <summary>Place in the scene's list of enabled components of its kind (<c>ActiveComponents</c>), plus one.</summary>
     internal int ActiveSlot;
+    private State _state = State.Enabled | State.WantsUpdates;
+    internal HookMask Hooks;
     private FrameSlots _frameSlots;
-    private bool _wantsUpdates = true;
+
+    [Flags]
+    private enum State : byte
+    {
+        Enabled = 1,
+        Awoken = 2,
+        Started = 4,
+        EnabledCalled = 8,
+        StartQueued = 16,
+        WantsUpdates = 32,
+        Destroyed = 64,
+    }
+
+    private bool Has(State s) => (_state & s) != 0;
+    private void Mark(State s, bool on) => _state = on ? _state | s : _state & ~s;
+
+    internal bool Awoken { get => Has(State.Awoken); set => Mark(State.Awoken, value); }
+    internal bool Started { get => Has(State.Started); set => Mark(State.Started, value); }
+    internal bool EnabledCalled { get => Has(State.EnabledCalled); set => Mark(State.EnabledCalled, value); }
+    internal bool StartQueued { get => Has(State.StartQueued); set => Mark(State.StartQueued, value); }
 
     ref int ISlotted.Slot(int list) => ref _frameSlots[list];
 
-    public GameObject GameObject => _gameObject ?? throw NotAttached();
-    internal GameObject? GameObjectOrNull => _gameObject;
-    // The fallbacks only throw (all three are set with the object), so a hook that reads these keeps its values in
+    public GameObject GameObject => _transform?.GameObject ?? throw NotAttached();
+    internal GameObject? GameObjectOrNull => _transform?.GameObject;
+    // The fallbacks only throw (both fields are set with the object), so a hook that reads these keeps its values in
     // registers: a path that could return from a call would make it save and reload them around each read.
     public Transform Transform => _transform ?? ThrowNotAttached<Transform>();
     public Scene Scene => GameObject.Scene;
-    public GameRuntime Runtime => _runtime ?? ThrowNotAttached<GameRuntime>();
+    public GameRuntime Runtime => _time?.Runtime ?? ThrowNotAttached<GameRuntime>();
 
     public GameTime Time => _time ?? ThrowNotAttached<GameTime>();
     public InputState Input => Runtime.Input;
@@ -59,17 +73,17 @@ public abstract class Component : ISlotted
     public string Tag => GameObject.Tag;
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed { get => Has(State.Destroyed); internal set => Mark(State.Destroyed, value); }
 
     /// <summary>An enabled component on an active object gets per-frame calls.</summary>
     public bool Enabled
     {
-        get => _enabled;
+        get => Has(State.Enabled);
         set
         {
-            if (_enabled == value) return;
-            _enabled = value;
-            if (_gameObject == null || IsDestroyed) return;
+            if (Enabled == value) return;
+            Mark(State.Enabled, value);
+            if (_transform == null || IsDestroyed) return;
             if (value) Scene.Lifecycle.Activate(this);
             else Scene.Lifecycle.DisableOnly(this);
         }
@@ -82,19 +96,19 @@ public abstract class Component : ISlotted
     /// </summary>
     protected bool WantsUpdates
     {
-        get => _wantsUpdates;
+        get => Has(State.WantsUpdates);
         set
         {
-            if (_wantsUpdates == value) return;
-            _wantsUpdates = value;
-            if (_gameObject != null) Scene.RefreshFrameLists(this);
+            if (WantsUpdates == value) return;
+            Mark(State.WantsUpdates, value);
+            if (_transform != null) Scene.RefreshFrameLists(this);
         }
     }
 
     /// <summary>True when the per-frame hooks are due: started, enabled on an active object, not destroyed, wanted.</summary>
-    internal bool InFrame => Started && EnabledCalled && !IsDestroyed && _wantsUpdates;
+    internal bool InFrame => (_state & (State.Started | State.EnabledCalled | State.Destroyed | State.WantsUpdates)) == (State.Started | State.EnabledCalled | State.WantsUpdates);
 
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _gameObject != null && _gameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => (_state & (State.Enabled | State.Destroyed)) == State.Enabled && _transform != null && _transform.GameObject.ActiveInHierarchy;
 
     private InvalidOperationException NotAttached() => new($"{GetType().Name} is not attached to an object");
 
@@ -103,10 +117,8 @@ public abstract class Component : ISlotted
 
     internal void Attach(GameObject go)
     {
-        _gameObject = go;
         _transform = go.Transform;
-        _runtime = go.Scene.Runtime;
-        _time = _runtime.Time;
+        _time = go.Scene.Runtime.Time;
         Hooks = HookMask.Of(GetType());
     }
 
@@ -173,5 +185,5 @@ public abstract class Component : ISlotted
     internal void CallOnDestroy() => OnDestroy();
     internal void CallOnTriggerEnter(Collider other) => OnTriggerEnter(other);
 
-    public override string ToString() => _gameObject == null ? GetType().Name : $"{_gameObject.Name} ({GetType().Name})";
+    public override string ToString() => _transform == null ? GetType().Name : $"{_transform.GameObject.Name} ({GetType().Name})";
 }

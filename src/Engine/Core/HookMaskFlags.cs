@@ -2,7 +2,7 @@ namespace HoleFeast.Engine.Core;
 
 /// <summary>Which per-frame hooks a component type overrides, so the loop only calls those.</summary>
 [Flags]
-internal enum HookMaskFlags
+internal enum HookMaskFlags : byte
 {
     None = 0,
     Update = 1,

@@ -7,8 +7,11 @@ namespace HoleFeast.Engine.Physics;
 /// The Jitter2 shape of one collider: its geometry placed by a linear part (rotation and scale) and a translation
 /// in the frame of the body that carries it (the world for static colliders).
 /// </summary>
-internal sealed class ColliderShape(Collider owner, RigidBodyShape geometry) : TransformedShape(geometry, JVector.Zero, JMatrix.Identity)
+internal sealed class ColliderShape(Collider owner, RigidBodyShape geometry, JVector translation, JMatrix transformation)
+    : TransformedShape(geometry, translation, transformation)
 {
+    public ColliderShape(Collider owner, RigidBodyShape geometry) : this(owner, geometry, JVector.Zero, JMatrix.Identity) { }
+
     public Collider Owner { get; } = owner;
 
     /// <summary>The world box of a static trigger's shape, as it was put in the world's trigger grid.</summary>

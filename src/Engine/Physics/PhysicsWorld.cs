@@ -230,27 +230,41 @@ public sealed class PhysicsWorld : IDisposable
         c.World = this;
         if (c.Id == 0) c.Id = ++_nextId;
         c.CachedTransform ??= c.Transform;
-        c.Shape ??= new ColliderShape(c, c.CreateGeometry());
+        var rb = c.AttachedRigidbody;
+        if (rb != null && rb.Body == null) rb = null;
+        // A static collider's first shape is made in place: Jitter2 works a shape out again at every change of its pose.
+        // A shape kept from an earlier stay takes the sizes set while the collider was out of the world.
+        bool placed = false;
+        if (c.Shape == null)
+        {
+            if (rb == null)
+            {
+                var m = WorldMatrix(c.CachedTransform);
+                c.Shape = new ColliderShape(c, c.CreateGeometry(), Vector3.Transform(c.Center, m), PoseMath.Linear(m));
+                placed = true;
+            }
+            else c.Shape = new ColliderShape(c, c.CreateGeometry());
+        }
+        else c.ApplyGeometry(c.Shape.OriginalShape);
         c.PoseDirty = false;
 
-        var rb = c.AttachedRigidbody;
-        if (rb != null && rb.Body != null)
+        if (rb != null)
         {
             PlaceOnBody(c, rb);
-            rb.Body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            rb.Body!.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
             rb.Colliders.Add(c);
             c.BoundBody = rb;
         }
         else if (c.IsTrigger)
         {
-            PlaceInWorld(c);
+            if (!placed) PlaceInWorld(c);
             c.Shape.MeasureGridBox();
             _grid.Add(c);
             c.InGrid = true;
         }
         else
         {
-            PlaceInWorld(c);
+            if (!placed) PlaceInWorld(c);
             c.Host = _hosts.Add(c.Shape);
         }
         c.NextObserver = c.CachedTransform.Observer;

@@ -27,6 +27,7 @@ public sealed class GameRuntime
 
     public GameRuntime(IEnumerable<ISceneBuilder> buildList, IKeyValueStore? prefs = null, GameLog? log = null, int? randomSeed = null)
     {
+        Time = new GameTime(this);
         Log = log ?? new GameLog();
         Prefs = prefs ?? new MemoryKeyValueStore();
         Random = new GameRandom(randomSeed);
@@ -41,7 +42,7 @@ public sealed class GameRuntime
     public static GameRuntime Current => s_current ?? throw new InvalidOperationException("No game runtime is running on this thread.");
     public static bool HasCurrent => s_current != null;
 
-    public GameTime Time { get; } = new();
+    public GameTime Time { get; }
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public IKeyValueStore Prefs { get; }

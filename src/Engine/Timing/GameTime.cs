@@ -6,6 +6,11 @@ namespace HoleFeast.Engine.Timing;
 /// </summary>
 public sealed class GameTime
 {
+    internal GameTime(Runtime.GameRuntime runtime) => Runtime = runtime;
+
+    /// <summary>The runtime whose clock this is (a component reaches its runtime through its clock).</summary>
+    internal Runtime.GameRuntime Runtime { get; }
+
     private double _time;
     private double _unscaledTime;
     private double _fixedTime;
