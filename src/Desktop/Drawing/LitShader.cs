@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace HoleFeast.Desktop.Drawing;
 
 /// <summary>
-/// The variants of the lighting shader (one per mode, with and without the hole cut-out and the texture), their uniform
+/// The variants of the lighting shader (one per mode, with and without the hole cut-out, the texture and flat faces), their uniform
 /// locations, and a material for each. <see cref="SetMode"/> picks the variant that <see cref="Material"/> draws with.
-/// A variant is compiled the first time it is picked (a scene uses a few of the sixteen), and then given the light,
+/// A variant is compiled the first time it is picked (a scene uses a few of the thirty-two), and then given the light,
 /// view and openings set so far.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
@@ -14,7 +14,7 @@ internal sealed unsafe class LitShader : IDisposable
     public const int ModeLit = 0, ModeUnlit = 1, ModeShadow = 2, ModeHoleWall = 3;
     private const int Modes = 4;
 
-    private readonly Variant?[] _variants = new Variant?[Modes * 4];
+    private readonly Variant?[] _variants = new Variant?[Modes * 8];
     private readonly List<Variant> _compiled = new();
     private readonly Vector4[] _holeData = new Vector4[LitShaderSource.MaxHoles];
     private int _current;
@@ -30,14 +30,14 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Compiles the plain lit variant at once, so a shader that does not compile stops the window at its start.</summary>
-    public LitShader() => VariantAt(Index(ModeLit, false, false));
+    public LitShader() => VariantAt(Index(ModeLit, false, false, false));
 
     private Variant VariantAt(int index)
     {
         if (_variants[index] is { } ready) return ready;
-        int mode = index / 4;
-        bool cut = (index & 2) != 0, textured = (index & 1) != 0;
-        var v = Compile(LitShaderSource.VertexFor(mode, cut, textured), LitShaderSource.FragmentFor(mode, cut, textured));
+        int mode = index / 8;
+        bool flat = (index & 4) != 0, cut = (index & 2) != 0, textured = (index & 1) != 0;
+        var v = Compile(LitShaderSource.VertexFor(mode, cut, textured, flat), LitShaderSource.FragmentFor(mode, cut, textured, flat));
         _variants[index] = v;
         _compiled.Add(v);
         ApplyLight(v);
@@ -119,9 +119,9 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Picks the variant (compiled now if it never was); an untextured one skips the texture lookup (the colour alone is drawn).</summary>
-    public void SetMode(int mode, bool cutByHoles, bool textured = false) => _current = Index(mode, cutByHoles, textured);
+    public void SetMode(int mode, bool cutByHoles, bool textured = false, bool flatFaces = false) => _current = Index(mode, cutByHoles, textured, flatFaces);
 
-    private static int Index(int mode, bool cut, bool textured) => mode * 4 + (cut ? 2 : 0) + (textured ? 1 : 0);
+    private static int Index(int mode, bool cut, bool textured, bool flat) => mode * 8 + (flat ? 4 : 0) + (cut ? 2 : 0) + (textured ? 1 : 0);
 
     public void SetTexture(Texture2D texture) => _texture = texture;
 

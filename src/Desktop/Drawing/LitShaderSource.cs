@@ -7,9 +7,10 @@ namespace HoleFeast.Desktop.Drawing;
 /// shows down an opening is drawn.
 /// </summary>
 /// <remarks>
-/// The light is worked out once a corner (the meshes are low-poly: flat faces come out exactly as per pixel, round
-/// ones as smooth as their corners allow, there being no highlight) and only blended across each triangle: a software
-/// renderer shades every pixel on the processor, and the pixels of a frame far outnumber its corners.
+/// Flat-faced meshes (cubes, planes, the ground, a hole's rim) and the hole's wall are lit once a corner and the colour
+/// blended across each triangle: on a flat face that is the light per pixel, and a software renderer shades every pixel
+/// on the processor, the pixels of a frame far outnumbering its corners. Round objects are lit per pixel: their
+/// low-poly sides would come out darker in the middle of each face if lit per corner.
 /// </remarks>
 internal static class LitShaderSource
 {
@@ -41,7 +42,10 @@ internal static class LitShaderSource
         #ifdef CUT
         flat out float fragUp;
         #endif
-        #if defined(SHADOW) || defined(UNLIT)
+        #ifdef PIXEL_LIGHT
+        out vec3 fragNormal;
+        #endif
+        #if defined(SHADOW) || defined(UNLIT) || defined(PIXEL_LIGHT)
         flat out vec4 fragColor;
         #else
         out vec4 fragColor;
@@ -78,18 +82,16 @@ internal static class LitShaderSource
         #endif
         #if defined(UNLIT)
             fragColor = base;
+        #elif defined(PIXEL_LIGHT)
+            fragNormal = n;
+            fragColor = base;
         #elif defined(WALL)
             // The side facing the light is a little brighter, so the far wall reads as a wall and the pit as a pit.
             fragColor = vec4(base.rgb * (0.85 + 0.5 * max(dot(n, lightDir), 0.0)), base.a);
         #else
             // Wrapped: faces turned a little away from the light still get some of it.
             float ndl = max((dot(n, lightDir) + 0.4) / 1.4, 0.0);
-            vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + lightColor * ndl;
-        #ifndef CUT
-            // Things below the ground (inside a hole) fade into its darkness.
-            light *= clamp(1.0 + world.y * 0.9, 0.12, 1.0);
-        #endif
-            fragColor = vec4(base.rgb * light, base.a);
+            fragColor = vec4(base.rgb * (mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + lightColor * ndl), base.a);
         #endif
         #endif
             gl_Position = mvp * world;
@@ -108,7 +110,14 @@ internal static class LitShaderSource
         #ifdef CUT
         flat in float fragUp;
         #endif
-        #if defined(SHADOW) || defined(UNLIT)
+        #ifdef PIXEL_LIGHT
+        in vec3 fragNormal;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        #endif
+        #if defined(SHADOW) || defined(UNLIT) || defined(PIXEL_LIGHT)
         flat in vec4 fragColor;
         #else
         in vec4 fragColor;
@@ -162,10 +171,23 @@ internal static class LitShaderSource
             // v runs from the opening (0) to the bottom (1): light at the lip, dark deep down.
             float deep = mix(1.7, 0.03, sqrt(clamp(fragTexCoord.y, 0.0, 1.0)));
             finalColor = vec4(fragColor.rgb * deep, fragColor.a);
-        #elif defined(TEXTURED)
-            finalColor = texture(texture0, fragTexCoord) * fragColor;
         #else
-            finalColor = fragColor;
+        #ifdef TEXTURED
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
+        #else
+            vec4 base = fragColor;
+        #endif
+        #ifdef PIXEL_LIGHT
+            vec3 n = normalize(fragNormal);
+            // Wrapped: faces turned a little away from the light still get some of it.
+            float ndl = max((dot(n, lightDir) + 0.4) / 1.4, 0.0);
+            vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + lightColor * ndl;
+            // Things below the ground (inside a hole) fade into its darkness.
+            light *= clamp(1.0 + fragWorld.y * 0.9, 0.12, 1.0);
+            finalColor = vec4(base.rgb * light, base.a);
+        #else
+            finalColor = base;
+        #endif
         #endif
         }
         """;
@@ -174,20 +196,23 @@ internal static class LitShaderSource
     /// One variant of the vertex shader: only the inputs its fragment shader reads are passed on (each costs a blend
     /// per pixel).
     /// </summary>
-    public static string VertexFor(int mode, bool cut, bool textured) => "#version 330\n" + Defines(mode, cut, textured) + Vertex;
+    public static string VertexFor(int mode, bool cut, bool textured, bool flat) => "#version 330\n" + Defines(mode, cut, textured, flat) + Vertex;
 
     /// <summary>
     /// One variant of the fragment shader with only the code its mode needs (a software renderer runs every branch of
     /// a shader, taken or not): mode 0 lit, 1 unlit, 2 blob shadow, 3 hole wall; <paramref name="cut"/> for ground
-    /// surfaces, <paramref name="textured"/> to sample the texture.
+    /// surfaces, <paramref name="textured"/> to sample the texture, <paramref name="flat"/> for meshes of flat faces (lit
+    /// once a corner, which on a flat face is the same light as per pixel).
     /// </summary>
-    public static string FragmentFor(int mode, bool cut, bool textured) => "#version 330\n" + Defines(mode, cut, textured) + Fragment;
+    public static string FragmentFor(int mode, bool cut, bool textured, bool flat) => "#version 330\n" + Defines(mode, cut, textured, flat) + Fragment;
 
-    private static string Defines(int mode, bool cut, bool textured)
+    private static string Defines(int mode, bool cut, bool textured, bool flat)
     {
         var defines = $"#define MAX_HOLES {MaxHoles}\n" + mode switch { 1 => "#define UNLIT\n", 2 => "#define SHADOW\n", 3 => "#define WALL\n", _ => "" };
         if (cut) defines += "#define CUT\n";
         if (textured) defines += "#define TEXTURED\n";
+        // Round objects are lit per pixel: their low-poly sides would come out darker mid-face if lit per corner.
+        if (mode == 0 && !cut && !flat) defines += "#define PIXEL_LIGHT\n";
         return defines;
     }
 }

@@ -106,7 +106,8 @@ internal sealed class SceneDrawer : IDisposable
 
     private void DrawBatch(in RenderBatchKey key, InstanceBatch batch)
     {
-        _shader.SetMode(key.Unlit ? LitShader.ModeUnlit : LitShader.ModeLit, key.CutByHoles, key.Texture != null);
+        _shader.SetMode(key.Unlit ? LitShader.ModeUnlit : LitShader.ModeLit, key.CutByHoles, key.Texture != null,
+            flatFaces: key.Shape is PrimitiveShape.Cube or PrimitiveShape.Plane);
         _shader.SetTexture(_textures.Get(key.Texture));
         if (key.Transparent) Rlgl.DisableDepthMask();
         RenderSpace.Instances(batch, ref _upload);
@@ -175,12 +176,12 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.DisableDepthMask();
         DrawHoleParts(_holeShades, _meshes.ShadeRing, LitShader.ModeShadow, ShadeDepthBias, cut: true);
         Rlgl.EnableDepthMask();
-        DrawHoleParts(_holeRims, _meshes.Rim, LitShader.ModeLit, RimDepthBias);
+        DrawHoleParts(_holeRims, _meshes.Rim, LitShader.ModeLit, RimDepthBias, flat: true);
     }
 
-    private void DrawHoleParts(InstanceBatch parts, Mesh mesh, int mode, float depthBias = 0f, bool cut = false)
+    private void DrawHoleParts(InstanceBatch parts, Mesh mesh, int mode, float depthBias = 0f, bool cut = false, bool flat = false)
     {
-        _shader.SetMode(mode, cut);
+        _shader.SetMode(mode, cut, flatFaces: flat);
         if (depthBias != 0f) _shader.SetDepthBias(depthBias);
         RenderSpace.Instances(parts, ref _upload);
         Raylib.DrawMeshInstanced(mesh, _shader.Material, _upload, parts.Count);
