@@ -149,14 +149,14 @@ internal static class LitShaderSource
         void main()
         {
         #ifdef CUT
-            // Openings go through the ground's top, not its sides.
-            if (fragUp > 0.0)
+            // Openings go through the ground's top, not its sides below it; the sides of what lies on the ground (the
+            // finish's squares, a few hundredths high) stand above it and go too, or they would stay across the opening
+            // as thin lines.
+            for (int i = 0; i < holeCount; i++)
             {
-                for (int i = 0; i < holeCount; i++)
-                {
-                    vec2 d = fragWorld.xz - holes[i].xy;
-                    if (dot(d, d) < holes[i].z * holes[i].z) discard;
-                }
+                if (fragUp <= 0.0 && fragWorld.y < holes[i].w) continue;
+                vec2 d = fragWorld.xz - holes[i].xy;
+                if (dot(d, d) < holes[i].z * holes[i].z) discard;
             }
         #elif !defined(WALL)
             if (holeCount > 0 && fragWorld.y < 0.0 && !seenDownAHole(fragWorld)) discard;
