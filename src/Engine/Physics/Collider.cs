@@ -1,6 +1,7 @@
 using System.Numerics;
 using HoleFeast.Engine.Core;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace HoleFeast.Engine.Physics;
 
@@ -39,9 +40,16 @@ public abstract class Collider : Component, ITransformObserver
     // ---------- world bookkeeping ----------
 
     internal PhysicsWorld? World;
-    /// <summary>The Jitter2 shape; made at the first registration and kept for the next. Static triggers' shapes
-    /// stay out of Jitter2's world (<see cref="StaticTriggerGrid"/>).</summary>
+    /// <summary>The geometry in the object's units; made at the first registration and kept for the next.</summary>
+    internal RigidBodyShape? Geometry;
+    /// <summary>The Jitter2 shape carrying <see cref="Geometry"/> on a body or a host; made when first needed. A static
+    /// trigger has none: it sits in the world's grid (<see cref="StaticTriggerGrid"/>) with its placement below.</summary>
     internal ColliderShape? Shape;
+    /// <summary>A static trigger's world placement (linear part and translation) and box, as put in the grid.</summary>
+    internal JMatrix GridLinear;
+    internal JVector GridTranslation;
+    internal JBoundingBox GridBox;
+    internal PlacedGeometry Placed => new(Geometry!, GridLinear, GridTranslation);
     internal bool InWorld;
     internal Transform? CachedTransform;
     /// <summary>The rigid body carrying the shape, or null when it sits on a static host.</summary>
@@ -67,7 +75,7 @@ public abstract class Collider : Component, ITransformObserver
     protected void GeometryChanged()
     {
         if (!InWorld) return;
-        ApplyGeometry(Shape!.OriginalShape);
+        ApplyGeometry(Geometry!);
         World!.MarkDirty(this);
     }
 

@@ -13,15 +13,4 @@ internal sealed class ColliderShape(Collider owner, RigidBodyShape geometry, JVe
     public ColliderShape(Collider owner, RigidBodyShape geometry) : this(owner, geometry, JVector.Zero, JMatrix.Identity) { }
 
     public Collider Owner { get; } = owner;
-
-    /// <summary>The world box of a static trigger's shape, as it was put in the world's trigger grid.</summary>
-    public JBoundingBox GridBox;
-
-    /// <summary>Measures <see cref="GridBox"/> from the shape's world placement.</summary>
-    public void MeasureGridBox()
-    {
-        var identity = JQuaternion.Identity;
-        var origin = JVector.Zero;
-        CalculateBoundingBox(identity, origin, out GridBox);
-    }
 }

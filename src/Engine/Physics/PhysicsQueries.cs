@@ -60,8 +60,11 @@ internal sealed class PhysicsQueries
         _grid.Query(box, _gridFound);
         var origin = JVector.Zero;
         foreach (var other in _gridFound)
-            if (LayerMask.Contains(layerMask, other.GameObject.Layer) && NarrowPhase.Overlap(_sphere, other.Shape!, identity, identity, c, origin))
-                _found.Add(other);
+        {
+            if (!LayerMask.Contains(layerMask, other.GameObject.Layer)) continue;
+            var placed = other.Placed;
+            if (NarrowPhase.Overlap(_sphere, placed, identity, identity, c, origin)) _found.Add(other);
+        }
         _gridFound.Clear();
         _found.Sort(s_byId);
         int count = Math.Min(_found.Count, buffer.Length);
@@ -111,7 +114,7 @@ internal sealed class PhysicsQueries
         foreach (var other in _gridFound)
         {
             if (!LayerMask.Contains(layerMask, other.GameObject.Layer)) continue;
-            var target = other.Shape!;
+            var target = other.Placed;
             float t;
             JVector p, n;
             if (NarrowPhase.Overlap(_box, target, ori, identity, pos, origin)) { t = 0f; p = pos; n = -dir; }

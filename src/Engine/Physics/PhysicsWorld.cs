@@ -3,6 +3,7 @@ using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Scenes;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -120,8 +121,7 @@ public sealed class PhysicsWorld : IDisposable
             else if (c.InGrid)
             {
                 _grid.Remove(c);
-                PlaceInWorld(c);
-                c.Shape!.MeasureGridBox();
+                PlaceInGrid(c);
                 _grid.Add(c);
                 continue;
             }
@@ -213,7 +213,8 @@ public sealed class PhysicsWorld : IDisposable
                 for (int j = 0; j < _gridFound.Count; j++)
                 {
                     var other = _gridFound[j];
-                    if (NarrowPhase.Overlap(shape, other.Shape!, ori, identity, pos, origin)) _triggers.Overlapping(c, other);
+                    var placed = other.Placed;
+                    if (NarrowPhase.Overlap(shape, placed, ori, identity, pos, origin)) _triggers.Overlapping(c, other);
                 }
             }
         }
@@ -232,24 +233,14 @@ public sealed class PhysicsWorld : IDisposable
         c.CachedTransform ??= c.Transform;
         var rb = c.AttachedRigidbody;
         if (rb != null && rb.Body == null) rb = null;
-        // A static collider's first shape is made in place: Jitter2 works a shape out again at every change of its pose.
-        // A shape kept from an earlier stay takes the sizes set while the collider was out of the world.
-        bool placed = false;
-        if (c.Shape == null)
-        {
-            if (rb == null)
-            {
-                var m = WorldMatrix(c.CachedTransform);
-                c.Shape = new ColliderShape(c, c.CreateGeometry(), Vector3.Transform(c.Center, m), PoseMath.Linear(m));
-                placed = true;
-            }
-            else c.Shape = new ColliderShape(c, c.CreateGeometry());
-        }
-        else c.ApplyGeometry(c.Shape.OriginalShape);
+        // A geometry kept from an earlier stay takes the sizes set while the collider was out of the world.
+        if (c.Geometry == null) c.Geometry = c.CreateGeometry();
+        else c.ApplyGeometry(c.Geometry);
         c.PoseDirty = false;
 
         if (rb != null)
         {
+            c.Shape ??= new ColliderShape(c, c.Geometry);
             PlaceOnBody(c, rb);
             rb.Body!.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
             rb.Colliders.Add(c);
@@ -257,14 +248,19 @@ public sealed class PhysicsWorld : IDisposable
         }
         else if (c.IsTrigger)
         {
-            if (!placed) PlaceInWorld(c);
-            c.Shape.MeasureGridBox();
+            PlaceInGrid(c);
             _grid.Add(c);
             c.InGrid = true;
         }
         else
         {
-            if (!placed) PlaceInWorld(c);
+            // A static solid's first shape is made in place: Jitter2 works a shape out again at every change of its pose.
+            if (c.Shape == null)
+            {
+                var m = WorldMatrix(c.CachedTransform);
+                c.Shape = new ColliderShape(c, c.Geometry, Vector3.Transform(c.Center, m), PoseMath.Linear(m));
+            }
+            else PlaceInWorld(c);
             c.Host = _hosts.Add(c.Shape);
         }
         c.NextObserver = c.CachedTransform.Observer;
@@ -319,6 +315,19 @@ public sealed class PhysicsWorld : IDisposable
     {
         Unregister(c);
         Register(c);
+    }
+
+    /// <summary>A static trigger's placement and box for the grid: its world pose and scale.</summary>
+    private static void PlaceInGrid(Collider c)
+    {
+        var m = WorldMatrix(c.CachedTransform!);
+        c.GridTranslation = Vector3.Transform(c.Center, m);
+        c.GridLinear = PoseMath.Linear(m);
+        var placed = c.Placed;
+        var identity = JQuaternion.Identity;
+        var origin = JVector.Zero;
+        ShapeHelper.CalculateBoundingBox(placed, identity, origin, out c.GridBox);
+        c.PoseDirty = false;
     }
 
     /// <summary>A static shape carries its world pose and scale.</summary>

@@ -24,7 +24,7 @@ internal sealed class StaticTriggerGrid
 
     public void Add(Collider c)
     {
-        var box = c.Shape!.GridBox;
+        var box = c.GridBox;
         Span(box, out int x0, out int z0, out int x1, out int z1);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsSpanned) _large.Add(c);
         else
@@ -40,7 +40,7 @@ internal sealed class StaticTriggerGrid
     /// <summary>Takes the collider out of the cells of the box it was put in with.</summary>
     public void Remove(Collider c)
     {
-        var box = c.Shape!.GridBox;
+        var box = c.GridBox;
         Span(box, out int x0, out int z0, out int x1, out int z1);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsSpanned) SwapRemove(_large, c);
         else
@@ -81,7 +81,7 @@ internal sealed class StaticTriggerGrid
     {
         if (c.GridStamp == stamp) return;
         c.GridStamp = stamp;
-        if (!JBoundingBox.Disjoint(c.Shape!.GridBox, box)) found.Add(c);
+        if (!JBoundingBox.Disjoint(c.GridBox, box)) found.Add(c);
     }
 
     private static void SwapRemove(List<Collider> list, Collider c)
