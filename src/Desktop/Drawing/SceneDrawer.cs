@@ -107,7 +107,7 @@ internal sealed class SceneDrawer : IDisposable
     private void DrawBatch(in RenderBatchKey key, InstanceBatch batch)
     {
         _shader.SetMode(key.Unlit ? LitShader.ModeUnlit : LitShader.ModeLit, key.CutByHoles, key.Texture != null,
-            flatFaces: key.Shape is PrimitiveShape.Cube or PrimitiveShape.Plane);
+            flatFaces: LitPerCorner(key));
         _shader.SetTexture(_textures.Get(key.Texture));
         if (key.Transparent) Rlgl.DisableDepthMask();
         RenderSpace.Instances(batch, ref _upload);
@@ -115,6 +115,19 @@ internal sealed class SceneDrawer : IDisposable
         if (key.Transparent) Rlgl.EnableDepthMask();
         DrawCalls++;
     }
+
+    /// <summary>
+    /// Whether a batch is lit once a corner: flat faces (the same light as per pixel), and round meshes fine enough that
+    /// the middle of a face comes out at most a few percent darker than lit per pixel (medium and high detail, 12 and
+    /// more segments round). Low-detail round meshes (six segments) and the torus (six sides round its tube at medium)
+    /// would darken by up to an eighth mid-face, so they are lit per pixel.
+    /// </summary>
+    private static bool LitPerCorner(in RenderBatchKey key) => key.Shape switch
+    {
+        PrimitiveShape.Cube or PrimitiveShape.Plane => true,
+        PrimitiveShape.Torus => key.Detail == MeshDetail.High,
+        _ => key.Detail != MeshDetail.Low,
+    };
 
     private void DrawShadows()
     {
