@@ -14,6 +14,9 @@ public sealed class ObstacleModelSetter : Component
     public bool buildOntoObject;
 
     private ObstacleModelData _currentModelData;
+    // The look built onto the object itself, once there is one: its pieces are the object's own renderers and cannot
+    // be hidden apart from it, so no other look is built beside them.
+    private int _builtOntoIndex = -1;
     private ObstacleController? _obstacleController;
 
     public ObstacleModelData CurrentObstacleModelData => _currentModelData;
@@ -36,6 +39,11 @@ public sealed class ObstacleModelSetter : Component
         int level = _obstacleController?.ObstacleLevel ?? 0;
         int saved = SavedKeys.ObstacleModel(level).Read(Prefs);
         int index = Math.Clamp(saved, 0, models.Length - 1);
+        if (buildOntoObject && _builtOntoIndex >= 0 && index != _builtOntoIndex)
+        {
+            Log.Warning($"Obstacle '{Name}' already shows look {_builtOntoIndex} built onto itself; it keeps it rather than showing look {index} on top.");
+            return;
+        }
         ref var chosen = ref models[index];
         // A model not built yet is built from its template: onto the object itself when it carries its models' size,
         // else spawned under it as the object's own part.
@@ -45,6 +53,7 @@ public sealed class ObstacleModelSetter : Component
             {
                 template.BuildOnto(GameObject);
                 chosen.modelObject = GameObject;
+                _builtOntoIndex = index;
             }
             else chosen.modelObject = Instantiate(template, Transform);
         }

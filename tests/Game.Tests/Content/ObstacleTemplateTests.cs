@@ -66,4 +66,16 @@ public class ObstacleTemplateTests
         Assert.Same(models["apple"], obstacle.ObstacleModelSetter!.CurrentObstacleModelData.modelTemplate);
         AssertShows(obstacle, CollectableModels.All["apple"], 1.5f);
     }
+
+    [Fact]
+    public void Setting_the_model_again_after_the_saved_look_changed_keeps_the_look_built_onto_the_object()
+    {
+        var kind = GameContent.Shipped.kinds.First(k => k.Models.Count > 1);
+        var prefs = new MemoryKeyValueStore();
+        var obstacle = Spawn(kind.Template!, Vector3.Zero, prefs);
+        SavedKeys.ObstacleModel(kind.Level).Write(prefs, 1);
+        obstacle.ObstacleModelSetter!.SetModel();
+        Assert.Same(GameContent.Shipped.modelTemplates[kind.Models[0]], obstacle.ObstacleModelSetter.CurrentObstacleModelData.modelTemplate);
+        AssertShows(obstacle, CollectableModels.All[kind.Models[0]], kind.Size);
+    }
 }
