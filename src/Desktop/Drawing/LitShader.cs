@@ -4,9 +4,11 @@ using Raylib_cs;
 namespace HoleFeast.Desktop.Drawing;
 
 /// <summary>
-/// The variants of the lighting shader (one per mode, with and without the hole cut-out, the texture and flat faces), their uniform
+/// The variants of the lighting shader (one per mode, with and without the hole cut-out and the texture, per surface light, with and
+/// without openings, the ground with and without the frame's shadow map), their uniform
 /// locations, and a material for each. <see cref="SetMode"/> picks the variant that <see cref="Material"/> draws with.
-/// A variant is compiled the first time it is picked (a scene uses a few of the thirty-two), and then given the light,
+/// A frame without openings draws with variants that leave the openings' tests out. A variant is compiled the first
+/// time it is picked (a scene uses a few of them), and then given the light,
 /// view and openings set so far.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
@@ -14,35 +16,45 @@ internal sealed unsafe class LitShader : IDisposable
     public const int ModeLit = 0, ModeUnlit = 1, ModeShadow = 2, ModeHoleWall = 3;
     private const int Modes = 4;
 
-    private readonly Variant?[] _variants = new Variant?[Modes * 8];
+    private readonly Variant?[] _variants = new Variant?[Modes * 64];
     private readonly List<Variant> _compiled = new();
     private readonly Vector4[] _holeData = new Vector4[LitShaderSource.MaxHoles];
     private int _current;
     private Texture2D _texture;
     private Vector3 _towardsLight = Vector3.UnitY, _light = Vector3.One, _sky, _ground, _eye;
     private int _holeCount;
+    private Texture2D _shadowMap;
+    private Vector2 _shadowScale;
+    private Vector3 _shadowTint;
+    private bool _groundShadows;
 
     private sealed class Variant
     {
         public Shader Shader;
         public Material Material;
         public int LightDir, LightColor, SkyAmbient, GroundAmbient, HoleCount, Holes, ViewPos, DepthBias;
+        public int ShadowScale, ShadowTint;
+        public bool GroundShadow;
     }
 
     /// <summary>Compiles the plain lit variant at once, so a shader that does not compile stops the window at its start.</summary>
-    public LitShader() => VariantAt(Index(ModeLit, false, false, false));
+    public LitShader() => VariantAt(Index(ModeLit, false, false, SurfaceLight.PerPixel, true));
 
     private Variant VariantAt(int index)
     {
         if (_variants[index] is { } ready) return ready;
-        int mode = index / 8;
-        bool flat = (index & 4) != 0, cut = (index & 2) != 0, textured = (index & 1) != 0;
-        var v = Compile(LitShaderSource.VertexFor(mode, cut, textured, flat), LitShaderSource.FragmentFor(mode, cut, textured, flat));
+        int mode = index / 64;
+        bool groundShadow = (index & 32) != 0, holes = (index & 16) != 0, cut = (index & 2) != 0, textured = (index & 1) != 0;
+        var light = (SurfaceLight)((index >> 2) & 3);
+        var v = Compile(LitShaderSource.VertexFor(mode, cut, textured, light, holes, groundShadow),
+            LitShaderSource.FragmentFor(mode, cut, textured, light, holes, groundShadow));
+        v.GroundShadow = groundShadow;
         _variants[index] = v;
         _compiled.Add(v);
         ApplyLight(v);
         Set(v, v.ViewPos, _eye);
         ApplyHoles(v);
+        ApplyShadowMap(v);
         return v;
     }
 
@@ -63,8 +75,12 @@ internal sealed unsafe class LitShader : IDisposable
             Holes = Raylib.GetShaderLocation(shader, "holes"),
             ViewPos = Raylib.GetShaderLocation(shader, "viewPos"),
             DepthBias = Raylib.GetShaderLocation(shader, "depthBias"),
+            ShadowScale = Raylib.GetShaderLocation(shader, "shadowScale"),
+            ShadowTint = Raylib.GetShaderLocation(shader, "shadowTint"),
             Material = Raylib.LoadMaterialDefault(),
         };
+        // The shadow map rides on the material's second map, which raylib binds to the second texture unit.
+        shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "shadowMap");
         v.Material.Shader = shader;
         return v;
     }
@@ -74,8 +90,10 @@ internal sealed unsafe class LitShader : IDisposable
     {
         get
         {
-            var m = VariantAt(_current).Material;
+            var v = VariantAt(_current);
+            var m = v.Material;
             m.Maps[(int)MaterialMapIndex.Albedo].Texture = _texture;
+            if (v.GroundShadow) m.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadowMap;
             return m;
         }
     }
@@ -119,9 +137,31 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Picks the variant (compiled now if it never was); an untextured one skips the texture lookup (the colour alone is drawn).</summary>
-    public void SetMode(int mode, bool cutByHoles, bool textured = false, bool flatFaces = false) => _current = Index(mode, cutByHoles, textured, flatFaces);
+    public void SetMode(int mode, bool cutByHoles, bool textured = false, SurfaceLight light = SurfaceLight.PerPixel) =>
+        _current = Index(mode, cutByHoles, textured, light, _holeCount > 0,
+            _groundShadows && cutByHoles && mode is ModeLit or ModeUnlit);
 
-    private static int Index(int mode, bool cut, bool textured, bool flat) => mode * 8 + (flat ? 4 : 0) + (cut ? 2 : 0) + (textured ? 1 : 0);
+    private static int Index(int mode, bool cut, bool textured, SurfaceLight light, bool holes, bool groundShadow = false) =>
+        mode * 64 + (groundShadow ? 32 : 0) + (holes ? 16 : 0) + ((int)light << 2) + (cut ? 2 : 0) + (textured ? 1 : 0);
+
+    /// <summary>
+    /// The frame's shadow picture for the ground's surfaces (none: <paramref name="on"/> false): its texture, its texture
+    /// units a screen pixel, and the shadows' colour.
+    /// </summary>
+    public void SetGroundShadows(bool on, Texture2D map, Vector2 unitsPerPixel, Vector3 tint)
+    {
+        _groundShadows = on;
+        if (!on) return;
+        (_shadowMap, _shadowScale, _shadowTint) = (map, unitsPerPixel, tint);
+        foreach (var v in _compiled) ApplyShadowMap(v);
+    }
+
+    private void ApplyShadowMap(Variant v)
+    {
+        if (!v.GroundShadow) return;
+        Raylib.SetShaderValue(v.Shader, v.ShadowScale, _shadowScale, ShaderUniformDataType.Vec2);
+        Set(v, v.ShadowTint, _shadowTint);
+    }
 
     public void SetTexture(Texture2D texture) => _texture = texture;
 

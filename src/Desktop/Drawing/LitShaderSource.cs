@@ -36,16 +36,18 @@ internal static class LitShaderSource
         #if defined(TEXTURED) || defined(SHADOW) || defined(WALL)
         out vec2 fragTexCoord;
         #endif
-        #ifndef WALL
+        #ifdef WORLD
         out vec3 fragWorld;
+        #elif defined(HEIGHT)
+        out float fragHeight;
         #endif
-        #ifdef CUT
+        #if defined(CUT) && defined(HOLES)
         flat out float fragUp;
         #endif
         #ifdef PIXEL_LIGHT
         out vec3 fragNormal;
         #endif
-        #if defined(SHADOW) || defined(UNLIT) || defined(PIXEL_LIGHT)
+        #if defined(SHADOW) || defined(UNLIT) || defined(PIXEL_LIGHT) || defined(FACE_LIGHT)
         flat out vec4 fragColor;
         #else
         out vec4 fragColor;
@@ -57,18 +59,20 @@ internal static class LitShaderSource
             vec4 base = colDiffuse * vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
-        #ifndef WALL
+        #ifdef WORLD
             fragWorld = world.xyz;
+        #elif defined(HEIGHT)
+            fragHeight = world.y;
         #endif
         #if defined(TEXTURED) || defined(SHADOW) || defined(WALL)
             fragTexCoord = vertexTexCoord;
         #endif
         #ifdef SHADOW
             fragColor = base;
-        #ifdef CUT
+        #if defined(CUT) && defined(HOLES)
             fragUp = 1.0;
         #endif
-        #elif defined(UNLIT) && !defined(CUT)
+        #elif defined(UNLIT) && !(defined(CUT) && defined(HOLES))
             fragColor = base;
         #else
             // The normal's matrix (the inverse transpose) up to its scale: the cross products of the axes, turned
@@ -77,7 +81,7 @@ internal static class LitShaderSource
             vec3 c = cross(ay, az);
             vec3 n = normalize((c * vertexNormal.x + cross(az, ax) * vertexNormal.y + cross(ax, ay) * vertexNormal.z)
                 * (dot(ax, c) < 0.0 ? -1.0 : 1.0));
-        #ifdef CUT
+        #if defined(CUT) && defined(HOLES)
             fragUp = n.y;
         #endif
         #if defined(UNLIT)
@@ -104,11 +108,22 @@ internal static class LitShaderSource
         #if defined(TEXTURED) || defined(SHADOW) || defined(WALL)
         in vec2 fragTexCoord;
         #endif
-        #ifndef WALL
+        #ifdef WORLD
         in vec3 fragWorld;
+        #define HEIGHT_OF_PIXEL fragWorld.y
+        #elif defined(HEIGHT)
+        in float fragHeight;
+        #define HEIGHT_OF_PIXEL fragHeight
         #endif
-        #ifdef CUT
+        #if defined(CUT) && defined(HOLES)
         flat in float fragUp;
+        #endif
+        #ifdef GROUND_SHADOW
+        // The frame's shadows as the eye sees them on the ground, a coarser picture of the screen: how much of the
+        // ground shows through them at this pixel.
+        uniform sampler2D shadowMap;
+        uniform vec2 shadowScale;
+        uniform vec3 shadowTint;
         #endif
         #ifdef PIXEL_LIGHT
         in vec3 fragNormal;
@@ -117,7 +132,7 @@ internal static class LitShaderSource
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         #endif
-        #if defined(SHADOW) || defined(UNLIT) || defined(PIXEL_LIGHT)
+        #if defined(SHADOW) || defined(UNLIT) || defined(PIXEL_LIGHT) || defined(FACE_LIGHT)
         flat in vec4 fragColor;
         #else
         in vec4 fragColor;
@@ -130,6 +145,7 @@ internal static class LitShaderSource
 
         // Below the ground a point can only be seen down an opening: the line from the eye to it must cross the
         // ground inside one. Otherwise (looking at the stage from past its edge) it stays hidden.
+        #ifdef WORLD
         bool seenDownAHole(vec3 p)
         {
             for (int i = 0; i < holeCount; i++)
@@ -145,10 +161,11 @@ internal static class LitShaderSource
             }
             return false;
         }
+        #endif
 
         void main()
         {
-        #ifdef CUT
+        #if defined(CUT) && defined(HOLES)
             // Openings go through the ground's top, not its sides below it; the sides of what lies on the ground (the
             // finish's squares, a few hundredths high) stand above it and go too, or they would stay across the opening
             // as thin lines.
@@ -158,8 +175,8 @@ internal static class LitShaderSource
                 vec2 d = fragWorld.xz - holes[i].xy;
                 if (dot(d, d) < holes[i].z * holes[i].z) discard;
             }
-        #elif !defined(WALL)
-            if (holeCount > 0 && fragWorld.y < 0.0 && !seenDownAHole(fragWorld)) discard;
+        #elif defined(WORLD)
+            if (fragWorld.y < 0.0 && !seenDownAHole(fragWorld)) discard;
         #endif
             // A hole's wall and floor need no such test: the ground, drawn before them, hides all of them but what
             // shows down the opening, and a shader that never discards lets the depth test skip hidden pixels
@@ -183,8 +200,16 @@ internal static class LitShaderSource
             float ndl = max((dot(n, lightDir) + 0.4) / 1.4, 0.0);
             vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + lightColor * ndl;
             // Things below the ground (inside a hole) fade into its darkness.
-            light *= clamp(1.0 + fragWorld.y * 0.9, 0.12, 1.0);
+            light *= clamp(1.0 + HEIGHT_OF_PIXEL * 0.9, 0.12, 1.0);
             finalColor = vec4(base.rgb * light, base.a);
+        #elif !defined(UNLIT) && !defined(CUT)
+            // Lit at the corners; the fade below the ground still goes per pixel, or a thing half down a hole would
+            // darken above the ground too.
+            finalColor = vec4(base.rgb * clamp(1.0 + HEIGHT_OF_PIXEL * 0.9, 0.12, 1.0), base.a);
+        #elif defined(GROUND_SHADOW)
+            // What shows of the ground through the shadows on it, as if each had been blended over it.
+            float through = texture(shadowMap, gl_FragCoord.xy * shadowScale).r;
+            finalColor = vec4(mix(shadowTint, base.rgb, through), base.a);
         #else
             finalColor = base;
         #endif
@@ -196,7 +221,8 @@ internal static class LitShaderSource
     /// One variant of the vertex shader: only the inputs its fragment shader reads are passed on (each costs a blend
     /// per pixel).
     /// </summary>
-    public static string VertexFor(int mode, bool cut, bool textured, bool flat) => "#version 330\n" + Defines(mode, cut, textured, flat) + Vertex;
+    public static string VertexFor(int mode, bool cut, bool textured, SurfaceLight light, bool holes, bool groundShadow) =>
+        "#version 330\n" + Defines(mode, cut, textured, light, holes, groundShadow) + Vertex;
 
     /// <summary>
     /// One variant of the fragment shader with only the code its mode needs (a software renderer runs every branch of
@@ -204,15 +230,26 @@ internal static class LitShaderSource
     /// surfaces, <paramref name="textured"/> to sample the texture, <paramref name="flat"/> for meshes of flat faces (lit
     /// once a corner, which on a flat face is the same light as per pixel).
     /// </summary>
-    public static string FragmentFor(int mode, bool cut, bool textured, bool flat) => "#version 330\n" + Defines(mode, cut, textured, flat) + Fragment;
+    public static string FragmentFor(int mode, bool cut, bool textured, SurfaceLight light, bool holes, bool groundShadow) =>
+        "#version 330\n" + Defines(mode, cut, textured, light, holes, groundShadow) + Fragment;
 
-    private static string Defines(int mode, bool cut, bool textured, bool flat)
+    private static string Defines(int mode, bool cut, bool textured, SurfaceLight light, bool holes, bool groundShadow)
     {
         var defines = $"#define MAX_HOLES {MaxHoles}\n" + mode switch { 1 => "#define UNLIT\n", 2 => "#define SHADOW\n", 3 => "#define WALL\n", _ => "" };
         if (cut) defines += "#define CUT\n";
         if (textured) defines += "#define TEXTURED\n";
-        // Round objects are lit per pixel: their low-poly sides would come out darker mid-face if lit per corner.
-        if (mode == 0 && !cut && !flat) defines += "#define PIXEL_LIGHT\n";
+        // The ground's surfaces are boxes: lit once a face.
+        if (cut) light = SurfaceLight.PerFace;
+        if (mode == 0 && light == SurfaceLight.PerPixel) defines += "#define PIXEL_LIGHT\n";
+        if (mode == 0 && light == SurfaceLight.PerFace) defines += "#define FACE_LIGHT\n";
+        // A scene with openings tests every pixel against them (cut out of the ground, hidden below it); one without
+        // passes on only the height that the fade below the ground needs, and never discards, so the depth test can
+        // skip a hidden pixel before it is shaded.
+        if (holes) defines += "#define HOLES\n";
+        // The ground's surfaces darken under the frame's blob shadows themselves.
+        if (groundShadow && cut && mode is 0 or 1) defines += "#define GROUND_SHADOW\n";
+        if (holes && mode != 3) defines += "#define WORLD\n";
+        else if (mode == 0 && !cut) defines += "#define HEIGHT\n";
         return defines;
     }
 }

@@ -30,6 +30,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly Vector4[] _holes = new Vector4[LitShaderSource.MaxHoles];
     private readonly Vector4[] _sightTargets = new Vector4[LitShaderSource.MaxHoles];
     private readonly ParticleDrawer _particles = new();
+    private readonly GroundShadowTexture _groundShadows = new();
     private readonly WorldTextDrawer _texts;
     private Matrix4x4[] _upload = new Matrix4x4[256];
 
@@ -81,33 +82,46 @@ internal sealed class SceneDrawer : IDisposable
         _batcher.SetSightTargets(pose.Position, _sightTargets.AsSpan(0, holeCount));
 
         _batcher.Collect(scene, new ViewVolume(pose, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        // The blob shadows lie on the ground: its surfaces darken themselves from a picture of them, painted while the
+        // objects standing on them are drawn.
+        bool shadowsPainting = _groundShadows.Begin(_batcher.Shadows, pose, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        _shader.SetGroundShadows(false, default, default, default);
         _particles.CollectMeshes(scene, _batcher.Batches);
         bool holesDrawn = false;
         foreach (var (key, batch) in _batcher.Batches.Ordered())
         {
+            if (key.CutByHoles && shadowsPainting)
+            {
+                FinishGroundShadows();
+                shadowsPainting = false;
+            }
             if (key.Transparent && !holesDrawn)
             {
-                DrawShadows();
                 DrawHoles(holes);
                 holesDrawn = true;
             }
             DrawBatch(key, batch);
         }
-        if (!holesDrawn)
-        {
-            DrawShadows();
-            DrawHoles(holes);
-        }
+        if (!holesDrawn) DrawHoles(holes);
+        // No ground this frame: the painting must still end before the batch it reads changes.
+        if (shadowsPainting) _groundShadows.Finish();
         Rlgl.SetCullFace(1);
         _particles.DrawSprites(scene, camera);
         _texts.Draw(scene, camera);
         Raylib.EndMode3D();
     }
 
+    private void FinishGroundShadows()
+    {
+        _groundShadows.Finish();
+        _shader.SetGroundShadows(true, _groundShadows.Texture, _groundShadows.Scale,
+            new Vector3(BlobShadow.Tint.R, BlobShadow.Tint.G, BlobShadow.Tint.B));
+    }
+
     private void DrawBatch(in RenderBatchKey key, InstanceBatch batch)
     {
         _shader.SetMode(key.Unlit ? LitShader.ModeUnlit : LitShader.ModeLit, key.CutByHoles, key.Texture != null,
-            flatFaces: LitPerCorner(key));
+            LightOf(key));
         _shader.SetTexture(_textures.Get(key.Texture));
         if (key.Transparent) Rlgl.DisableDepthMask();
         RenderSpace.Instances(batch, ref _upload);
@@ -117,40 +131,25 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>
-    /// Whether a batch is lit once a corner: flat faces (the same light as per pixel), and round meshes fine enough that
-    /// the middle of a face comes out at most a few percent darker than lit per pixel (medium and high detail, 12 and
-    /// more segments round). Low-detail round meshes (six segments) and the torus (six sides round its tube at medium)
-    /// would darken by up to an eighth mid-face, so they are lit per pixel.
+    /// Where a batch's light is worked out: once a face for boxes and planes (each face's corners share its normal, so
+    /// it is the same light as per pixel); once a corner for round meshes fine enough that the middle of a face comes
+    /// out at most a few percent darker than lit per pixel (medium and high detail, 12 and more segments round). Low-detail
+    /// round meshes (six segments) and the torus (six sides round its tube at medium) would darken by up to an eighth
+    /// mid-face, so they are lit per pixel.
     /// </summary>
-    private static bool LitPerCorner(in RenderBatchKey key) => key.Shape switch
+    private static SurfaceLight LightOf(in RenderBatchKey key) => key.Shape switch
     {
-        PrimitiveShape.Cube or PrimitiveShape.Plane => true,
-        PrimitiveShape.Torus => key.Detail == MeshDetail.High,
-        _ => key.Detail != MeshDetail.Low,
+        PrimitiveShape.Cube or PrimitiveShape.Plane => SurfaceLight.PerFace,
+        PrimitiveShape.Torus => key.Detail == MeshDetail.High ? SurfaceLight.PerCorner : SurfaceLight.PerPixel,
+        _ => key.Detail != MeshDetail.Low ? SurfaceLight.PerCorner : SurfaceLight.PerPixel,
     };
 
-    private void DrawShadows()
-    {
-        var shadows = _batcher.Shadows;
-        if (shadows.Count == 0) return;
-        _shader.SetMode(LitShader.ModeShadow, true);
-        _shader.SetTexture(_textures.White);
-        Rlgl.DisableDepthMask();
-        _shader.SetDepthBias(ShadowDepthBias);
-        RenderSpace.Instances(shadows, ref _upload);
-        // A square with a round fade: two triangles a shadow.
-        Raylib.DrawMeshInstanced(_meshes[PrimitiveShape.Plane, MeshDetail.High], _shader.Material, _upload, shadows.Count);
-        _shader.SetDepthBias(0f);
-        Rlgl.EnableDepthMask();
-        DrawCalls++;
-    }
-
     /// <summary>
-    /// How much nearer the eye (in normalised depth) shadows and a hole's lip are drawn than the ground they lie on:
-    /// the lip above the shadows, both above the finish strip's squares, none of them speckled. About 0.02 units at
-    /// the game camera's distance.
+    /// How much nearer the eye (in normalised depth) a hole's shade and lip are drawn than the ground they lie on: the
+    /// lip above the shade, both above the finish strip's squares, none of them speckled. About 0.02 units at the game
+    /// camera's distance.
     /// </summary>
-    private const float ShadowDepthBias = 2e-5f, ShadeDepthBias = 3e-5f, RimDepthBias = 4e-5f;
+    private const float ShadeDepthBias = 3e-5f, RimDepthBias = 4e-5f;
 
     /// <summary>The soft shade round an opening: a dark ring fading out on the ground.</summary>
     private static readonly EngineColor HoleShade = new(0.05f, 0.04f, 0.12f, 0.45f);
@@ -189,12 +188,12 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.DisableDepthMask();
         DrawHoleParts(_holeShades, _meshes.ShadeRing, LitShader.ModeShadow, ShadeDepthBias, cut: true);
         Rlgl.EnableDepthMask();
-        DrawHoleParts(_holeRims, _meshes.Rim, LitShader.ModeLit, RimDepthBias, flat: true);
+        DrawHoleParts(_holeRims, _meshes.Rim, LitShader.ModeLit, RimDepthBias, light: SurfaceLight.PerFace);
     }
 
-    private void DrawHoleParts(InstanceBatch parts, Mesh mesh, int mode, float depthBias = 0f, bool cut = false, bool flat = false)
+    private void DrawHoleParts(InstanceBatch parts, Mesh mesh, int mode, float depthBias = 0f, bool cut = false, SurfaceLight light = SurfaceLight.PerPixel)
     {
-        _shader.SetMode(mode, cut, flatFaces: flat);
+        _shader.SetMode(mode, cut, light: light);
         if (depthBias != 0f) _shader.SetDepthBias(depthBias);
         RenderSpace.Instances(parts, ref _upload);
         Raylib.DrawMeshInstanced(mesh, _shader.Material, _upload, parts.Count);
@@ -209,5 +208,6 @@ internal sealed class SceneDrawer : IDisposable
         _shader.Dispose();
         _particles.Dispose();
         _texts.Dispose();
+        _groundShadows.Dispose();
     }
 }
