@@ -57,7 +57,8 @@ internal sealed class SceneDrawer : IDisposable
     /// </summary>
     public void PrepareTexts(Scene scene) => _texts.Prepare(scene);
 
-    public void Draw(Scene scene, in CameraPose pose)
+    /// <summary>Draws the scene's 3D pass into the bound target, <paramref name="targetWidth"/> x <paramref name="targetHeight"/> pixels.</summary>
+    public void Draw(Scene scene, in CameraPose pose, int targetWidth, int targetHeight)
     {
         DrawCalls = 0;
         var camera = RenderSpace.Camera(pose);
@@ -84,7 +85,7 @@ internal sealed class SceneDrawer : IDisposable
         _batcher.Collect(scene, new ViewVolume(pose, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         // The blob shadows lie on the ground: its surfaces darken themselves from a picture of them, painted while the
         // objects standing on them are drawn.
-        bool shadowsPainting = _groundShadows.Begin(_batcher.Shadows, pose, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        bool shadowsPainting = _groundShadows.Begin(_batcher.Shadows, pose, targetWidth, targetHeight);
         _shader.SetGroundShadows(false, default, default, default);
         _particles.CollectMeshes(scene, _batcher.Batches);
         bool holesDrawn = false;

@@ -215,7 +215,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             // The 3D pass goes through the smoothing pass; the interface is drawn over it afterwards, untouched.
             _smoothing.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
-            _drawer!.Draw(scene, pose);
+            _drawer!.Draw(scene, pose, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _smoothing.End();
             Raylib.BeginDrawing();
             _smoothing.Present();
@@ -224,7 +224,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
-            if (Draw3D) _drawer!.Draw(scene, pose);
+            if (Draw3D) _drawer!.Draw(scene, pose, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
         foreach (var overlay in Overlays)
         {
