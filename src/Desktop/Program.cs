@@ -97,8 +97,11 @@ public static class Program
             Console.Error.WriteLine($"HoleFeast: another copy of the game is running on the data folder '{dataDir}'; close it first, or give this one a folder of its own with --data-dir.");
             return ExitCode.DataFolderInUse;
         }
-        // A folder that cannot be used, or a damaged save, is said once in the log; play goes on.
-        var store = new FileKeyValueStore(dataDir, log, new SavedValueLimits());
+        // A folder that cannot be used, or a damaged save, is said once in the log; play goes on. The gallery sets up
+        // its scenes in memory and never touches the player's save.
+        var store = options.View != null
+            ? FileKeyValueStore.ReadOnly(dataDir, log, new SavedValueLimits())
+            : new FileKeyValueStore(dataDir, log, new SavedValueLimits());
         if (Environment.GetEnvironmentVariable(SaveTrace.EnvironmentVariable) == "1") SaveTrace.Attach(store);
 
         DeveloperKeys.Enabled = options.Dev;

@@ -23,11 +23,18 @@ public sealed class GalleryWindowTests : IDisposable
         Assert.Contains("joystick-held", names);
         Assert.Contains("obstacle-small-fruit-apple", names);
 
+        // The views set up saved levels, coins and reveals of their own: none of it reaches the player's save.
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        const string saved = "{\"version\":1,\"ints\":{\"PlayerLevel\":7,\"AttemptCount\":4},\"floats\":{\"Coin\":12.5},\"strings\":{}}";
+        File.WriteAllText(Path.Combine(data, "prefs.json"), saved);
+
         var shots = Path.Combine(_dir, "shots");
-        var run = GameProcess.Run("--view", "all", "--frames", "12", "--screenshot", shots, "--data-dir", Path.Combine(_dir, "data"));
+        var run = GameProcess.Run("--view", "all", "--frames", "12", "--screenshot", shots, "--data-dir", data);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
         Assert.DoesNotContain("[Error]", run.Errors);
         Assert.DoesNotContain("[Exception]", run.Errors);
+        Assert.Equal(saved, File.ReadAllText(Path.Combine(data, "prefs.json")));
 
         // The bare stage is a few flat colours; every piece on it adds many more.
         int stageColours = Screenshot.Load(Path.Combine(shots, "stage.png")).DistinctColours();

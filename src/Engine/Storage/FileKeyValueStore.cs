@@ -24,15 +24,23 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     private readonly GameLog? _log;
     private readonly IStoredValueLimits? _limits;
     private readonly string _directory;
+    private readonly bool _readOnly;
     private bool _saveFailing;
     private bool _neverWrite;
 
     public FileKeyValueStore(string directory, GameLog? log = null, IStoredValueLimits? limits = null)
+        : this(directory, log, limits, readOnly: false)
+    {
+    }
+
+    private FileKeyValueStore(string directory, GameLog? log, IStoredValueLimits? limits, bool readOnly)
     {
         _directory = directory;
         FilePath = Path.Combine(directory, FileName);
         _log = log;
         _limits = limits;
+        _readOnly = _neverWrite = readOnly;
+        if (readOnly) { Load(); return; }
         try { Directory.CreateDirectory(directory); }
         catch (Exception e) when (IsFileError(e))
         {
@@ -41,6 +49,14 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         }
         Load();
     }
+
+    /// <summary>
+    /// The saved progress in <paramref name="directory"/> read and never written, moved or copied: changes stay in
+    /// memory (the gallery shows pieces as the saved progress has them and sets up its own scenes without touching
+    /// the player's save). A damaged file, or damaged values, read as not saved, with one logged line.
+    /// </summary>
+    public static FileKeyValueStore ReadOnly(string directory, GameLog? log = null, IStoredValueLimits? limits = null) =>
+        new(directory, log, limits, readOnly: true);
 
     public string FilePath { get; }
 
@@ -109,6 +125,11 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             return;
         }
         if (badKeys.Count == 0) return;
+        if (_readOnly)
+        {
+            _log?.Log($"The saved progress in {FilePath} has values play cannot produce ({string.Join(", ", badKeys)}); they read as not saved here and the file is left as it is.");
+            return;
+        }
         var aside = AsidePath();
         try { File.Copy(FilePath, aside); }
         catch (Exception e) when (IsFileError(e))
@@ -124,6 +145,11 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     /// <summary>The whole file is unusable: move it aside and start from defaults.</summary>
     private void Damaged(string reason)
     {
+        if (_readOnly)
+        {
+            _log?.Log($"The saved progress in {FilePath} is damaged ({reason}); it is left as it is and read as empty here.");
+            return;
+        }
         var aside = AsidePath();
         try
         {

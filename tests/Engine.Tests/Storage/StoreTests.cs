@@ -166,6 +166,30 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(saved, File.ReadAllText(s.DamagedFileMovedTo!));
     }
 
+    [Theory]
+    [InlineData("{\"version\":1,\"ints\":{\"PlayerLevel\":7},\"floats\":{\"Coin\":12.5}}", 7)]
+    [InlineData("{\"version\":1,\"ints\":{\"PlayerLevel\":7,\"PlayerSize\":2147483647}}", 7)] // a value out of limits
+    [InlineData("not json at all", 0)]
+    public void A_read_only_store_reads_the_save_and_never_writes_moves_or_copies_it(string saved, int level)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(SavePath, saved);
+        var log = new GameLog();
+        var errors = new List<string>();
+        log.MessageLogged += (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
+
+        var s = FileKeyValueStore.ReadOnly(_dir, log, new PlayLimits());
+        Assert.Equal(level, s.GetInt("PlayerLevel"));
+        s.SetInt("PlayerLevel", 0);
+        s.SetFloat("Coin", 380f);
+        s.Save();
+
+        Assert.Equal(0, s.GetInt("PlayerLevel")); // the change lives in memory
+        Assert.Empty(errors);
+        Assert.Equal(saved, File.ReadAllText(SavePath));
+        Assert.Equal([SavePath], Directory.GetFileSystemEntries(_dir));
+    }
+
     [Fact]
     public void A_save_that_cannot_be_written_is_said_once_play_keeps_it_in_memory_and_it_is_written_when_it_can_be()
     {

@@ -6,9 +6,13 @@ namespace HoleFeast.Game.Content.Models;
 
 /// <summary>
 /// The two characters that ride on the player's hole, built from primitives round a round body (a sphere of
-/// diameter 1 at the origin, facing -z, toward the camera), which carries the look's texture. Each look adds its
-/// own group of pieces to the figure: the first is the bare child or dog, the next ones a cap, a backpack, a cape
-/// and shades for the child, a collar, a bandana, a crown and a cape for the dog.
+/// diameter 1, facing -z, toward the camera), which carries the look's texture. The figure is one model, whose
+/// level of detail, fade when it stands between the eye and an opening, and shadow resting on the ground are its
+/// object's: it stands on the object's origin, one unit of the object is <see cref="Size"/> body diameters (the
+/// figure's height), the body is drawn on the object itself and the pieces hang in groups at the object's own pose.
+/// Pieces are given in body diameters from the body's centre. Each look adds its own group of pieces
+/// to the figure: the first is the bare child or dog, the next ones a cap, a backpack, a cape and shades for the
+/// child, a collar, a bandana, a crown and a cape for the dog.
 /// </summary>
 public static class PlayerFigures
 {
@@ -35,7 +39,16 @@ public static class PlayerFigures
     /// <summary>The body every look dresses: white, so the look's texture shows as painted.</summary>
     public static readonly Material Body = new("FigureBody", Color.White, SkinTextures.Child[0]);
 
-    /// <summary>The child's groups of pieces, one per look, children of <paramref name="body"/>.</summary>
+    /// <summary>From the soles up to the body's centre, in body diameters.</summary>
+    public const float BodyHeight = 0.85f;
+
+    /// <summary>The figure's height in body diameters, about: one unit of the figure's object.</summary>
+    public const float Size = 2f;
+
+    /// <summary>Where the body is drawn on the figure's object: <see cref="BodyHeight"/> above the soles.</summary>
+    public static readonly MeshPlacement BodyPlacement = new(new Vector3(0, BodyHeight / Size, 0), Quaternion.Identity, new Vector3(1f / Size));
+
+    /// <summary>The child's groups of pieces, one per look, children of <paramref name="body"/> (the figure's object).</summary>
     public static GameObject[] Child(Transform body) =>
     [
         Group(body, "ChildLook0", g =>
@@ -72,7 +85,7 @@ public static class PlayerFigures
         }),
     ];
 
-    /// <summary>The dog's groups of pieces, one per look, children of <paramref name="body"/>.</summary>
+    /// <summary>The dog's groups of pieces, one per look, children of <paramref name="body"/> (the figure's object).</summary>
     public static GameObject[] Dog(Transform body) =>
     [
         Group(body, "DogLook0", g =>
@@ -121,7 +134,7 @@ public static class PlayerFigures
 
     private static void P(GameObject root, S shape, Material m, float x, float y, float z, float sx, float sy, float sz, float rx = 0, float ry = 0, float rz = 0)
     {
-        var go = StagePieces.Piece(root.Scene, m.Name, shape, m, new Vector3(x, y, z), new Vector3(sx, sy, sz), root.Transform);
+        var go = StagePieces.Piece(root.Scene, m.Name, shape, m, new Vector3(x, y + BodyHeight, z) / Size, new Vector3(sx, sy, sz) / Size, root.Transform);
         if (rx != 0 || ry != 0 || rz != 0) go.Transform.LocalEulerAngles = new Vector3(rx, ry, rz);
         // Small pieces would each cast a blob of their own; the body's shadow stands for the figure.
         go.GetComponent<MeshRenderer>()!.CastShadow = false;

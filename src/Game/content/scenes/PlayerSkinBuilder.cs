@@ -14,11 +14,8 @@ namespace HoleFeast.Game.Content.Scenes;
 /// </summary>
 public static class PlayerSkinBuilder
 {
-    /// <summary>The figure's size per look, in hole diameters.</summary>
+    /// <summary>The figure's body per look, in hole diameters.</summary>
     public static readonly float[] LookScales = [0.4f, 0.45f, 0.5f, 0.56f];
-
-    /// <summary>From the body's centre down to the soles, in body diameters.</summary>
-    private const float StandHeight = 0.85f;
 
     public static PlayerSkinController Create(Scene scene, Transform hole)
     {
@@ -27,6 +24,7 @@ public static class PlayerSkinBuilder
         rig.AddComponent(new HoleRider { hole = hole });
 
         var body = StagePieces.Piece(scene, "Body", PrimitiveShape.Sphere, PlayerFigures.Body, Vector3.Zero, Vector3.One, rig.Transform);
+        body.GetComponent<MeshRenderer>()!.Placement = PlayerFigures.BodyPlacement;
         var childLooks = PlayerFigures.Child(body.Transform);
         var dogLooks = PlayerFigures.Dog(body.Transform);
         SkinData[] Looks(string name, Texture2D[] textures, GameObject[] parts) =>
@@ -53,8 +51,9 @@ public static class PlayerSkinBuilder
     private static Transform Anchor(Scene scene, Transform rig, string name, float scale)
     {
         var a = scene.CreateObject(name, rig).Transform;
-        a.LocalPosition = new Vector3(0, StandHeight * scale, 0.5f + 0.55f * scale);
-        a.LocalScale = new Vector3(scale);
+        // The soles on the ground just beyond the rim.
+        a.LocalPosition = new Vector3(0, 0, 0.5f + 0.55f * scale);
+        a.LocalScale = new Vector3(scale * PlayerFigures.Size);
         return a;
     }
 

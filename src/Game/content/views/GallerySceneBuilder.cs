@@ -22,22 +22,26 @@ public sealed class GallerySceneBuilder(GalleryView view, GameContent content) :
     {
         GameLayers.Register();
         Icons.GameIcons.Install();
-        scene.CreateObject("EventManager").AddComponent<EventManager>();
+        var hub = scene.CreateObject("EventManager");
+        hub.AddComponent<EventManager>();
         var floor = StagePieces.Piece(scene, "Floor", PrimitiveShape.Cube, Floor, new Vector3(0, -0.5f, 0), new Vector3(FloorSize, 1f, FloorSize))
             .GetComponent<MeshRenderer>()!;
         floor.CastShadow = false;
         floor.CutByHoles = true;
+        var stage = new List<GameObject> { hub, floor.GameObject };
         // A faint cross, so the turning shows even round a round piece.
         foreach (var (x, z, w, l) in new[] { (0f, 0f, 0.06f, FloorSize), (0f, 0f, FloorSize, 0.06f) })
         {
             var line = StagePieces.Piece(scene, "Mark", PrimitiveShape.Cube, Mark, new Vector3(x, 0.002f, z), new Vector3(w, 0.004f, l)).GetComponent<MeshRenderer>()!;
             line.CastShadow = false;
             line.CutByHoles = true;
+            stage.Add(line.GameObject);
         }
 
         var cameraObject = scene.CreateObject("GalleryCamera");
         cameraObject.AddComponent<VirtualCamera>();
         var turntable = cameraObject.AddComponent<TurntableCamera>();
-        view.Build(new ViewStage(scene, content, turntable));
+        stage.Add(cameraObject);
+        view.Build(new ViewStage(scene, content, turntable, stage));
     }
 }
