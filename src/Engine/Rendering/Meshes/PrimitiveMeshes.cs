@@ -66,7 +66,9 @@ public static class PrimitiveMeshes
             PrimitiveShape.Cube => BuildCube(),
             PrimitiveShape.Sphere => BuildSphere(rings, seg),
             PrimitiveShape.Hemisphere => BuildHemisphere(rings / 2, seg),
-            PrimitiveShape.Cylinder => BuildCylinder(seg),
+            // A cylinder's outline is its segments when seen end on (a coin lying face to the camera): six read as a
+            // hexagon even a few pixels across, eight as round.
+            PrimitiveShape.Cylinder => BuildCylinder(detail == MeshDetail.Low ? 8 : seg),
             PrimitiveShape.Cone => BuildCone(seg),
             PrimitiveShape.Torus => BuildTorus(seg, detail switch { MeshDetail.Low => 4, MeshDetail.Medium => 6, _ => 10 }),
             PrimitiveShape.Capsule => BuildCapsule(Math.Max(2, rings / 2 - 1), seg),
