@@ -28,7 +28,11 @@ public static class GalleryLaunch
     public static IReadOnlyList<ISceneBuilder>? BuildList(GameContent content, string name)
     {
         var views = GalleryViews.All(content);
-        if (name == All) return views.Select(v => (ISceneBuilder)new GallerySceneBuilder(v, content)).ToArray();
+        if (name == All)
+        {
+            var progress = new GalleryProgress();
+            return views.Select(v => (ISceneBuilder)new GallerySceneBuilder(v, content, progress)).ToArray();
+        }
         var view = views.FirstOrDefault(v => v.Name == name);
         return view == null ? null : new ISceneBuilder[] { new GallerySceneBuilder(view, content) };
     }

@@ -50,6 +50,20 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public virtual void Save() => IsDirty = false;
 
+    /// <summary>Makes this store hold what <paramref name="other"/> holds, value for value; keys it lacks are deleted.</summary>
+    public void CopyFrom(MemoryKeyValueStore other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (ReferenceEquals(other, this)) return;
+        bool changed = Values.Count != other.Values.Count;
+        foreach (var (key, value) in other.Values)
+            if (!Values.TryGetValue(key, out var old) || old != value) { changed = true; break; }
+        if (!changed) return;
+        Values.Clear();
+        foreach (var (key, value) in other.Values) Values[key] = value;
+        IsDirty = true;
+    }
+
     private void Put(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);

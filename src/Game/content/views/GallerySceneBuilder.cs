@@ -6,8 +6,11 @@ using HoleFeast.Game.Core;
 
 namespace HoleFeast.Game.Content.Views;
 
-/// <summary>A scene holding one gallery view on the neutral stage: a grey floor, soft light and a turning camera.</summary>
-public sealed class GallerySceneBuilder(GalleryView view, GameContent content) : ISceneBuilder
+/// <summary>
+/// A scene holding one gallery view on the neutral stage: a grey floor, soft light and a turning camera. Builders of
+/// one tour share a <see cref="GalleryProgress"/>, so each view starts from the saved progress the tour started with.
+/// </summary>
+public sealed class GallerySceneBuilder(GalleryView view, GameContent content, GalleryProgress? progress = null) : ISceneBuilder
 {
     public const float FloorSize = 40f;
 
@@ -20,6 +23,7 @@ public sealed class GallerySceneBuilder(GalleryView view, GameContent content) :
 
     public void Build(Scene scene)
     {
+        progress?.StartView(scene.Runtime.Prefs);
         GameLayers.Register();
         Icons.GameIcons.Install();
         var hub = scene.CreateObject("EventManager");
