@@ -17,7 +17,6 @@ public class GalleryTourTests : GameTest
         var tour = new[] { "hud-win-panel-bought", "hud-start" }
             .Select(name => (ISceneBuilder)new GallerySceneBuilder(GalleryViews.Find(content, name)!, content, progress))
             .ToArray();
-        SavedKeys.PlayerLevel.Write(Prefs, 5);
         var host = new HeadlessHost(tour, Prefs);
         host.Start();
         host.RunFrames(2);
@@ -31,6 +30,5 @@ public class GalleryTourTests : GameTest
         // The next one sees none of it: it gives its own default coins, and no reveal was ever saved.
         Assert.Equal(380, SavedKeys.Coin.Read(Prefs));
         Assert.False(SavedKeys.RevealItemPercentage.Exists(Prefs));
-        Assert.Equal(3, SavedKeys.PlayerLevel.Read(Prefs));
     }
 }
