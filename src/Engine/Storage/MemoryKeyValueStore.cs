@@ -55,10 +55,6 @@ public class MemoryKeyValueStore : IKeyValueStore
     {
         ArgumentNullException.ThrowIfNull(other);
         if (ReferenceEquals(other, this)) return;
-        bool changed = Values.Count != other.Values.Count;
-        foreach (var (key, value) in other.Values)
-            if (!Values.TryGetValue(key, out var old) || old != value) { changed = true; break; }
-        if (!changed) return;
         Values.Clear();
         foreach (var (key, value) in other.Values) Values[key] = value;
         IsDirty = true;
