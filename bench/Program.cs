@@ -1,3 +1,5 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 
 namespace HoleFeast.Bench;
@@ -5,5 +7,8 @@ namespace HoleFeast.Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench -- --filter '*'
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // Every job runs with the game's own collector (src/Desktop sets it: no background collections).
+    public static void Main(string[] args) =>
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args,
+            ManualConfig.Create(DefaultConfig.Instance).AddJob(Job.Default.WithGcConcurrent(false).AsMutator()));
 }
