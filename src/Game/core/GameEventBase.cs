@@ -3,11 +3,11 @@ using HoleFeast.Engine.Runtime;
 namespace HoleFeast.Game.Core;
 
 /// <summary>
-/// What every event of the hub shares: its id and an ordered subscriber list. A raise delivers to the list as it
+/// An event of the hub with callbacks of one type: an ordered subscriber list. A raise delivers to the list as it
 /// stood when the raise began; subscribing or clearing during a raise affects only later raises. A handler that
 /// throws is logged and the raise goes on to the next handler.
 /// </summary>
-public abstract class GameEventBase<TCallback>(GameEventId id) where TCallback : Delegate
+public abstract class GameEventBase<TCallback> : HubEvent where TCallback : Delegate
 {
     // Subscribers fill the array from the front. A raise walks the first _count entries of the array it began with: a
     // subscription only ever writes past them (or into a larger copy), and a clear starts a new array, so neither
@@ -15,8 +15,7 @@ public abstract class GameEventBase<TCallback>(GameEventId id) where TCallback :
     private TCallback[] _subscribers = [];
     private int _count;
 
-    public GameEventId Id { get; } = id;
-    public int SubscriberCount => _count;
+    public override int SubscriberCount => _count;
 
     /// <summary>The list a raise that begins now delivers to.</summary>
     protected ReadOnlySpan<TCallback> Subscribers => new(_subscribers, 0, _count);
@@ -27,7 +26,7 @@ public abstract class GameEventBase<TCallback>(GameEventId id) where TCallback :
         _subscribers[_count++] = callback;
     }
 
-    public void Clear()
+    public override void Clear()
     {
         _subscribers = [];
         _count = 0;
@@ -35,6 +34,6 @@ public abstract class GameEventBase<TCallback>(GameEventId id) where TCallback :
 
     protected void Report(Exception e)
     {
-        if (GameRuntime.HasCurrent) GameRuntime.Current.Log.Exception(e, $"a handler of {Id}");
+        if (GameRuntime.HasCurrent) GameRuntime.Current.Log.Exception(e, $"a handler of {Name}");
     }
 }
