@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using HoleFeast.Desktop.Drawing;
 using HoleFeast.Desktop.Interface;
+using HoleFeast.Desktop.Settings;
 using HoleFeast.Desktop.Sound;
 using HoleFeast.Engine.Cameras;
 using HoleFeast.Engine.Runtime;
@@ -31,6 +32,8 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     private EdgeSmoothing? _smoothing;
     private bool _smoothingFitsBudget;
     private FrameCap? _frameCap;
+    private EdgeSmoothingMode _openedSmoothing;
+    private SettingsFile? _settings;
     private bool _open;
     private bool _quitRequested;
 
@@ -118,6 +121,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new GameWindow(runtime, screenshotFolder) { _open = true };
         window._drawer = new SceneDrawer(runtime.Log);
+        window._openedSmoothing = smoothing;
         if (smoothing == EdgeSmoothingMode.Fxaa) window._smoothing = new EdgeSmoothing();
         window._smoothingFitsBudget = smoothingFitsBudget;
         window._audio = AudioBackend.Open(runtime.Log);
@@ -125,6 +129,16 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         window._interface = new InterfaceLayer(runtime);
         window.Overlays.Insert(0, window._interface);
         return window;
+    }
+
+    /// <summary>
+    /// The saved settings of the window: it is put where they say now, and they follow the player's full-screen toggle,
+    /// the smoothing chosen on the pause panel, and, as the window closes, its size and place.
+    /// </summary>
+    public void UseSettings(SettingsFile settings)
+    {
+        _settings = settings;
+        WindowPlacement.Apply(settings.Settings);
     }
 
     /// <summary>The game's own icon (painted in code) on the window: its title bar and the task bar show it.</summary>
@@ -165,7 +179,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             UpdateAndDraw(frame == 1 ? 1f / 60f : dt, dt);
 
             bool lastFrame = maxFrames.HasValue && frame >= maxFrames.Value;
-            bool capture = Raylib.IsKeyPressed(KeyboardKey.F12);
+            bool capture = _input.WasPressed(KeyboardKey.F12);
             if (capture) TakeScreenshot(NextScreenshotPath());
             if (lastFrame && screenshotPath != null && !TakeScreenshot(screenshotPath)) exitCode = 1;
             FrameDrawn?.Invoke(frame);
@@ -215,7 +229,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _runtime.Screen.Height = Raylib.GetScreenHeight();
         _input.Read(_runtime.Input);
         foreach (var feeder in InputFeeders) feeder.Feed(_runtime);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (_input.WasPressed(KeyboardKey.F11)) ToggleFullscreen();
 
         _runtime.Frame(engineDt);
         var scene = _runtime.ActiveScene;
@@ -297,16 +311,59 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
 
     public void ToggleFullScreen() => ToggleFullscreen();
 
-    private static void ToggleFullscreen()
+    private void ToggleFullscreen()
     {
+        // The window's size and place as it goes to full screen are the ones to come back to at the next start.
+        if (_settings != null) WindowPlacement.Capture(_settings.Settings);
         // Borderless full screen keeps the desktop's resolution and switches back cleanly.
         Raylib.ToggleBorderlessWindowed();
+        if (_settings == null) return;
+        _settings.Settings.FullScreen = WindowPlacement.IsFullScreen;
+        _settings.Save();
     }
+
+    public bool IsFullScreen => WindowPlacement.IsFullScreen;
+
+    /// <summary>The smoothing as chosen (the saved choice, else the one this run opened with), and when it takes effect.</summary>
+    public string SmoothingSetting
+    {
+        get
+        {
+            var chosen = _settings?.Settings.Smoothing ?? _openedSmoothing;
+            return SmoothingName(chosen) + (chosen != _openedSmoothing ? " (next start)" : "");
+        }
+    }
+
+    /// <summary>The next smoothing (post pass, multisampling, off) is saved; the window takes it at the next start.</summary>
+    public void NextSmoothing()
+    {
+        if (_settings == null) return;
+        var chosen = _settings.Settings.Smoothing ?? _openedSmoothing;
+        _settings.Settings.Smoothing = chosen switch
+        {
+            EdgeSmoothingMode.Fxaa => EdgeSmoothingMode.Msaa,
+            EdgeSmoothingMode.Msaa => EdgeSmoothingMode.Off,
+            _ => EdgeSmoothingMode.Fxaa,
+        };
+        _settings.Save();
+    }
+
+    public static string SmoothingName(EdgeSmoothingMode mode) => mode switch
+    {
+        EdgeSmoothingMode.Fxaa => "FXAA",
+        EdgeSmoothingMode.Msaa => "MSAA 4x",
+        _ => "Off",
+    };
 
     public void Dispose()
     {
         if (!_open) return;
         _open = false;
+        if (_settings != null)
+        {
+            WindowPlacement.Capture(_settings.Settings);
+            _settings.Save();
+        }
         _runtime.Shutdown();
         _audio?.Dispose();
         _interface?.Dispose();
