@@ -130,22 +130,18 @@ public sealed class BuyItemButton : Component
         _errorMsgTransform.TweenScale(Vector3.Zero, ErrorShrinkSeconds).SetDelay(ErrorShrinkDelay).SetEase(Ease.OutSine);
     }
 
-    // ---------- the purchase operations, wired into buyCompleteEvent ----------
+    // ---------- the purchase operations: each item's effect (ShopItems), the one its card wires into buyCompleteEvent ----------
 
     /// <summary>Two level-ups of the hole.</summary>
-    public void PurchasedRadius()
-    {
-        EventManager.IncreaseLevel.Raise();
-        EventManager.IncreaseLevel.Raise();
-    }
+    public void PurchasedRadius() => ShopItems.Radius.Effect();
 
-    public void PurchasedIncome() => EventManager.IncreaseIncome.Raise();
+    public void PurchasedIncome() => ShopItems.Income.Effect();
 
-    public void PurchasedRageTime() => EventManager.IncreaseRageTime.Raise();
+    public void PurchasedRageTime() => ShopItems.RageTime.Effect();
 
-    public void PurchasedSpeed() => EventManager.IncreasePlayerSpeed.Raise();
+    public void PurchasedSpeed() => ShopItems.Speed.Effect();
 
-    public void PurchasedMagnet() => EventManager.MagnetPurchased.Raise();
+    public void PurchasedMagnet() => ShopItems.Magnet.Effect();
 
-    public void PurchasedTime() => EventManager.IncreaseRageTimeForOnce.Raise();
+    public void PurchasedTime() => ShopItems.Time.Effect();
 }

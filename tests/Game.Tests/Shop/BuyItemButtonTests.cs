@@ -164,4 +164,20 @@ public class BuyItemButtonTests : GameTest
         Assert.True(LevelManager.gameStarted);
         Assert.Null(_host.Scene.Find(ShopScreenBuilder.ShopName));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void A_row_of_any_number_of_cards_stays_within_its_width_without_overlaps_and_three_keep_their_full_size(int count)
+    {
+        var (centres, scale) = ShopScreenBuilder.CardPlaces(count);
+        float half = ShopScreenBuilder.CardSize.X * scale / 2f, edge = ShopScreenBuilder.RowWidth / 2f + 0.01f;
+        Assert.InRange(centres[0] - half, -edge, edge);
+        Assert.InRange(centres[^1] + half, -edge, edge);
+        for (int i = 1; i < count; i++) Assert.True(centres[i] - centres[i - 1] >= 2f * half, $"cards {i - 1} and {i} overlap");
+        Assert.Equal(0f, centres.Sum(), 3); // centred
+        if (count <= 3) Assert.Equal(1f, scale);
+    }
 }

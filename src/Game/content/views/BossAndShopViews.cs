@@ -56,7 +56,7 @@ public static class BossAndShopViews
                 stage =>
                 {
                     stage.Frame(3f);
-                    var offer = new ShopScreenBuilder.Offer("Radius", content.radiusItem, false, UISprites.Ring, Color.Hex("#6A5BFF"), b => b.PurchasedRadius);
+                    var offer = new ShopScreenBuilder.Offer(ShopItems.Radius, content.radiusItem);
                     var button = ShopScreenBuilder.Card(stage.Canvas, offer, new Vector2(0f, 960f));
                     button.Transform.LocalScale = new Vector3(2f, 2f, 1f);
                     // Shown by hand: the view reads nothing from the player's saved coins.
