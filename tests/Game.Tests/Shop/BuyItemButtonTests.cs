@@ -35,6 +35,7 @@ public class BuyItemButtonTests : GameTest
     }
 
     private static string Look(BuyItemButton b) =>
+        b.boughtItemObject is { ActiveSelf: true } ? "bought" :
         b.maxLevelItemObject!.ActiveSelf ? "max" : b.defaultCostObject.ActiveSelf ? "can buy" : b.notEnoughMoneyCostObject.ActiveSelf ? "cannot" : "none";
 
     [Fact]
@@ -109,18 +110,25 @@ public class BuyItemButtonTests : GameTest
     }
 
     [Fact]
-    public void A_sold_one_time_boost_looks_unaffordable_whatever_the_coins_ignores_presses_and_keeps_its_price()
+    public void A_sold_one_time_boost_shows_itself_bought_whatever_the_coins_or_its_level_ignores_presses_and_keeps_its_price()
     {
+        var item = GameContent.Shipped.speedItem;
+        Prefs.SetFloat(item.ItemBuyCountId, item.MaxBuyCount - 2); // this purchase reaches its last level
         Open(500f);
         var speed = Button("SpeedButton");
         int boosts = 0;
         EventManager.IncreasePlayerSpeed.Subscribe(() => boosts++);
         Tap(speed);
         Assert.Equal(460f, SavedKeys.Coin.Read(Prefs));
-        Assert.Equal("cannot", Look(speed));
+        Assert.Equal("bought", Look(speed));
+        Assert.False(speed.defaultCostObject.ActiveSelf || speed.notEnoughMoneyCostObject.ActiveSelf || speed.maxLevelItemObject!.ActiveSelf);
         Assert.Equal("40<sprite=0>", speed.txtCost.Text);
+        Assert.False(speed.txtCost.Enabled); // the marker says ACTIVE in its place
+        SavedKeys.Coin.Write(Prefs, 0f);
+        EventManager.ItemPurchased.Raise(); // another purchase re-weighs every card: a bought boost stays bought
+        Assert.Equal("bought", Look(speed));
         Tap(speed);
-        Assert.Equal((460f, 1), (SavedKeys.Coin.Read(Prefs), boosts));
+        Assert.Equal((0f, 1), (SavedKeys.Coin.Read(Prefs), boosts)); // nothing more taken, no second boost
         Assert.Equal("", speed.txtErrorMessage.Text);
     }
 

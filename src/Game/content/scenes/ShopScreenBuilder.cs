@@ -30,6 +30,9 @@ public static class ShopScreenBuilder
     private static readonly Color AffordableFace = Color.Hex("#37D67A");
     private static readonly Color UnaffordableFace = Color.Hex("#B8BCCB");
     private static readonly Color MaxFace = Color.Hex("#FFC21A");
+    private static readonly Color BoughtFace = Color.Hex("#6A5BFF");
+    /// <summary>What a bought boost's card says in place of its price.</summary>
+    public const string BoughtText = "ACTIVE";
 
     /// <summary>What one card sells: the item and its data.</summary>
     public readonly record struct Offer(ShopItem Item, BuyItemSO Data);
@@ -124,6 +127,7 @@ public static class ShopScreenBuilder
         maxText.OutlineWidth = 4;
         maxText.OutlineColor = Color.Hex("#B07A00");
         max.GameObject.SetActive(false);
+        var bought = item.OneTime ? BoughtMarker(canvas, card.Rect) : null;
 
         var error = HudPieces.Label(canvas, card.Rect, "", 44, "ErrorMessage");
         error.Rect.Place(Centre, new Vector2(0, 170), new Vector2(420, 60));
@@ -155,6 +159,7 @@ public static class ShopScreenBuilder
             defaultCostObject = affordable,
             notEnoughMoneyCostObject = unaffordable,
             maxLevelItemObject = max.GameObject,
+            boughtItemObject = bought,
             buyItemSO = offer.Data,
         });
         buy.buyCompleteEvent.Add(item.Effect);
@@ -173,6 +178,23 @@ public static class ShopScreenBuilder
         var centres = new float[count];
         for (int i = 0; i < count; i++) centres[i] = (i - (count - 1) / 2f) * (CardSize.X + CardGap) * scale;
         return (centres, scale);
+    }
+
+    /// <summary>A bought boost's marker over the price: a check and "ACTIVE" on a pill of its own colour.</summary>
+    private static GameObject BoughtMarker(Canvas canvas, RectTransform card)
+    {
+        var pill = canvas.CreateImage(card, BoughtFace, UISprites.RoundedRect, "Bought");
+        pill.Rect.Place(Centre, PricePlace, new Vector2(250, 72));
+        pill.RaycastTarget = false;
+        var check = canvas.CreateImage(pill.Rect, Color.White, GameIcons.Check, "Check");
+        check.Rect.Place(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(52, 52), Centre);
+        check.RaycastTarget = false;
+        var text = canvas.CreateText(pill.Rect, BoughtText, 40, Color.White, name: "Text");
+        text.Rect.Place(Centre, new Vector2(22, 0), new Vector2(180, 72));
+        text.OutlineWidth = 4;
+        text.OutlineColor = Color.Hex("#3A2F9E");
+        pill.GameObject.SetActive(false);
+        return pill.GameObject;
     }
 
     private static GameObject Pill(Canvas canvas, RectTransform card, string name, Color face)
