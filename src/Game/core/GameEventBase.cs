@@ -1,3 +1,4 @@
+using HoleFeast.Engine.Core;
 using HoleFeast.Engine.Runtime;
 
 namespace HoleFeast.Game.Core;
@@ -9,28 +10,20 @@ namespace HoleFeast.Game.Core;
 /// </summary>
 public abstract class GameEventBase<TCallback> : HubEvent where TCallback : Delegate
 {
-    // Subscribers fill the array from the front. A raise walks the first _count entries of the array it began with: a
-    // subscription only ever writes past them (or into a larger copy), and a clear starts a new array, so neither
-    // reaches a raise already running, and a subscription costs O(1) amortised.
-    private TCallback[] _subscribers = [];
-    private int _count;
+    // Subscribers fill the list from the front. A raise walks the first entries of the list it began with: a
+    // subscription only ever writes past them, and a clear starts a new list, so neither reaches a raise already
+    // running, and a subscription costs O(1) amortised. The list keeps its entries in blocks that stay out of the
+    // large-object heap, also when every object of a large level subscribes.
+    private AppendList<TCallback> _subscribers = new();
 
-    public override int SubscriberCount => _count;
+    public override int SubscriberCount => _subscribers.Count;
 
     /// <summary>The list a raise that begins now delivers to.</summary>
-    protected ReadOnlySpan<TCallback> Subscribers => new(_subscribers, 0, _count);
+    protected AppendList<TCallback>.View Subscribers => _subscribers.Items;
 
-    public void Subscribe(TCallback callback)
-    {
-        if (_count == _subscribers.Length) Array.Resize(ref _subscribers, Math.Max(4, _count * 2));
-        _subscribers[_count++] = callback;
-    }
+    public void Subscribe(TCallback callback) => _subscribers.Add(callback);
 
-    public override void Clear()
-    {
-        _subscribers = [];
-        _count = 0;
-    }
+    public override void Clear() => _subscribers = new();
 
     protected void Report(Exception e)
     {
