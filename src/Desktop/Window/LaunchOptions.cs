@@ -25,7 +25,7 @@ public sealed class LaunchOptions
     public string? View { get; private set; }
 
     public const string Usage = """
-        Usage: HoleFeast.Desktop [options]
+        Usage: HoleFeast [options]
           --data-dir DIR        where the saved progress lives
           --frames N            quit after N frames
           --screenshot PATH     write a PNG of the last frame
