@@ -16,7 +16,6 @@ internal sealed class InputReader : IDisposable
 
     private readonly X11ClickWatcher? _clicks = X11ClickWatcher.TryOpen();
     private bool _clickSeenLastFrame;
-    private readonly HashSet<KeyboardKey> _queued = new();
 
     /// <summary>A stick held in place of the devices' own steering (benchmarks, recordings); null for the devices.</summary>
     public Vector2? ScriptedSteer { get; set; }
@@ -38,21 +37,11 @@ internal sealed class InputReader : IDisposable
             input.SetKey(key, Raylib.IsKeyDown(rl));
         // A tap that went down and up between two frames leaves the key up and raylib's pressed test false; its queue
         // of keys pressed since the last frame still holds it, so such a tap counts.
-        _queued.Clear();
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-        {
-            _queued.Add((KeyboardKey)k);
             if (KeyMap.ByRaylib.TryGetValue((KeyboardKey)k, out var tapped)) input.TapKey(tapped);
-        }
 
         input.SetSteer(ScriptedSteer ?? ReadSteer(input));
     }
-
-    /// <summary>
-    /// Whether the window's own key (F11, F12) went down since the last frame, a tap that was already up again
-    /// included (<see cref="Read"/> drains raylib's queue, so ask after it).
-    /// </summary>
-    public bool WasPressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || _queued.Contains(key);
 
     private static Vector2 ReadSteer(InputState input)
     {
