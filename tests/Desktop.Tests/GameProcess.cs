@@ -97,8 +97,6 @@ internal static class GameProcess
     }
 
     /// <summary>True when <paramref name="program"/> is on the PATH.</summary>
-    public static bool Has(string program) => OnPath(program);
-
     private static string Quote(string s) => "'" + s.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
 
     private static string Dotnet =>

@@ -16,7 +16,7 @@ public sealed class RealClickTests : IDisposable
     [WindowFact]
     public void A_click_within_one_frame_on_the_stage_starts_play()
     {
-        if (!GameProcess.Has("xdotool")) return; // nothing to drive the window with
+        CannotRun.UnlessInstalled("xdotool"); // nothing to drive the window with
         // The lower middle of the start screen is bare stage; xdotool's click is a press and release at once.
         var run = GameProcess.RunDriven(
             "sleep 4; xdotool mousemove --window $WIN 270 820; sleep 0.5; xdotool click 1",
@@ -30,7 +30,7 @@ public sealed class RealClickTests : IDisposable
     [WindowFact]
     public void A_move_and_a_click_at_once_land_where_the_pointer_went()
     {
-        if (!GameProcess.Has("xdotool")) return;
+        CannotRun.UnlessInstalled("xdotool");
         // A save whose start screen shows the shop, with coins for every click on the income card (its middle is
         // 270, 250 on the 540x960 window); each click comes with the move from a bare spot onto the card.
         File.WriteAllText(Path.Combine(_dir, "prefs.json"),
@@ -46,7 +46,7 @@ public sealed class RealClickTests : IDisposable
     [WindowFact]
     public void A_key_tapped_within_one_frame_counts()
     {
-        if (!GameProcess.Has("xdotool")) return;
+        CannotRun.UnlessInstalled("xdotool");
         // xdotool's key is a press and release at once: M switches the sound off, and the switch is saved.
         var run = GameProcess.RunDriven(
             "sleep 4; xdotool windowfocus $WIN; sleep 0.3; xdotool key m",
