@@ -66,6 +66,7 @@ internal static class GameProcess
     /// </summary>
     public static Result RunDriven(string driver, params string[] args)
     {
+        CannotRun.UnlessInstalled("xdotool");
         string game = string.Join(' ', new[] { Dotnet, GameAssembly }.Concat(args).Select(Quote));
         string script = $"{game} & GAME=$!; WIN=$(xdotool search --sync --onlyvisible --name '^HoleFeast$' | head -n 1); {driver}; wait $GAME";
         Result once()
