@@ -16,7 +16,7 @@ public sealed class SettingsWindowTests : IDisposable
         catch (IOException) { }
     }
 
-    [DrivenWindowFact]
+    [WindowFact(Needs = "xdotool")]
     public void Full_screen_chosen_in_one_run_is_how_the_next_one_opens()
     {
         var first = GameProcess.RunDriven("sleep 3; xdotool windowfocus $WIN; sleep 0.3; xdotool key F11", "--frames", "500", "--data-dir", _dir);
