@@ -23,6 +23,10 @@ public sealed class LaunchOptions
     public int? AutoplaySeed { get; private set; }
     /// <summary>The gallery view to show alone: a name, "list" or "all".</summary>
     public string? View { get; private set; }
+    /// <summary>The catalogue level to start at, from 1 (the saved level number becomes it).</summary>
+    public int? Level { get; private set; }
+    /// <summary>A level picture of the player's own to start with, after the catalogue.</summary>
+    public string? LevelFile { get; private set; }
 
     public const string Usage = """
         Usage: HoleFeast.Desktop [options]
@@ -39,6 +43,10 @@ public sealed class LaunchOptions
           --dev                 developer keys: G gives the hole four level-ups at once
           --export-sounds DIR   write the game's sound clips as WAV files and quit
           --autoplay SEED       the game plays itself (a simple player mixed with random input), for soak and crash tests
+          --level N             start at level N (1 to 20 are the catalogue's; your own levels follow); the
+                                saved level becomes N, so the game goes on from there
+          --level-file FILE     play a level picture of your own (docs/LEVELS.md), placed after the catalogue and
+                                your levels/ folder; a bad picture is said, and the game starts as it would
           --view NAME           show one piece of the game alone on a turning stage, or level-start: the first
                                 level from the play camera; --view list names them; --view all shows each in
                                 turn (--frames each, --screenshot DIR: a PNG of each)
@@ -89,6 +97,8 @@ public sealed class LaunchOptions
                     break;
                 case "--dev": o.Dev = true; break;
                 case "--view": o.View = Value(); break;
+                case "--level": o.Level = Count(1); break;
+                case "--level-file": o.LevelFile = Value(); break;
                 case "--autoplay": o.AutoplaySeed = Count(0); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");

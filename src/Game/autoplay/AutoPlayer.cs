@@ -3,6 +3,7 @@ using HoleFeast.Engine.Input;
 using HoleFeast.Engine.Runtime;
 using HoleFeast.Game.Content;
 using HoleFeast.Game.Content.Scenes;
+using HoleFeast.Game.Core;
 using HoleFeast.Game.Holes;
 
 namespace HoleFeast.Game.Autoplay;
@@ -75,7 +76,7 @@ public sealed class AutoPlayer
             float d = Vector3.DistanceSquared(o.Transform.Position, at);
             if (d < best) { best = d; nearest = o.Transform.Position; }
         }
-        var to = (nearest ?? MainStageSceneBuilder.FinishCentre) - at;
+        var to = (nearest ?? LevelStage.Of(scene)?.Finish ?? at) - at;
         var steer = new Vector2(to.X, to.Z);
         steer = steer.LengthSquared() > 1e-6f ? Vector2.Normalize(steer) : Vector2.UnitY;
         return new(false, centre, steer, tap, 0, 0);

@@ -106,7 +106,7 @@ public static class PlaytestBot
                     target = ranked.Count == 2 && rng.Value < 0.25f ? ranked[1] : ranked.FirstOrDefault();
                     retargetAt = t + 0.25f;
                 }
-                var goal = bites.Count <= 3 || target == null ? Flat(MainStageSceneBuilder.FinishCentre) : Flat(target.Transform.Position);
+                var goal = bites.Count <= 3 || target == null ? Flat(LevelStage.Of(host.Scene)!.Finish) : Flat(target.Transform.Position);
                 if (bossAlive && hole.HoleLevel > boss.Level && bossDistance < ChaseRange) goal = bossAt; // a smaller boss is a meal
                 var desired = Direction(goal - at);
 
