@@ -7,6 +7,7 @@ using HoleFeast.Desktop.Sound;
 using HoleFeast.Engine.Cameras;
 using HoleFeast.Engine.Runtime;
 using Raylib_cs;
+using EngineKey = HoleFeast.Engine.Input.Key;
 
 namespace HoleFeast.Desktop.Window;
 
@@ -33,6 +34,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     private FrameCap? _frameCap;
     private bool _open;
     private bool _quitRequested;
+    private bool _screenshotAsked;
 
     private GameWindow(GameRuntime runtime, string screenshotFolder)
     {
@@ -112,6 +114,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             error = "the window could not be opened (no usable display or OpenGL 3.3 driver)";
             return null;
         }
+        SetIcon();
         Raylib.SetWindowMinSize(270, 480);
         // Escape belongs to the game; the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -124,6 +127,18 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         window._interface = new InterfaceLayer(runtime);
         window.Overlays.Insert(0, window._interface);
         return window;
+    }
+
+    /// <summary>The game's own icon (painted in code) on the window: its title bar and the task bar show it.</summary>
+    private static unsafe void SetIcon()
+    {
+        var icon = HoleFeast.Game.Content.Icons.WindowIcon.Sprite;
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // The window library copies the pixels, so the sprite's own array serves for the call.
+            var image = new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
     }
 
     /// <summary>Runs until the window closes or <paramref name="maxFrames"/> have been shown; returns the exit code.</summary>
@@ -152,7 +167,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             UpdateAndDraw(frame == 1 ? 1f / 60f : dt, dt);
 
             bool lastFrame = maxFrames.HasValue && frame >= maxFrames.Value;
-            bool capture = Raylib.IsKeyPressed(KeyboardKey.F12);
+            bool capture = _screenshotAsked;
             if (capture) TakeScreenshot(NextScreenshotPath());
             if (lastFrame && screenshotPath != null && !TakeScreenshot(screenshotPath)) exitCode = 1;
             FrameDrawn?.Invoke(frame);
@@ -202,7 +217,10 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _runtime.Screen.Height = Raylib.GetScreenHeight();
         _input.Read(_runtime.Input);
         foreach (var feeder in InputFeeders) feeder.Feed(_runtime);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        // Read from the engine's keys, which hold the taps raylib's queue kept (a quick tap is up again by the time
+        // raylib's own pressed test looks), and before the frame, which clears them.
+        _screenshotAsked = _runtime.Input.IsKeyPressed(EngineKey.F12);
+        if (_runtime.Input.IsKeyPressed(EngineKey.F11)) ToggleFullscreen();
 
         _runtime.Frame(engineDt);
         var scene = _runtime.ActiveScene;
@@ -294,7 +312,8 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     {
         if (!_open) return;
         _open = false;
-        _runtime.Shutdown();
+        // The window goes first, so a Quit is answered at once; the save, which waits for the disk to take the file
+        // (seconds on a busy disk), comes after it.
         _audio?.Dispose();
         _interface?.Dispose();
         _input.Dispose();
@@ -302,5 +321,6 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _smoothing?.Dispose();
         Raylib.CloseWindow();
         ClearRaylibCaptures(removeFolder: true);
+        _runtime.Shutdown();
     }
 }

@@ -41,14 +41,14 @@ public sealed class MainStageSceneBuilder(GameContent content, Func<GameDataSO>?
         // The hole's bars stay on the level when it presses against the near wall.
         hole.GetComponentInChildren<Holes.SliderTransformTracker>(includeInactive: true)!.nearEdgeZ = layout.MinZ;
         PlayerSkinBuilder.Create(scene, hole.Transform);
-        PowerupBuilder.Create(scene, hole);
+        var powerups = PowerupBuilder.Create(scene, hole);
         // The level's spawn points place the boss when the level starts; until then it waits on the first of them.
         var bossWaits = record is { enemySpawnPoints.Length: > 0 } ? record.enemySpawnPoints[0] : layout.Finish;
         BossHoleBuilder.Create(scene, bossWaits, content.holeSettings);
         BossArrowBuilder.Create(scene, layout.Start);
         StageBuilder.Build(scene, layout, world);
         WorldSettingBuilder.Build(scene, layout, world);
-        BuildCameras(scene, hole.Transform, layout);
+        powerups.speedCamera = BuildCameras(scene, hole.Transform, layout);
 
         var level = scene.CreateObject("LevelManager");
         level.AddComponent(new LevelManager { gameData = gameData });
@@ -65,7 +65,8 @@ public sealed class MainStageSceneBuilder(GameContent content, Func<GameDataSO>?
         PausePanelBuilder.Build(scene, changer);
     }
 
-    private static void BuildCameras(Scene scene, Transform player, StageLayout layout)
+    /// <summary>The start, play and finish cameras; returns the play camera.</summary>
+    private static VirtualCamera BuildCameras(Scene scene, Transform player, StageLayout layout)
     {
         var game = scene.CreateObject("GameCamera").AddComponent<VirtualCamera>();
         game.Follow = player;
@@ -98,5 +99,6 @@ public sealed class MainStageSceneBuilder(GameContent content, Func<GameDataSO>?
         finish.Follow = player;
         finish.LookAt = player;
         finish.FollowOffset = new Vector3(0, 6f, -7f);
+        return game;
     }
 }
