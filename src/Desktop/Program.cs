@@ -3,6 +3,7 @@ using HoleFeast.Desktop.Diagnostics;
 using HoleFeast.Desktop.Gallery;
 using HoleFeast.Desktop.Headless;
 using HoleFeast.Desktop.Interface;
+using HoleFeast.Desktop.Settings;
 using HoleFeast.Desktop.Sound;
 using HoleFeast.Desktop.Window;
 using HoleFeast.Engine.Logging;
@@ -102,6 +103,8 @@ public static class Program
             Console.Error.WriteLine($"HoleFeast: another copy of the game is running on the data folder '{dataDir}'; close it first, or give this one a folder of its own with --data-dir.");
             return ExitCode.DataFolderInUse;
         }
+        // Under the lock, so no running copy writes the progress back as it closes.
+        if (options.ResetProgress && !ProgressReset.Run(dataDir, Console.Out, Console.Error)) return ExitCode.BadOptions;
         // A folder that cannot be used, or a damaged save, is said once in the log; play goes on. The gallery sets up
         // its scenes in memory and never touches the player's save.
         var store = options.View != null
@@ -129,12 +132,17 @@ public static class Program
         var runtime = new GameRuntime(buildList, store, log);
         PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = runtime.Post };
         AlsaErrors.Silence();
-        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, options.Smoothing, options.SmoothingByDefault, display);
+        // The saved window settings; an option given on the command line wins for this run and is not saved.
+        var settings = options.View != null ? SettingsFile.ReadOnly(dataDir, log) : SettingsFile.Open(dataDir, log);
+        var (smoothing, smoothingByDefault) = options.SmoothingByDefault && settings.Settings.Smoothing is { } savedSmoothing
+            ? (savedSmoothing, false) : (options.Smoothing, options.SmoothingByDefault);
+        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, smoothing, smoothingByDefault, display);
         if (window == null)
         {
             Console.Error.WriteLine($"HoleFeast: {error}.");
             return ExitCode.NoDisplay;
         }
+        window.UseSettings(settings);
         window.Draw3D = !options.NoDraw;
         AppWindow.Instance = window;
         window.RecordFrameTimes = options.BenchObjects != null;

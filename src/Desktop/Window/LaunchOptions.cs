@@ -21,6 +21,8 @@ public sealed class LaunchOptions
     public bool Dev { get; private set; }
     public bool Help { get; private set; }
     public int? AutoplaySeed { get; private set; }
+    /// <summary>Delete the saved progress (and only it) before the game starts.</summary>
+    public bool ResetProgress { get; private set; }
     /// <summary>The playing bot's strategy (--bot): plays in the window, or with --headless fills the balance table.</summary>
     public Game.Autoplay.BotStrategy? Bot { get; private set; }
     public bool Headless { get; private set; }
@@ -48,6 +50,8 @@ public sealed class LaunchOptions
           --no-draw             skip the 3D pass (with --bench-objects: the cost of everything but drawing)
           --smoothing MODE      edge smoothing: fxaa (a post pass; the default, dropped when frames miss the
                                 display's rate), msaa (4x multisampling) or off
+          --reset-progress      delete the saved progress (prefs.json in the data folder) and start over; the
+                                settings stay; what is deleted is printed first
           --dev                 developer keys: G gives the hole four level-ups at once
           --export-sounds DIR   write the game's sound clips and tunes (one loop each) as WAV files and quit
           --autoplay SEED       the game plays itself (a simple player mixed with random input), for soak and crash tests
@@ -114,6 +118,7 @@ public sealed class LaunchOptions
                     o.SmoothingByDefault = false;
                     break;
                 case "--dev": o.Dev = true; break;
+                case "--reset-progress": o.ResetProgress = true; break;
                 case "--view": o.View = Value(); break;
                 case "--level": o.Level = Count(1); break;
                 case "--level-file": o.LevelFile = Value(); break;
