@@ -72,6 +72,8 @@ public static class Program
         StartupWarmUp.Begin(interfaceAhead: options.BenchObjects == null);
 
         bool playsTheGame = options.BenchObjects == null && !options.Demo && !options.UiDemo;
+        // The catalogue, then the player's own levels (filled in once the data folder is known).
+        GameDataSO playLevels = new();
         if (playsTheGame && ContentError() is { } contentError)
         {
             Console.Error.WriteLine($"HoleFeast: the game's content cannot be loaded, so it does not start (the saved progress is untouched).{Environment.NewLine}{contentError}");
@@ -82,7 +84,7 @@ public static class Program
             options.Demo ? new[] { DemoScene.Create() } :
             options.UiDemo ? new ISceneBuilder[] { new UiDemoScene() } :
             options.View is { } view ? GalleryLaunch.BuildList(GameContent.Shipped, view) :
-            GameBuildList.Create();
+            GameBuildList.Create(() => playLevels);
         if (buildList == null)
         {
             Console.Error.WriteLine($"HoleFeast: there is no view '{options.View}'; --view list names them.");
@@ -109,6 +111,21 @@ public static class Program
             ? FileKeyValueStore.ReadOnly(dataDir, log, new SavedValueLimits())
             : new FileKeyValueStore(dataDir, log, new SavedValueLimits());
         if (Environment.GetEnvironmentVariable(SaveTrace.EnvironmentVariable) == "1") SaveTrace.Attach(store);
+        if (playsTheGame && options.View == null)
+        {
+            var choice = LevelChoice.Make(GameContent.Shipped, dataDir, options.LevelFile, log);
+            playLevels = choice.Levels;
+            int? start = options.Level is int wanted ? wanted - 1 : choice.FileIndex;
+            if (start is int index)
+            {
+                if (index >= playLevels.levels.Length)
+                {
+                    Console.Error.WriteLine($"HoleFeast: --level {index + 1} is out of range; there are levels 1 to {playLevels.levels.Length}.");
+                    return ExitCode.BadOptions;
+                }
+                SavedKeys.PlayerLevel.Write(store, index);
+            }
+        }
 
         DeveloperKeys.Enabled = options.Dev;
         // The embedded publisher SDK keeps its analytics file beside the saved progress.

@@ -246,7 +246,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         {
             // The 3D pass goes through the smoothing pass; the interface is drawn over it afterwards, untouched.
             _smoothing.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
+            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
             _drawer!.Draw(scene, pose, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _smoothing.End();
             Raylib.BeginDrawing();
@@ -255,7 +255,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         else
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
+            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
             if (Draw3D) _drawer!.Draw(scene, pose, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
         foreach (var overlay in Overlays)

@@ -35,6 +35,10 @@ public sealed class LaunchOptions
     public const int DefaultSeeds = 12;
     /// <summary>The gallery view to show alone: a name, "list" or "all".</summary>
     public string? View { get; private set; }
+    /// <summary>The catalogue level to start at, from 1 (the saved level number becomes it).</summary>
+    public int? Level { get; private set; }
+    /// <summary>A level picture of the player's own to start with, after the catalogue.</summary>
+    public string? LevelFile { get; private set; }
 
     public const string Usage = """
         Usage: HoleFeast [options]
@@ -65,6 +69,10 @@ public sealed class LaunchOptions
           --carry               with --headless: each seed is one player's save through the levels in order,
                                 coins kept and spent in the shop, a lost level retried (default: every attempt
                                 on a fresh save)
+          --level N             start at level N (1 to 20 are the catalogue's; your own levels follow); the
+                                saved level becomes N, so the game goes on from there
+          --level-file FILE     play a level picture of your own (docs/LEVELS.md), placed after the catalogue and
+                                your levels/ folder; a bad picture is said, and the game starts as it would
           --view NAME           show one piece of the game alone on a turning stage, or level-start: the first
                                 level from the play camera; --view list names them; --view all shows each in
                                 turn (--frames each, --screenshot DIR: a PNG of each)
@@ -117,6 +125,8 @@ public sealed class LaunchOptions
                 case "--reset-progress": o.ResetProgress = true; break;
                 case "--first-screen": o.FirstScreen = true; break;
                 case "--view": o.View = Value(); break;
+                case "--level": o.Level = Count(1); break;
+                case "--level-file": o.LevelFile = Value(); break;
                 case "--autoplay": o.AutoplaySeed = Count(0); break;
                 case "--bot":
                     var name = Value();
