@@ -1,6 +1,7 @@
 using HoleFeast.Desktop.Demo;
 using HoleFeast.Desktop.Diagnostics;
 using HoleFeast.Desktop.Gallery;
+using HoleFeast.Desktop.Headless;
 using HoleFeast.Desktop.Interface;
 using HoleFeast.Desktop.Sound;
 using HoleFeast.Desktop.Window;
@@ -48,6 +49,8 @@ public static class Program
                 return ExitCode.BadOptions;
             }
         }
+
+        if (options.Headless) return HeadlessTable.Run(options, Console.Out, Console.Error);
 
         if (options.View == GalleryLaunch.List)
         {
@@ -122,9 +125,10 @@ public static class Program
         window.StopRequested = () => quit.Requested;
         if (options.AutoplaySeed is int seed)
         {
-            window.InputFeeders.Add(new AutoplayFeeder(seed));
+            window.InputFeeders.Add(new AutoplayFeeder(new Game.Autoplay.AutoPlayer(seed) { BotShare = 0.8f }));
             AppWindow.Instance = new AutoplayWindow();
         }
+        else if (options.Bot is { } strategy) window.InputFeeders.Add(new AutoplayFeeder(new Game.Autoplay.AutoPlayer(strategy, seed: 1)));
         runtime.Start(options.Scene);
         if (options.View == GalleryLaunch.All)
         {

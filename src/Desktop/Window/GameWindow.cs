@@ -7,6 +7,7 @@ using HoleFeast.Desktop.Sound;
 using HoleFeast.Engine.Cameras;
 using HoleFeast.Engine.Runtime;
 using Raylib_cs;
+using EngineKey = HoleFeast.Engine.Input.Key;
 
 namespace HoleFeast.Desktop.Window;
 
@@ -34,6 +35,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     private FrameCap? _frameCap;
     private bool _open;
     private bool _quitRequested;
+    private bool _screenshotAsked;
 
     private GameWindow(GameRuntime runtime, string screenshotFolder)
     {
@@ -170,7 +172,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             UpdateAndDraw(frame == 1 ? 1f / 60f : dt, dt);
 
             bool lastFrame = maxFrames.HasValue && frame >= maxFrames.Value;
-            bool capture = Raylib.IsKeyPressed(KeyboardKey.F12);
+            bool capture = _screenshotAsked;
             if (capture) TakeScreenshot(NextScreenshotPath());
             if (lastFrame && screenshotPath != null && !TakeScreenshot(screenshotPath)) exitCode = 1;
             FrameDrawn?.Invoke(frame);
@@ -220,7 +222,10 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _runtime.Screen.Height = Raylib.GetScreenHeight();
         _input.Read(_runtime.Input);
         foreach (var feeder in InputFeeders) feeder.Feed(_runtime);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        // Read from the engine's keys, which hold the taps raylib's queue kept (a quick tap is up again by the time
+        // raylib's own pressed test looks), and before the frame, which clears them.
+        _screenshotAsked = _runtime.Input.IsKeyPressed(EngineKey.F12);
+        if (_runtime.Input.IsKeyPressed(EngineKey.F11)) ToggleFullscreen();
 
         _runtime.Frame(engineDt);
         var scene = _runtime.ActiveScene;
@@ -313,7 +318,8 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     {
         if (!_open) return;
         _open = false;
-        _runtime.Shutdown();
+        // The window goes first, so a Quit is answered at once; the save, which waits for the disk to take the file
+        // (seconds on a busy disk), comes after it.
         _music?.Dispose();
         _audio?.Dispose();
         _interface?.Dispose();
@@ -322,5 +328,6 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _smoothing?.Dispose();
         Raylib.CloseWindow();
         ClearRaylibCaptures(removeFolder: true);
+        _runtime.Shutdown();
     }
 }

@@ -21,6 +21,14 @@ public sealed class LaunchOptions
     public bool Dev { get; private set; }
     public bool Help { get; private set; }
     public int? AutoplaySeed { get; private set; }
+    /// <summary>The playing bot's strategy (--bot): plays in the window, or with --headless fills the balance table.</summary>
+    public Game.Autoplay.BotStrategy? Bot { get; private set; }
+    public bool Headless { get; private set; }
+    /// <summary>The table's levels (the catalogue's first N; null: all of them) and attempts per level.</summary>
+    public int? Levels { get; private set; }
+    public int Seeds { get; private set; } = DefaultSeeds;
+    public bool Carry { get; private set; }
+    public const int DefaultSeeds = 12;
     /// <summary>The gallery view to show alone: a name, "list" or "all".</summary>
     public string? View { get; private set; }
 
@@ -39,6 +47,16 @@ public sealed class LaunchOptions
           --dev                 developer keys: G gives the hole four level-ups at once
           --export-sounds DIR   write the game's sound clips and tunes (one loop each) as WAV files and quit
           --autoplay SEED       the game plays itself (a simple player mixed with random input), for soak and crash tests
+          --bot STRATEGY        the game plays itself as novice (a new player who reacts late, sees only the
+                                screen and steers in short drags), steady (knows the level), rush (straight for
+                                the finish) or still (never steers)
+          --headless            with --bot: no window; play the levels and print the balance table, one line a
+                                level and a total (attempts run side by side on all cores)
+          --levels N            with --headless: the catalogue's first N levels (default: all)
+          --seeds K             with --headless: attempts per level (default 12)
+          --carry               with --headless: each seed is one player's save through the levels in order,
+                                coins kept and spent in the shop, a lost level retried (default: every attempt
+                                on a fresh save)
           --view NAME           show one piece of the game alone on a turning stage, or level-start: the first
                                 level from the play camera; --view list names them; --view all shows each in
                                 turn (--frames each, --screenshot DIR: a PNG of each)
@@ -90,10 +108,23 @@ public sealed class LaunchOptions
                 case "--dev": o.Dev = true; break;
                 case "--view": o.View = Value(); break;
                 case "--autoplay": o.AutoplaySeed = Count(0); break;
+                case "--bot":
+                    var name = Value();
+                    o.Bot = Game.Autoplay.BotStrategies.TryParse(name, out var strategy)
+                        ? strategy : throw new ArgumentException($"--bot takes {Game.Autoplay.BotStrategies.Names}, not '{name}'.");
+                    break;
+                case "--headless": o.Headless = true; break;
+                case "--levels": o.Levels = Count(1); break;
+                case "--seeds": o.Seeds = Count(1); break;
+                case "--carry": o.Carry = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
+        if (o.Headless && o.Bot == null) throw new ArgumentException("--headless needs --bot STRATEGY: it plays the balance table.");
+        if (!o.Headless && (o.Levels != null || o.Carry || args.Contains("--seeds")))
+            throw new ArgumentException("--levels, --seeds and --carry go with --headless.");
+        if (o.Bot != null && o.AutoplaySeed != null) throw new ArgumentException("--bot and --autoplay cannot go together: choose one player.");
         return o;
     }
 }
