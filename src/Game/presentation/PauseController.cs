@@ -8,9 +8,10 @@ namespace HoleFeast.Game.Presentation;
 /// <summary>
 /// Escape pauses: the pause panel shows over everything and game time stands still (scaled time 0) until Resume or
 /// Escape again, which put back the time scale of before. The panel restarts the level, switches the sound and the music,
-/// toggles full screen and quits (the window saves the progress as it closes). M switches the sound and U the music
-/// anywhere on the stage: on the start screen, in play, paused and under the end panels (the start screen's round
-/// buttons and the panel's labels show the switches as they change).
+/// toggles full screen, chooses the edge smoothing (the two show the window's saved settings) and quits (the window
+/// saves the progress as it closes). M switches the sound and U the music anywhere on the stage: on the start screen,
+/// in play, paused and under the end panels (the start screen's round buttons and the panel's labels show the switches
+/// as they change).
 /// </summary>
 public sealed class PauseController : Component
 {
@@ -28,6 +29,11 @@ public sealed class PauseController : Component
 
     /// <summary>The music button's label, which shows the music switch.</summary>
     public UIText? musicLabel;
+
+    /// <summary>The full-screen and smoothing buttons' labels, which show the window's saved settings.</summary>
+    public UIText? fullScreenLabel, smoothingLabel;
+
+    public const string FullScreenOnText = "Full Screen: On", FullScreenOffText = "Full Screen: Off", SmoothingPrefix = "Smoothing: ";
 
     public SceneChanger? sceneChanger;
 
@@ -59,6 +65,8 @@ public sealed class PauseController : Component
     {
         if (Input.IsKeyPressed(SoundKey)) ToggleSound();
         if (Input.IsKeyPressed(MusicKey)) ToggleMusic();
+        // F11 may change the window while the panel shows.
+        if (IsPaused) ShowWindowSettings();
         if (!Input.IsKeyPressed(PauseKey)) return;
         if (IsPaused) Resume();
         else Pause();
@@ -69,6 +77,7 @@ public sealed class PauseController : Component
         if (panel == null || IsPaused) return;
         _timeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
+        ShowWindowSettings();
         panel.SetActive(true);
     }
 
@@ -89,7 +98,31 @@ public sealed class PauseController : Component
 
     public void ToggleMusic() => MusicManager.SetMusicActive(!MusicManager.isMusicActive);
 
-    public void ToggleFullScreen() => AppWindow.Instance.ToggleFullScreen();
+    public void ToggleFullScreen()
+    {
+        AppWindow.Instance.ToggleFullScreen();
+        ShowWindowSettings();
+    }
+
+    /// <summary>The next edge smoothing, saved for the next start.</summary>
+    public void NextSmoothing()
+    {
+        AppWindow.Instance.NextSmoothing();
+        ShowWindowSettings();
+    }
+
+    private void ShowWindowSettings()
+    {
+        var window = AppWindow.Instance;
+        SetIfChanged(fullScreenLabel, window.IsFullScreen ? FullScreenOnText : FullScreenOffText);
+        var smoothing = window.SmoothingSetting;
+        SetIfChanged(smoothingLabel, SmoothingPrefix + (smoothing.Length == 0 ? "Off" : smoothing));
+    }
+
+    private static void SetIfChanged(UIText? label, string text)
+    {
+        if (label != null && label.Text != text) label.Text = text;
+    }
 
     public void Quit() => AppWindow.Instance.Quit();
 
