@@ -4,7 +4,7 @@ using HoleFeast.Game.Content.Scenes;
 
 namespace HoleFeast.Game.Content.Views;
 
-/// <summary>The sound and music switches: the start screen's round buttons, and the pause panel with a row for each.</summary>
+/// <summary>The sound and music switches on the start screen; the pause panel's rows for them are in <see cref="HudViews"/>' pause-panel.</summary>
 public static class SoundSwitchViews
 {
     [GalleryView("sound-music-buttons", "the start screen's round sound and music buttons in their place, and below, large, the music button on and off")]
@@ -20,14 +20,6 @@ public static class SoundSwitchViews
             var icon = stage.Canvas.CreateImage(back.Rect, Color.White, sprite, "Icon");
             icon.Rect.Stretch(36, 36, 36, 36);
         }
-        stage.Frame(6f);
-    }
-
-    [GalleryView("pause-panel", "the pause panel: Resume, Restart, the sound switch, the music switch, Full Screen, Quit")]
-    public static void PausePanel(ViewStage stage)
-    {
-        var pause = PausePanelBuilder.Build(stage.Scene, null);
-        stage.Scene.CreateObject("ViewScript").AddComponent(new ViewScript { atStart = () => pause.panel!.SetActive(true) });
         stage.Frame(6f);
     }
 }
