@@ -35,5 +35,8 @@ public sealed class DataFolderLock : IDisposable
     // EWOULDBLOCK from flock on Unix, a sharing violation on Windows.
     private static bool IsHeldElsewhere(IOException e) => e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
+    /// <summary>Why this copy runs without the lock although no other holds it, or null.</summary>
+    public string? Problem { get; private init; }
+
     public void Dispose() => _stream?.Dispose();
 }
