@@ -90,26 +90,46 @@ public static class Program
             return ExitCode.BadOptions;
         }
 
-        string dataDir = DataDirectory.Resolve(options.DataDir);
-        using var folderLock = DataFolderLock.TryTake(dataDir);
-        if (folderLock == null)
+        // Nothing is made in the data folder (the folder, its lock) for a start that cannot show a window.
+        if (display.GetAwaiter().GetResult().Reason is { } noDisplay)
+        {
+            Console.Error.WriteLine($"HoleFeast: {noDisplay}.");
+            return ExitCode.NoDisplay;
+        }
+
+        string? dataDir = DataDirectory.Resolve(options.DataDir);
+        using var folderLock = dataDir == null ? null : DataFolderLock.TryTake(dataDir);
+        if (dataDir != null && folderLock == null)
         {
             Console.Error.WriteLine($"HoleFeast: another copy of the game is running on the data folder '{dataDir}'; close it first, or give this one a folder of its own with --data-dir.");
             return ExitCode.DataFolderInUse;
         }
+        if (folderLock?.Problem is { } lockProblem) log.Error(lockProblem);
+        // Upgrade values are checked against what the shop's items can reach; without content that loads there is no shop.
+        var limits = ContentError() == null ? SavedValueLimits.For(GameContent.Shipped) : new SavedValueLimits();
         // A folder that cannot be used, or a damaged save, is said once in the log; play goes on. The gallery sets up
-        // its scenes in memory and never touches the player's save.
-        var store = options.View != null
-            ? FileKeyValueStore.ReadOnly(dataDir, log, new SavedValueLimits())
-            : new FileKeyValueStore(dataDir, log, new SavedValueLimits());
-        if (Environment.GetEnvironmentVariable(SaveTrace.EnvironmentVariable) == "1") SaveTrace.Attach(store);
+        // its scenes in memory and never touches the player's save. Without a home there is no folder: play from memory.
+        IKeyValueStore store;
+        if (dataDir == null)
+        {
+            log.Error(DataDirectory.NoHomeMessage);
+            store = new MemoryKeyValueStore();
+        }
+        else
+        {
+            var fileStore = options.View != null
+                ? FileKeyValueStore.ReadOnly(dataDir, log, limits)
+                : new FileKeyValueStore(dataDir, log, limits);
+            if (Environment.GetEnvironmentVariable(SaveTrace.EnvironmentVariable) == "1") SaveTrace.Attach(fileStore);
+            store = fileStore;
+        }
 
         DeveloperKeys.Enabled = options.Dev;
         // The embedded publisher SDK keeps its analytics file beside the saved progress.
         var runtime = new GameRuntime(buildList, store, log);
         PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = runtime.Post };
         AlsaErrors.Silence();
-        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, options.Smoothing, options.SmoothingByDefault, display);
+        using var window = GameWindow.Open(runtime, dataDir == null ? null : Path.Combine(dataDir, "screenshots"), out var error, options.Smoothing, options.SmoothingByDefault, display);
         if (window == null)
         {
             Console.Error.WriteLine($"HoleFeast: {error}.");

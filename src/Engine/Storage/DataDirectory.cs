@@ -2,22 +2,34 @@ namespace HoleFeast.Engine.Storage;
 
 /// <summary>
 /// Where the game keeps its files: the --data-dir option, else the HOLEFEAST_DATA_DIR environment variable,
-/// else $XDG_DATA_HOME/holefeast, else ~/.local/share/holefeast.
+/// else $XDG_DATA_HOME/holefeast, else ~/.local/share/holefeast. The home must be an absolute folder that exists:
+/// without one there is no data folder (never one relative to wherever the game was started from).
 /// </summary>
 public static class DataDirectory
 {
     public const string EnvironmentVariable = "HOLEFEAST_DATA_DIR";
 
-    public static string Resolve(string? option, Func<string, string?>? getEnv = null)
+    /// <summary>The data folder, or null when there is no usable home to put it in.</summary>
+    /// <param name="systemHome">The home the system names for the player (its user database), asked when HOME is not usable.</param>
+    public static string? Resolve(string? option, Func<string, string?>? getEnv = null, Func<string>? systemHome = null, Func<string, bool>? directoryExists = null)
     {
         getEnv ??= Environment.GetEnvironmentVariable;
+        systemHome ??= () => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        directoryExists ??= Directory.Exists;
         if (!string.IsNullOrWhiteSpace(option)) return Path.GetFullPath(option);
         var env = getEnv(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
         var xdg = getEnv("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "holefeast");
+        bool Usable(string? home) => !string.IsNullOrWhiteSpace(home) && Path.IsPathRooted(home) && directoryExists(home);
         var home = getEnv("HOME");
-        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "holefeast");
+        if (!Usable(home)) home = systemHome();
+        return Usable(home) ? Path.Combine(home!, ".local", "share", "holefeast") : null;
     }
+
+    /// <summary>What the player is told when <see cref="Resolve"/> finds no folder.</summary>
+    public const string NoHomeMessage =
+        "There is no home folder to keep the saved progress in (HOME is not set to an existing absolute folder), so this " +
+        "session's progress is kept in memory only and lost when the game closes; start the game with --data-dir DIR " +
+        "(or set " + EnvironmentVariable + ") to keep it.";
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using HoleFeast.Engine.Logging;
 using HoleFeast.Engine.Storage;
+using HoleFeast.Game.Content;
 using HoleFeast.Game.Core;
 
 namespace HoleFeast.Game.Tests.Core;
@@ -35,7 +36,7 @@ public sealed class WrongSectionTests : IDisposable
         var log = new GameLog();
         log.MessageLogged += (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
 
-        var store = new FileKeyValueStore(_dir, log, new SavedValueLimits());
+        var store = new FileKeyValueStore(_dir, log, SavedValueLimits.For(GameContent.Shipped));
 
         float got = home == "ints" ? store.GetInt(key) : store.GetFloat(key);
         Assert.Equal(expected, got);
