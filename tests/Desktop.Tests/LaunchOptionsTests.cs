@@ -42,6 +42,9 @@ public class LaunchOptionsTests
     [InlineData("needs a value", "--view")]
     [InlineData("fxaa, msaa or off, not 'blur'", "--smoothing", "blur")]
     [InlineData("fxaa, msaa or off, not '1'", "--smoothing", "1")]
+    [InlineData("--frames is given twice", "--frames", "5", "--frames", "6")]
+    [InlineData("--dev is given twice", "--dev", "--frames", "5", "--dev")]
+    [InlineData("--help is given twice", "--help", "-h")]
     public void A_bad_command_line_is_refused_with_a_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
