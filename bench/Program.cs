@@ -8,7 +8,14 @@ public static class Program
 {
     // dotnet run -c Release --project bench -- --filter '*'
     // Every job runs with the game's own collector (src/Desktop sets it: no background collections).
-    public static void Main(string[] args) =>
+    public static void Main(string[] args)
+    {
+        if (args.Length == 4 && args[0] == "timed")
+        {
+            TimedLoop.Run(args[1], args[2], int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args,
             ManualConfig.Create(DefaultConfig.Instance).AddJob(Job.Default.WithGcConcurrent(false).AsMutator()));
+    }
 }

@@ -219,6 +219,23 @@ public sealed class Transform
 
     internal void DetachChildForDestroy(Transform child) => RemoveChild(child);
 
+    /// <summary>Puts <paramref name="observer"/> at the head of this transform's watchers.</summary>
+    internal void Watch(ITransformObserver observer)
+    {
+        observer.NextObserver = Observer;
+        Observer = observer;
+    }
+
+    /// <summary>Takes <paramref name="observer"/> out of this transform's watchers (nothing when it is not one).</summary>
+    internal void StopWatching(ITransformObserver observer)
+    {
+        if (Observer == observer) Observer = observer.NextObserver;
+        else
+            for (var o = Observer; o != null; o = o.NextObserver)
+                if (o.NextObserver == observer) { o.NextObserver = observer.NextObserver; break; }
+        observer.NextObserver = null;
+    }
+
     private void AddChild(Transform child)
     {
         _children ??= new List<Transform>();

@@ -62,8 +62,9 @@ public abstract class Collider : Component, ITransformObserver
     internal int Id;
     /// <summary>The transform or a size changed since the shape was placed; the collider is queued in its world.</summary>
     internal bool PoseDirty;
-    /// <summary>The next collider watching the same transform.</summary>
-    internal ITransformObserver? NextObserver;
+    /// <summary>The next watcher of the same transform.</summary>
+    private ITransformObserver? _nextObserver;
+    ITransformObserver? ITransformObserver.NextObserver { get => _nextObserver; set => _nextObserver = value; }
 
     /// <summary>The Jitter2 geometry in the object's units (scale and centre are applied around it).</summary>
     internal abstract RigidBodyShape CreateGeometry();
@@ -82,7 +83,7 @@ public abstract class Collider : Component, ITransformObserver
     void ITransformObserver.TransformChanged()
     {
         if (InWorld) World!.TransformMoved(this);
-        NextObserver?.TransformChanged();
+        _nextObserver?.TransformChanged();
     }
 
     protected override void OnEnable() => Scene.Physics.Register(this);

@@ -263,8 +263,7 @@ public sealed class PhysicsWorld : IDisposable
             else PlaceInWorld(c);
             c.Host = _hosts.Add(c.Shape);
         }
-        c.NextObserver = c.CachedTransform.Observer;
-        c.CachedTransform.Observer = c;
+        c.CachedTransform.Watch(c);
         c.InWorld = true;
         ColliderCount++;
     }
@@ -300,15 +299,7 @@ public sealed class PhysicsWorld : IDisposable
         _triggers.Forget(c);
     }
 
-    private static void StopWatching(Collider c)
-    {
-        var t = c.CachedTransform!;
-        if (t.Observer == c) t.Observer = c.NextObserver;
-        else
-            for (var o = t.Observer as Collider; o != null; o = o.NextObserver as Collider)
-                if (o.NextObserver == c) { o.NextObserver = c.NextObserver; break; }
-        c.NextObserver = null;
-    }
+    private static void StopWatching(Collider c) => c.CachedTransform!.StopWatching(c);
 
     /// <summary>Takes the collider out and puts it back in: it finds its body again and its pairs start over.</summary>
     internal void Reregister(Collider c)

@@ -6,8 +6,9 @@ using HoleFeast.Engine.Scenes;
 namespace HoleFeast.Engine.Rendering;
 
 /// <summary>
-/// Gathers a scene's mesh renderers for one view into instanced batches: objects out of view are left out, each one
-/// gets the level of detail of its size on screen, and objects on or above the ground add a blob shadow.
+/// Gathers a scene's mesh renderers for one view into instanced batches: objects out of view are left out (still ones
+/// by their ground cell, <see cref="RendererIndex"/>), each one gets the level of detail of its size on screen, and
+/// objects on or above the ground add a blob shadow.
 /// </summary>
 public sealed class SceneBatcher
 {
@@ -89,12 +90,36 @@ public sealed class SceneBatcher
         return radius <= 2f * modelRadius ? view.DetailFor(model.Position, modelRadius) : view.DetailFor(centre, radius);
     }
 
+    /// <summary>
+    /// Gathers the frame: the loose renderers of the scene's <see cref="RendererIndex"/> one by one, and the still ones
+    /// only in the ground cells the view sees (a cell out of view leaves all its renderers and their shadows out
+    /// without looking at them).
+    /// </summary>
     public void Collect(Scene scene, in ViewVolume view)
     {
         Batches.Clear();
         Shadows.Count = 0;
         Culled = 0;
-        var renderers = ActiveComponents<MeshRenderer>.Of(scene);
+        Visited = 0;
+        var index = RendererIndex.Of(scene);
+        index.Settle();
+        Gather(index.Loose, view);
+        var cells = index.Cells;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            if (cell.Items.Count == 0) continue;
+            if (view.Sees(cell.Centre, cell.Radius)) Gather(cell.Items, view);
+            else Culled += cell.Items.Count;
+        }
+    }
+
+    /// <summary>Renderers looked at one by one in the last gathering (the loose ones and those of the cells in view).</summary>
+    public int Visited { get; private set; }
+
+    private void Gather(List<MeshRenderer> renderers, in ViewVolume view)
+    {
+        Visited += renderers.Count;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];

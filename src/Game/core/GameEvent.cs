@@ -3,7 +3,7 @@ namespace HoleFeast.Game.Core;
 /// <summary>
 /// One event of the hub without a payload. Handlers may raise further events, which are delivered at once (depth first).
 /// </summary>
-public sealed class GameEvent(GameEventId id) : GameEventBase<Action>(id)
+public sealed class GameEvent : GameEventBase<Action>
 {
     public void Raise()
     {

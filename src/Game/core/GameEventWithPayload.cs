@@ -1,7 +1,7 @@
 namespace HoleFeast.Game.Core;
 
 /// <summary>An event of the hub with one payload value.</summary>
-public sealed class GameEvent<T>(GameEventId id) : GameEventBase<Action<T>>(id)
+public sealed class GameEvent<T> : GameEventBase<Action<T>>
 {
     public void Raise(T payload)
     {

@@ -56,7 +56,7 @@ public class EventHubTests : GameTest
         EventManager.WinGame.Raise();
 
         Assert.Equal(0, calls);
-        Assert.Equal(0, EventManager.GameEnded.SubscriberCount);
+        Assert.All(EventManager.All, e => Assert.Equal(0, e.SubscriberCount));
     }
 
     [Fact]
@@ -113,6 +113,7 @@ public class EventHubTests : GameTest
         EventManager.UpdateCoinCount.Raise(5f);
 
         Assert.Equal(1, heard);
-        Assert.Contains(logged, m => m.Contains("broken counter"));
+        // The log names the event by its field.
+        Assert.Contains(logged, m => m.Contains("a handler of UpdateCoinCount") && m.Contains("broken counter"));
     }
 }

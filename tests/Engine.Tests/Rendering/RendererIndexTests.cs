@@ -1,0 +1,189 @@
+using System.Numerics;
+using HoleFeast.Engine.Cameras;
+using HoleFeast.Engine.Core;
+using HoleFeast.Engine.Hosting;
+using HoleFeast.Engine.Physics;
+using HoleFeast.Engine.Rendering;
+using HoleFeast.Engine.Scenes;
+
+namespace HoleFeast.Engine.Tests.Rendering;
+
+public class RendererIndexTests
+{
+    // Looking along +z from 10 units behind the origin, a little above the ground: it sees a wedge ahead, not the
+    // objects far to the sides or behind.
+    private static readonly ViewVolume View = new(new CameraPose(new Vector3(0, 1, -10), Quaternion.Identity, 60f), 540, 960);
+
+    private static readonly Material Red = new("Red", new Color(1, 0, 0));
+
+    private static (HeadlessHost Host, List<MeshRenderer> Cubes) Field()
+    {
+        var cubes = new List<MeshRenderer>();
+        var host = new HeadlessHost(new[]
+        {
+            new SceneBuilder("field", s =>
+            {
+                // A 40 x 40 field of cubes two units apart, around the camera: most of it out of view.
+                for (int x = -20; x < 20; x++)
+                    for (int z = -20; z < 20; z++)
+                        cubes.Add(Cube(s, new Vector3(x * 2, 0.5f, z * 2)));
+            }),
+        }).Start();
+        return (host, cubes);
+    }
+
+    private static MeshRenderer Cube(Scene s, Vector3 at, Transform? parent = null)
+    {
+        var go = s.CreateObject("cube");
+        if (parent != null) go.Transform.SetParent(parent, worldPositionStays: false);
+        go.Transform.LocalPosition = at;
+        var r = go.AddComponent<MeshRenderer>();
+        r.SharedMaterial = Red;
+        return r;
+    }
+
+    /// <summary>Where the instances of a gathering stand, and where their shadows lie, sorted.</summary>
+    private static (List<Vector3> Drawn, List<Vector3> Shadows) Gather(SceneBatcher batcher, Scene scene)
+    {
+        batcher.Collect(scene, View);
+        var drawn = batcher.Batches.Ordered().SelectMany(kv => kv.Value.Instances.Take(kv.Value.Count)).Select(m => m.Translation)
+            .OrderBy(p => p.X).ThenBy(p => p.Z).ThenBy(p => p.Y).ToList();
+        var shadows = batcher.Shadows.Instances.Take(batcher.Shadows.Count).Select(m => m.Translation)
+            .OrderBy(p => p.X).ThenBy(p => p.Z).ToList();
+        return (drawn, shadows);
+    }
+
+    private static void Settle(SceneBatcher batcher, Scene scene)
+    {
+        for (int i = 0; i < RendererIndex.SettleFrames; i++) batcher.Collect(scene, View);
+    }
+
+    [Fact]
+    public void Still_renderers_draw_what_they_drew_loose_but_out_of_view_cells_are_not_looked_at()
+    {
+        var (host, cubes) = Field();
+        var batcher = new SceneBatcher();
+        var loose = Gather(batcher, host.Scene);
+        Assert.Equal(cubes.Count, batcher.Visited);
+
+        Settle(batcher, host.Scene);
+        var index = RendererIndex.Of(host.Scene);
+        Assert.Equal(0, index.LooseCount);
+        var still = Gather(batcher, host.Scene);
+
+        Assert.NotEmpty(loose.Drawn);
+        Assert.Equal(loose.Drawn, still.Drawn);
+        Assert.Equal(loose.Shadows, still.Shadows);
+        Assert.Equal(cubes.Count, still.Drawn.Count + batcher.Culled);
+        // Only the cells in view are walked: a small part of the field.
+        Assert.InRange(batcher.Visited, still.Drawn.Count, cubes.Count / 3);
+    }
+
+    public static TheoryData<string> Changes => new() { "moved", "parent moved", "placed", "reshaped", "disabled", "destroyed" };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_still_renderer_that_changes_is_drawn_as_it_is_now_in_the_same_frame(string change)
+    {
+        MeshRenderer cube = null!;
+        Transform parent = null!;
+        var host = new HeadlessHost(new[]
+        {
+            new SceneBuilder("one", s =>
+            {
+                parent = s.CreateObject("parent").Transform;
+                parent.LocalPosition = new Vector3(0, 0, -30); // behind the camera: out of view
+                cube = Cube(s, new Vector3(0, 0.5f, 0), parent);
+                Cube(s, new Vector3(0, 0.5f, 5)); // in view, stays put
+            }),
+        }).Start();
+        var batcher = new SceneBatcher();
+        Settle(batcher, host.Scene);
+        Assert.Equal(0, RendererIndex.Of(host.Scene).LooseCount);
+        Assert.Single(Gather(batcher, host.Scene).Drawn);
+
+        var inView = new Vector3(0, 0.5f, 8);
+        Vector3? expected = inView;
+        switch (change)
+        {
+            case "moved": cube.Transform.Position = inView; break;
+            case "parent moved": parent.LocalPosition = new Vector3(0, 0, 8); break;
+            // A piece placed on its object far ahead: the object stays where it is.
+            case "placed": cube.Placement = new MeshPlacement(new Vector3(0, 0, 38), Quaternion.Identity, Vector3.One); expected = new Vector3(0, 0.5f, 8); break;
+            case "reshaped":
+                // Out of view by a hair as a cube, in it as a capsule, whose bounds are larger.
+                cube.Transform.Position = new Vector3(0, 0.5f, -10.75f);
+                Settle(batcher, host.Scene);
+                Assert.Single(Gather(batcher, host.Scene).Drawn);
+                cube.Shape = PrimitiveShape.Capsule;
+                expected = new Vector3(0, 0.5f, -10.75f);
+                break;
+            case "disabled":
+                cube.Transform.Position = inView;
+                Settle(batcher, host.Scene);
+                cube.Enabled = false;
+                expected = null;
+                break;
+            case "destroyed":
+                cube.Transform.Position = inView;
+                Settle(batcher, host.Scene);
+                host.Scene.Destroy(cube.GameObject);
+                host.Frame();
+                expected = null;
+                break;
+        }
+        var drawn = Gather(batcher, host.Scene).Drawn;
+        if (expected is { } at) Assert.Contains(drawn, p => Vector3.Distance(p, at) < 1e-4f);
+        Assert.Equal(expected == null ? 1 : 2, drawn.Count);
+
+        // Settled again at its new place, it still draws there.
+        Settle(batcher, host.Scene);
+        Assert.Equal(drawn, Gather(batcher, host.Scene).Drawn);
+    }
+
+    [Fact]
+    public void A_renderer_sharing_its_object_with_a_collider_leaves_the_collider_told_of_moves()
+    {
+        MeshRenderer cube = null!;
+        var host = new HeadlessHost(new[]
+        {
+            new SceneBuilder("shared", s =>
+            {
+                cube = Cube(s, new Vector3(0, 0.5f, -30));
+                cube.GameObject.AddComponent<SphereCollider>();
+            }),
+        }).Start();
+        var batcher = new SceneBatcher();
+        Settle(batcher, host.Scene);
+        cube.Transform.Position = new Vector3(0, 0.5f, 8);
+        host.RunFrames(3); // past a physics step
+
+        Assert.Single(Gather(batcher, host.Scene).Drawn);
+        var found = new Collider[4];
+        Assert.Equal(1, host.Scene.Physics.OverlapSphere(new Vector3(0, 0.5f, 8), 0.1f, found, LayerMask.All));
+        // Taking the renderer away keeps the collider watching.
+        cube.Enabled = false;
+        cube.Transform.Position = new Vector3(5, 0.5f, 8);
+        host.RunFrames(3);
+        Assert.Equal(1, host.Scene.Physics.OverlapSphere(new Vector3(5, 0.5f, 8), 0.1f, found, LayerMask.All));
+    }
+
+    [Fact]
+    public void Renderers_wider_than_a_cell_stay_loose()
+    {
+        var host = new HeadlessHost(new[]
+        {
+            new SceneBuilder("ground", s =>
+            {
+                var ground = s.CreateObject("ground");
+                ground.Transform.LocalScale = new Vector3(40, 0.5f, 40);
+                ground.AddComponent<MeshRenderer>().SharedMaterial = Red;
+                Cube(s, new Vector3(0, 0.5f, 5));
+            }),
+        }).Start();
+        var batcher = new SceneBatcher();
+        Settle(batcher, host.Scene);
+        Assert.Equal(1, RendererIndex.Of(host.Scene).LooseCount);
+        Assert.Equal(2, Gather(batcher, host.Scene).Drawn.Count);
+    }
+}
