@@ -112,6 +112,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             error = "the window could not be opened (no usable display or OpenGL 3.3 driver)";
             return null;
         }
+        SetIcon();
         Raylib.SetWindowMinSize(270, 480);
         // Escape belongs to the game; the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -124,6 +125,18 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         window._interface = new InterfaceLayer(runtime);
         window.Overlays.Insert(0, window._interface);
         return window;
+    }
+
+    /// <summary>The game's own icon (painted in code) on the window: its title bar and the task bar show it.</summary>
+    private static unsafe void SetIcon()
+    {
+        var icon = HoleFeast.Game.Content.Icons.WindowIcon.Sprite;
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // The window library copies the pixels, so the sprite's own array serves for the call.
+            var image = new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
     }
 
     /// <summary>Runs until the window closes or <paramref name="maxFrames"/> have been shown; returns the exit code.</summary>

@@ -25,7 +25,7 @@ public sealed class LaunchOptions
     public string? View { get; private set; }
 
     public const string Usage = """
-        Usage: HoleFeast.Desktop [options]
+        Usage: HoleFeast [options]
           --data-dir DIR        where the saved progress lives
           --frames N            quit after N frames
           --screenshot PATH     write a PNG of the last frame
@@ -37,7 +37,7 @@ public sealed class LaunchOptions
           --smoothing MODE      edge smoothing: fxaa (a post pass; the default, dropped when frames miss the
                                 display's rate), msaa (4x multisampling) or off
           --dev                 developer keys: G gives the hole four level-ups at once
-          --export-sounds DIR   write the game's sound clips as WAV files and quit
+          --export-sounds DIR   write the game's sound clips and tunes (one loop each) as WAV files and quit
           --autoplay SEED       the game plays itself (a simple player mixed with random input), for soak and crash tests
           --view NAME           show one piece of the game alone on a turning stage, or level-start: the first
                                 level from the play camera; --view list names them; --view all shows each in

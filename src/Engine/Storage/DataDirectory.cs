@@ -1,9 +1,13 @@
+using HoleFeast.Engine.Hosting;
+
 namespace HoleFeast.Engine.Storage;
 
 /// <summary>
-/// Where the game keeps its files: the --data-dir option, else the HOLEFEAST_DATA_DIR environment variable,
-/// else $XDG_DATA_HOME/holefeast, else ~/.local/share/holefeast. The home must be an absolute folder that exists:
-/// without one there is no data folder (never one relative to wherever the game was started from).
+/// Where the game keeps its files: the --data-dir option, else the HOLEFEAST_DATA_DIR environment variable, else the
+/// system's place for a program's own data: on Windows %APPDATA%\HoleFeast, on macOS ~/Library/Application
+/// Support/HoleFeast, elsewhere $XDG_DATA_HOME/holefeast or ~/.local/share/holefeast. The home (or %APPDATA%) must be
+/// an absolute folder that exists: without one there is no data folder (never one relative to wherever the game was
+/// started from).
 /// </summary>
 public static class DataDirectory
 {
@@ -19,11 +23,18 @@ public static class DataDirectory
         if (!string.IsNullOrWhiteSpace(option)) return Path.GetFullPath(option);
         var env = getEnv(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
-        var xdg = getEnv("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "holefeast");
-        bool Usable(string? home) => !string.IsNullOrWhiteSpace(home) && Path.IsPathRooted(home) && directoryExists(home);
+        bool Usable(string? folder) => !string.IsNullOrWhiteSpace(folder) && Path.IsPathRooted(folder) && directoryExists(folder);
+        if (HostPlatform.IsWindows)
+        {
+            var appData = getEnv("APPDATA");
+            if (!Usable(appData)) appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            return Usable(appData) ? Path.Combine(appData!, "HoleFeast") : null;
+        }
         var home = getEnv("HOME");
         if (!Usable(home)) home = systemHome();
+        if (HostPlatform.IsMacOS) return Usable(home) ? Path.Combine(home!, "Library", "Application Support", "HoleFeast") : null;
+        var xdg = getEnv("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "holefeast");
         return Usable(home) ? Path.Combine(home!, ".local", "share", "holefeast") : null;
     }
 

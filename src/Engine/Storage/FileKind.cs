@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using HoleFeast.Engine.Hosting;
 
 namespace HoleFeast.Engine.Storage;
 
@@ -18,7 +19,7 @@ public readonly record struct FileKind(FileKind.Kinds Kind, long Size)
     /// <summary>The kind of <paramref name="path"/>, symbolic links followed.</summary>
     public static FileKind Of(string path)
     {
-        if (OperatingSystem.IsLinux() && TryStatx(path, follow: true, out var mode, out var size, out var missing))
+        if (HostPlatform.IsLinux && TryStatx(path, follow: true, out var mode, out var size, out var missing))
             return missing ? OfMissing(path) : FromMode(mode, size);
         // Elsewhere .NET tells files from folders only.
         if (Directory.Exists(path)) return new(Kinds.Directory, 0) { Description = "a folder" };
@@ -70,6 +71,7 @@ public readonly record struct FileKind(FileKind.Kinds Kind, long Size)
     {
         mode = 0; size = 0; missing = false;
         var buffer = new byte[256];
+        HostPlatform.EnterLinuxOnly("statx");
         try
         {
             if (Statx(AtFdCwd, path, follow ? 0 : AtSymlinkNoFollow, StatxType | StatxSize, buffer) != 0)

@@ -7,6 +7,8 @@ namespace HoleFeast.Game.Core;
 public sealed class LevelData
 {
     public string name = "";
+    /// <summary>The world the level belongs to, 1-based: its setting and its tune.</summary>
+    public int World { get; set; } = 1;
     /// <summary>The level's content, spawned by the level manager; holds the layout generator.</summary>
     public ObjectTemplate? levelTemplate;
     /// <summary>The layout image the level's objects are generated from.</summary>

@@ -16,6 +16,7 @@ public static class GameIcons
     private static readonly Lazy<Sprite> s_magnet = new(PaintMagnet);
     private static readonly Lazy<Sprite> s_heart = new(PaintHeart);
     private static readonly Lazy<Sprite> s_lock = new(PaintLock);
+    private static readonly Lazy<Sprite> s_check = new(PaintCheck);
     private static readonly Lazy<IReadOnlyList<Sprite>> s_sheet = new(() => new[] { Coin, Star, Lightning, Clock, Magnet, Heart, Lock });
 
     public static Sprite Coin => s_coin.Value;
@@ -25,6 +26,8 @@ public static class GameIcons
     public static Sprite Magnet => s_magnet.Value;
     public static Sprite Heart => s_heart.Value;
     public static Sprite Lock => s_lock.Value;
+    /// <summary>A white check mark (not one of the texts' inline sprites).</summary>
+    public static Sprite Check => s_check.Value;
 
     /// <summary>The texts' inline sprites: 0 coin, 1 star, 2 lightning, 3 clock, 4 magnet, 5 heart, 6 padlock.</summary>
     public static IReadOnlyList<Sprite> TextSheet => s_sheet.Value;
@@ -45,6 +48,15 @@ public static class GameIcons
             .Fill(p => Polygon(p, SpritePainter.Star(c - new Vector2(0, 2), 30, 13, 5)), Vertical(Color.Hex("#FFF3C4"), Color.Hex("#FFB300"), 30, 94))
             .Fill(p => Capsule(p, new(36, 40), new(50, 28), 5), new Color(1, 1, 1, 0.7f))
             .ToSprite("coin");
+    }
+
+    private static Sprite PaintCheck()
+    {
+        Vector2 a = new(24, 64), b = new(52, 94), c = new(104, 32);
+        return new SpritePainter(128, 128)
+            .Fill(p => MathF.Min(Capsule(p, a, b, 14), Capsule(p, b, c, 14)), new Color(0.1f, 0.1f, 0.3f, 0.35f))
+            .Fill(p => MathF.Min(Capsule(p, a, b, 10), Capsule(p, b, c, 10)), Color.White)
+            .ToSprite("check");
     }
 
     private static Sprite PaintStar()

@@ -25,6 +25,7 @@ public static class LevelsReader
                 var level = new LevelData
                 {
                     name = o.String("name"),
+                    World = o.Int("world", 1, min: 1),
                     playerSkinType = o.Enum("playerSkinType", PlayerSkinType.Child),
                     bossType = o.Enum("bossType", BossType.Fruit),
                     bossTextureIndex = o.Int("bossTextureIndex", 0, min: 0, max: Models.BossSkinTextures.CountPerType - 1),

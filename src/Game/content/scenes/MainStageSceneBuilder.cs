@@ -50,13 +50,13 @@ public sealed class MainStageSceneBuilder(GameContent content, Func<GameDataSO>?
         // The hole's bars stay on the level when it presses against the near wall.
         hole.GetComponentInChildren<Holes.SliderTransformTracker>(includeInactive: true)!.nearEdgeZ = -GroundLength / 2f;
         PlayerSkinBuilder.Create(scene, hole.Transform);
-        PowerupBuilder.Create(scene, hole);
+        var powerups = PowerupBuilder.Create(scene, hole);
         // The level's spawn points place the boss when the level starts; until then it waits mid-stage.
         BossHoleBuilder.Create(scene, Vector3.Zero, content.holeSettings);
         BossArrowBuilder.Create(scene, PlayerStart);
         BuildGround(scene);
         BuildFinish(scene);
-        BuildCameras(scene, hole.Transform);
+        powerups.speedCamera = BuildCameras(scene, hole.Transform);
 
         var level = scene.CreateObject("LevelManager");
         level.AddComponent(new LevelManager { gameData = _gameData() });
@@ -124,7 +124,8 @@ public sealed class MainStageSceneBuilder(GameContent content, Func<GameDataSO>?
         target.Transform.Position = EndStageTarget;
     }
 
-    private static void BuildCameras(Scene scene, Transform player)
+    /// <summary>The start, play and finish cameras; returns the play camera.</summary>
+    private static VirtualCamera BuildCameras(Scene scene, Transform player)
     {
         var game = scene.CreateObject("GameCamera").AddComponent<VirtualCamera>();
         game.Follow = player;
@@ -157,5 +158,6 @@ public sealed class MainStageSceneBuilder(GameContent content, Func<GameDataSO>?
         finish.Follow = player;
         finish.LookAt = player;
         finish.FollowOffset = new Vector3(0, 6f, -7f);
+        return game;
     }
 }
