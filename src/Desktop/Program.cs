@@ -20,6 +20,7 @@ public static class Program
     /// <summary>Runs the game; the exit codes are <see cref="ExitCode"/>'s.</summary>
     public static int Main(string[] args)
     {
+        RuntimeDiagnostics.CloseUnlessDeveloping(args);
         LaunchOptions options;
         try { options = LaunchOptions.Parse(args); }
         catch (ArgumentException e)

@@ -5,9 +5,9 @@ namespace HoleFeast.Engine.Storage;
 /// <summary>
 /// Where the game keeps its files: the --data-dir option, else the HOLEFEAST_DATA_DIR environment variable, else the
 /// system's place for a program's own data: on Windows %APPDATA%\HoleFeast, on macOS ~/Library/Application
-/// Support/HoleFeast, elsewhere $XDG_DATA_HOME/holefeast or ~/.local/share/holefeast. The home (or %APPDATA%) must be
-/// an absolute folder that exists: without one there is no data folder (never one relative to wherever the game was
-/// started from).
+/// Support/HoleFeast, elsewhere $XDG_DATA_HOME/holefeast or ~/.local/share/holefeast. The home is HOME (or %APPDATA%)
+/// when that is an absolute path, else the home the system names for the player when that is an absolute folder on
+/// disk: without one there is no data folder (never one relative to wherever the game was started from).
 /// </summary>
 public static class DataDirectory
 {
@@ -23,19 +23,26 @@ public static class DataDirectory
         if (!string.IsNullOrWhiteSpace(option)) return Path.GetFullPath(option);
         var env = getEnv(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
-        bool Usable(string? folder) => !string.IsNullOrWhiteSpace(folder) && Path.IsPathRooted(folder) && directoryExists(folder);
+        // Windows's own spelling is judged as Windows judges it, also where a test stands in for Windows.
+        static bool Absolute(string? folder) => !string.IsNullOrWhiteSpace(folder) && (Path.IsPathRooted(folder) ||
+            (HostPlatform.IsWindows && (folder.StartsWith(@"\\", StringComparison.Ordinal) ||
+                (folder.Length >= 3 && char.IsAsciiLetter(folder[0]) && folder[1] == ':' && folder[2] is '\\' or '/'))));
+        // The system's answer is asked only without a usable variable, and only a folder on disk counts: a user
+        // database's "/nonexistent" names no home.
+        string? Fallback(string? system) => Absolute(system) && directoryExists(system!) ? system : null;
         if (HostPlatform.IsWindows)
         {
             var appData = getEnv("APPDATA");
-            if (!Usable(appData)) appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-            return Usable(appData) ? Path.Combine(appData!, "HoleFeast") : null;
+            if (!Absolute(appData)) appData = Fallback(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+            return appData == null ? null : Path.Combine(appData, "HoleFeast");
         }
         var home = getEnv("HOME");
-        if (!Usable(home)) home = systemHome();
-        if (HostPlatform.IsMacOS) return Usable(home) ? Path.Combine(home!, "Library", "Application Support", "HoleFeast") : null;
+        if (!Absolute(home)) home = Fallback(systemHome());
+        if (home == null) return null;
+        if (HostPlatform.IsMacOS) return Path.Combine(home, "Library", "Application Support", "HoleFeast");
         var xdg = getEnv("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "holefeast");
-        return Usable(home) ? Path.Combine(home!, ".local", "share", "holefeast") : null;
+        return Path.Combine(home, ".local", "share", "holefeast");
     }
 
     /// <summary>What the player is told when <see cref="Resolve"/> finds no folder.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using HoleFeast.Engine.Hosting;
 using Microsoft.Win32.SafeHandles;
 
 namespace HoleFeast.Engine.Storage;
@@ -18,7 +19,7 @@ internal static class UnixOpen
     private const int LockExclusive = 2, LockNoWait = 4;
 
     /// <summary>True where open(2) with no-follow, fsync(2) and flock(2) are used.</summary>
-    public static bool Available { get; } = OperatingSystem.IsLinux() && Flags() is not null;
+    public static bool Available => HostPlatform.IsLinux && Flags() is not null;
 
     public static int NoFollow => Flags()!.Value.NoFollow;
 
@@ -35,6 +36,7 @@ internal static class UnixOpen
     /// <summary>Opens <paramref name="path"/>; the handle, or the errno of the failure.</summary>
     public static SafeFileHandle? Open(string path, int flags, int mode, out int errno)
     {
+        HostPlatform.EnterLinuxOnly("open");
         int fd = OpenNative(path, flags | CloseOnExec, mode);
         errno = fd < 0 ? Marshal.GetLastPInvokeError() : 0;
         return fd < 0 ? null : new SafeFileHandle(fd, ownsHandle: true);
@@ -46,6 +48,7 @@ internal static class UnixOpen
         bool added = false;
         try
         {
+            HostPlatform.EnterLinuxOnly("fsync");
             handle.DangerousAddRef(ref added);
             return FSync((int)handle.DangerousGetHandle()) == 0 ? 0 : Marshal.GetLastPInvokeError();
         }
@@ -58,6 +61,7 @@ internal static class UnixOpen
         bool added = false;
         try
         {
+            HostPlatform.EnterLinuxOnly("flock");
             handle.DangerousAddRef(ref added);
             return FLock((int)handle.DangerousGetHandle(), LockExclusive | LockNoWait) == 0 ? 0 : Marshal.GetLastPInvokeError();
         }

@@ -293,7 +293,7 @@ public sealed class StoreTests : IDisposable
     {
         var env = new Dictionary<string, string?> { ["HOME"] = "/home/p" };
         string? Get(string k) => env.GetValueOrDefault(k);
-        string? Resolve(string? option) => DataDirectory.Resolve(option, Get, () => "/home/from-passwd", d => d == "/home/p");
+        string? Resolve(string? option) => DataDirectory.Resolve(option, Get, () => "/home/from-passwd", _ => false);
         Assert.Equal("/home/p/.local/share/holefeast", Resolve(null));
         env["XDG_DATA_HOME"] = "/xdg";
         Assert.Equal("/xdg/holefeast", Resolve(null));
@@ -307,7 +307,7 @@ public sealed class StoreTests : IDisposable
     [InlineData("", "", "")]
     [InlineData(null, "/nonexistent", "")]         // a home the system names but that is not on disk
     [InlineData("relative/home", "", "")]          // never a folder that moves with the working folder
-    [InlineData("/gone", "/nonexistent", "")]
+    [InlineData("/set/by/the/player", "/nonexistent", "/set/by/the/player/.local/share/holefeast")]
     [InlineData(null, "/home/real", "/home/real/.local/share/holefeast")]
     [InlineData("relative/home", "/home/real", "/home/real/.local/share/holefeast")]
     public void Without_a_usable_absolute_home_there_is_no_data_folder(string? home, string systemHome, string expected)
