@@ -1,7 +1,9 @@
 using HoleFeast.Desktop.Demo;
 using HoleFeast.Desktop.Diagnostics;
 using HoleFeast.Desktop.Gallery;
+using HoleFeast.Desktop.Headless;
 using HoleFeast.Desktop.Interface;
+using HoleFeast.Desktop.Settings;
 using HoleFeast.Desktop.Sound;
 using HoleFeast.Desktop.Window;
 using HoleFeast.Engine.Logging;
@@ -50,6 +52,8 @@ public static class Program
             }
         }
 
+        if (options.Headless) return HeadlessTable.Run(options, Console.Out, Console.Error);
+
         if (options.View == GalleryLaunch.List)
         {
             if (ContentError() is { } listError)
@@ -69,6 +73,8 @@ public static class Program
         StartupWarmUp.Begin(interfaceAhead: options.BenchObjects == null);
 
         bool playsTheGame = options.BenchObjects == null && !options.Demo && !options.UiDemo;
+        // The catalogue, then the player's own levels (filled in once the data folder is known).
+        GameDataSO playLevels = new();
         if (playsTheGame && ContentError() is { } contentError)
         {
             Console.Error.WriteLine($"HoleFeast: the game's content cannot be loaded, so it does not start (the saved progress is untouched).{Environment.NewLine}{contentError}");
@@ -79,7 +85,7 @@ public static class Program
             options.Demo ? new[] { DemoScene.Create() } :
             options.UiDemo ? new ISceneBuilder[] { new UiDemoScene() } :
             options.View is { } view ? GalleryLaunch.BuildList(GameContent.Shipped, view) :
-            GameBuildList.Create();
+            GameBuildList.Create(() => playLevels);
         if (buildList == null)
         {
             Console.Error.WriteLine($"HoleFeast: there is no view '{options.View}'; --view list names them.");
@@ -106,6 +112,16 @@ public static class Program
             return ExitCode.DataFolderInUse;
         }
         if (folderLock?.Problem is { } lockProblem) log.Error(lockProblem);
+        // Under the lock, so no running copy writes the progress back as it closes.
+        if (options.ResetProgress)
+        {
+            if (dataDir == null)
+            {
+                Console.Error.WriteLine($"HoleFeast: {DataDirectory.NoHomeMessage} There is no saved progress to delete.");
+                return ExitCode.BadOptions;
+            }
+            if (!ProgressReset.Run(dataDir, Console.Out, Console.Error)) return ExitCode.BadOptions;
+        }
         // Upgrade values are checked against what the shop's items can reach; without content that loads there is no shop.
         var limits = ContentError() == null ? SavedValueLimits.For(GameContent.Shipped) : new SavedValueLimits();
         // A folder that cannot be used, or a damaged save, is said once in the log; play goes on. The gallery sets up
@@ -124,18 +140,38 @@ public static class Program
             if (Environment.GetEnvironmentVariable(SaveTrace.EnvironmentVariable) == "1") SaveTrace.Attach(fileStore);
             store = fileStore;
         }
+        if (playsTheGame && options.View == null)
+        {
+            var choice = LevelChoice.Make(GameContent.Shipped, dataDir, options.LevelFile, log);
+            playLevels = choice.Levels;
+            int? start = options.Level is int wanted ? wanted - 1 : choice.FileIndex;
+            if (start is int index)
+            {
+                if (index >= playLevels.levels.Length)
+                {
+                    Console.Error.WriteLine($"HoleFeast: --level {index + 1} is out of range; there are levels 1 to {playLevels.levels.Length}.");
+                    return ExitCode.BadOptions;
+                }
+                SavedKeys.PlayerLevel.Write(store, index);
+            }
+        }
 
         DeveloperKeys.Enabled = options.Dev;
         // The embedded publisher SDK keeps its analytics file beside the saved progress.
         var runtime = new GameRuntime(buildList, store, log);
         PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = runtime.Post };
         AlsaErrors.Silence();
-        using var window = GameWindow.Open(runtime, dataDir == null ? null : Path.Combine(dataDir, "screenshots"), out var error, options.Smoothing, options.SmoothingByDefault, display);
+        // The saved window settings; an option given on the command line wins for this run and is not saved.
+        var settings = dataDir == null ? SettingsFile.InMemory() : options.View != null ? SettingsFile.ReadOnly(dataDir, log) : SettingsFile.Open(dataDir, log);
+        var (smoothing, smoothingByDefault) = options.SmoothingByDefault && settings.Settings.Smoothing is { } savedSmoothing
+            ? (savedSmoothing, false) : (options.Smoothing, options.SmoothingByDefault);
+        using var window = GameWindow.Open(runtime, dataDir == null ? null : Path.Combine(dataDir, "screenshots"), out var error, smoothing, smoothingByDefault, display);
         if (window == null)
         {
             Console.Error.WriteLine($"HoleFeast: {error}.");
             return ExitCode.NoDisplay;
         }
+        window.UseSettings(settings);
         window.Draw3D = !options.NoDraw;
         AppWindow.Instance = window;
         window.RecordFrameTimes = options.BenchObjects != null;
@@ -143,9 +179,10 @@ public static class Program
         window.StopRequested = () => quit.Requested;
         if (options.AutoplaySeed is int seed)
         {
-            window.InputFeeders.Add(new AutoplayFeeder(seed));
+            window.InputFeeders.Add(new AutoplayFeeder(new Game.Autoplay.AutoPlayer(seed) { BotShare = 0.8f }));
             AppWindow.Instance = new AutoplayWindow();
         }
+        else if (options.Bot is { } strategy) window.InputFeeders.Add(new AutoplayFeeder(new Game.Autoplay.AutoPlayer(strategy, seed: 1)));
         runtime.Start(options.Scene);
         if (options.View == GalleryLaunch.All)
         {

@@ -21,8 +21,22 @@ public sealed class LaunchOptions
     public bool Dev { get; private set; }
     public bool Help { get; private set; }
     public int? AutoplaySeed { get; private set; }
+    /// <summary>Delete the saved progress (and only it) before the game starts.</summary>
+    public bool ResetProgress { get; private set; }
+    /// <summary>The playing bot's strategy (--bot): plays in the window, or with --headless fills the balance table.</summary>
+    public Game.Autoplay.BotStrategy? Bot { get; private set; }
+    public bool Headless { get; private set; }
+    /// <summary>The table's levels (the catalogue's first N; null: all of them) and attempts per level.</summary>
+    public int? Levels { get; private set; }
+    public int Seeds { get; private set; } = DefaultSeeds;
+    public bool Carry { get; private set; }
+    public const int DefaultSeeds = 12;
     /// <summary>The gallery view to show alone: a name, "list" or "all".</summary>
     public string? View { get; private set; }
+    /// <summary>The catalogue level to start at, from 1 (the saved level number becomes it).</summary>
+    public int? Level { get; private set; }
+    /// <summary>A level picture of the player's own to start with, after the catalogue.</summary>
+    public string? LevelFile { get; private set; }
 
     public const string Usage = """
         Usage: HoleFeast [options]
@@ -36,9 +50,25 @@ public sealed class LaunchOptions
           --no-draw             skip the 3D pass (with --bench-objects: the cost of everything but drawing)
           --smoothing MODE      edge smoothing: fxaa (a post pass; the default, dropped when frames miss the
                                 display's rate), msaa (4x multisampling) or off
+          --reset-progress      delete the saved progress (prefs.json in the data folder) and start over; the
+                                settings stay; what is deleted is printed first
           --dev                 developer keys: G gives the hole four level-ups at once
           --export-sounds DIR   write the game's sound clips and tunes (one loop each) as WAV files and quit
           --autoplay SEED       the game plays itself (a simple player mixed with random input), for soak and crash tests
+          --bot STRATEGY        the game plays itself as novice (a new player who reacts late, sees only the
+                                screen and steers in short drags), steady (knows the level), rush (straight for
+                                the finish) or still (never steers)
+          --headless            with --bot: no window; play the levels and print the balance table, one line a
+                                level and a total (attempts run side by side on all cores)
+          --levels N            with --headless: the catalogue's first N levels (default: all)
+          --seeds K             with --headless: attempts per level (default 12)
+          --carry               with --headless: each seed is one player's save through the levels in order,
+                                coins kept and spent in the shop, a lost level retried (default: every attempt
+                                on a fresh save)
+          --level N             start at level N (1 to 20 are the catalogue's; your own levels follow); the
+                                saved level becomes N, so the game goes on from there
+          --level-file FILE     play a level picture of your own (docs/LEVELS.md), placed after the catalogue and
+                                your levels/ folder; a bad picture is said, and the game starts as it would
           --view NAME           show one piece of the game alone on a turning stage, or level-start: the first
                                 level from the play camera; --view list names them; --view all shows each in
                                 turn (--frames each, --screenshot DIR: a PNG of each)
@@ -93,12 +123,28 @@ public sealed class LaunchOptions
                     o.SmoothingByDefault = false;
                     break;
                 case "--dev": o.Dev = true; break;
+                case "--reset-progress": o.ResetProgress = true; break;
                 case "--view": o.View = Value(); break;
+                case "--level": o.Level = Count(1); break;
+                case "--level-file": o.LevelFile = Value(); break;
                 case "--autoplay": o.AutoplaySeed = Count(0); break;
+                case "--bot":
+                    var name = Value();
+                    o.Bot = Game.Autoplay.BotStrategies.TryParse(name, out var strategy)
+                        ? strategy : throw new ArgumentException($"--bot takes {Game.Autoplay.BotStrategies.Names}, not '{name}'.");
+                    break;
+                case "--headless": o.Headless = true; break;
+                case "--levels": o.Levels = Count(1); break;
+                case "--seeds": o.Seeds = Count(1); break;
+                case "--carry": o.Carry = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
+        if (o.Headless && o.Bot == null) throw new ArgumentException("--headless needs --bot STRATEGY: it plays the balance table.");
+        if (!o.Headless && (o.Levels != null || o.Carry || args.Contains("--seeds")))
+            throw new ArgumentException("--levels, --seeds and --carry go with --headless.");
+        if (o.Bot != null && o.AutoplaySeed != null) throw new ArgumentException("--bot and --autoplay cannot go together: choose one player.");
         return o;
     }
 }
