@@ -15,7 +15,7 @@ namespace HoleFeast.Desktop.Settings;
 /// (<c>settings.json.damaged-TIME</c>) with one message and the defaults are used; a field of the wrong kind or out of
 /// range is one message and its default; a file written by a later version is read as far as it is understood and
 /// never written over. Saves write a temporary file of a fresh name (made exclusively, never through a link), flush it
-with the flush checked, and rename it over the old one.
+/// (the flush checked), and rename it over the old one.
 /// </summary>
 public sealed class SettingsFile
 {

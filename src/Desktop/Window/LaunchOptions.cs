@@ -86,9 +86,9 @@ public sealed class LaunchOptions
         {
             string a = args[i];
             // A second value would quietly win over the first (--frames 5 --frames 6): which one was meant is unknown.
-            string name = a == "-h" ? "--help" : a;
-            if (name.StartsWith("--", StringComparison.Ordinal) && !given.Add(name))
-                throw new ArgumentException($"{name} is given twice; give each option once.");
+            string option = a == "-h" ? "--help" : a;
+            if (option.StartsWith("--", StringComparison.Ordinal) && !given.Add(option))
+                throw new ArgumentException($"{option} is given twice; give each option once.");
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
