@@ -191,6 +191,7 @@ public static class Program
             int tourCode = window.Run(frames, null);
             return shotFailed ? ExitCode.BadOptions : tourCode;
         }
+        if (options.FirstScreen) FirstScreenWatch.Attach(window, Console.Out);
         int code = window.Run(options.Frames, options.ScreenshotPath);
         if (options.BenchObjects is int count) FrameReport.Print(window, count);
         return code;

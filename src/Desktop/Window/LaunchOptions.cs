@@ -21,6 +21,8 @@ public sealed class LaunchOptions
     public bool Dev { get; private set; }
     public bool Help { get; private set; }
     public int? AutoplaySeed { get; private set; }
+    /// <summary>Quit once the first playable screen has been shown, saying how long after launch (the start benchmark).</summary>
+    public bool FirstScreen { get; private set; }
     /// <summary>Delete the saved progress (and only it) before the game starts.</summary>
     public bool ResetProgress { get; private set; }
     /// <summary>The playing bot's strategy (--bot): plays in the window, or with --headless fills the balance table.</summary>
@@ -50,6 +52,8 @@ public sealed class LaunchOptions
           --no-draw             skip the 3D pass (with --bench-objects: the cost of everything but drawing)
           --smoothing MODE      edge smoothing: fxaa (a post pass; the default, dropped when frames miss the
                                 display's rate), msaa (4x multisampling) or off
+          --first-screen        quit once the first playable screen (the main stage's start) has been shown,
+                                printing how long after launch that was
           --reset-progress      delete the saved progress (prefs.json in the data folder) and start over; the
                                 settings stay; what is deleted is printed first
           --dev                 developer keys: G gives the hole four level-ups at once
@@ -124,6 +128,7 @@ public sealed class LaunchOptions
                     break;
                 case "--dev": o.Dev = true; break;
                 case "--reset-progress": o.ResetProgress = true; break;
+                case "--first-screen": o.FirstScreen = true; break;
                 case "--view": o.View = Value(); break;
                 case "--level": o.Level = Count(1); break;
                 case "--level-file": o.LevelFile = Value(); break;
