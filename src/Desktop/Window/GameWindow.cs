@@ -25,7 +25,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     public const float MaxFrameSeconds = 0.25f;
 
     private readonly GameRuntime _runtime;
-    private readonly string _screenshotFolder;
+    private readonly ScreenshotFolder _screenshotFolder;
     private SceneDrawer? _drawer;
     private AudioBackend? _audio;
     private MusicBackend? _music;
@@ -40,10 +40,10 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     private bool _quitRequested;
     private bool _screenshotAsked;
 
-    private GameWindow(GameRuntime runtime, string screenshotFolder)
+    private GameWindow(GameRuntime runtime, string? screenshotFolder)
     {
         _runtime = runtime;
-        _screenshotFolder = screenshotFolder;
+        _screenshotFolder = new ScreenshotFolder(screenshotFolder);
     }
 
     /// <summary>
@@ -103,7 +103,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     /// Opens the window; null with <paramref name="error"/> set when no window can be had. <paramref name="probe"/> is
     /// the display's answer asked for ahead (<see cref="DisplayProbe.Begin"/>); without one the display is asked now.
     /// </summary>
-    public static GameWindow? Open(GameRuntime runtime, string screenshotFolder, out string? error, EdgeSmoothingMode smoothing = EdgeSmoothingMode.Fxaa,
+    public static GameWindow? Open(GameRuntime runtime, string? screenshotFolder, out string? error, EdgeSmoothingMode smoothing = EdgeSmoothingMode.Fxaa,
         bool smoothingFitsBudget = false, Task<DisplayProbe.Answer>? probe = null)
     {
         var answer = probe?.GetAwaiter().GetResult() ?? new DisplayProbe.Answer(DisplayProbe.Open(out var reason), reason);
@@ -187,7 +187,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
 
             bool lastFrame = maxFrames.HasValue && frame >= maxFrames.Value;
             bool capture = _screenshotAsked;
-            if (capture) TakeScreenshot(NextScreenshotPath());
+            if (capture) TakeNumberedScreenshot();
             if (lastFrame && screenshotPath != null && !TakeScreenshot(screenshotPath)) exitCode = 1;
             FrameDrawn?.Invoke(frame);
             Raylib.EndDrawing();
@@ -306,16 +306,22 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     }
 
     /// <summary>Writes the frame being drawn as a PNG; false, with the error logged, when it cannot be written.</summary>
-    public bool TakeScreenshot(string path)
+    public bool TakeScreenshot(string path) => TakeScreenshot(path, newFileOnly: false);
+
+    private bool TakeScreenshot(string path, bool newFileOnly)
     {
-        var error = ScreenshotWriter.Write(path);
+        var error = ScreenshotWriter.Write(path, newFileOnly);
         if (error != null) _runtime.Log.Error(error);
         else _runtime.Log.Log($"Screenshot written to {Path.GetFullPath(path)}");
         return error == null;
     }
 
-    private string NextScreenshotPath() => Path.Combine(_screenshotFolder,
-        "holefeast-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+    /// <summary>F12: a picture of the frame in the data folder's screenshot folder, a new file each time.</summary>
+    private void TakeNumberedScreenshot()
+    {
+        if (_screenshotFolder.NextPath(out var refusal) is { } path) TakeScreenshot(path, newFileOnly: true);
+        else if (refusal != null) _runtime.Log.Error(refusal);
+    }
 
     /// <summary>The game's Quit: the loop ends after this frame, and closing the window saves the progress.</summary>
     public void Quit() => _quitRequested = true;

@@ -85,9 +85,14 @@ public sealed class LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
+            // A second value would quietly win over the first (--frames 5 --frames 6): which one was meant is unknown.
+            string option = a == "-h" ? "--help" : a;
+            if (option.StartsWith("--", StringComparison.Ordinal) && !given.Add(option))
+                throw new ArgumentException($"{option} is given twice; give each option once.");
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
