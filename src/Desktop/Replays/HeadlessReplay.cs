@@ -29,7 +29,11 @@ public static class HeadlessReplay
             errors.WriteLine($"HoleFeast: {other}.");
             return ExitCode.BadOptions;
         }
-        string dataDir = DataDirectory.Resolve(dataDirOption);
+        if (DataDirectory.Resolve(dataDirOption) is not { } dataDir)
+        {
+            errors.WriteLine($"HoleFeast: {DataDirectory.NoHomeMessage} Give the run a folder with --data-dir.");
+            return ExitCode.BadOptions;
+        }
         using var folderLock = DataFolderLock.TryTake(dataDir);
         if (folderLock == null)
         {

@@ -21,17 +21,18 @@ public static class ReplayStart
     /// of its own the replay's progress is saved there, as the recorded run's was; where the folder holds the player's
     /// progress, the replay plays on a copy in memory and the player's file is never touched (<paramref name="note"/> says so).
     /// </summary>
-    public static IKeyValueStore Store(string dataDir, byte[]? progress, GameLog log, out string? note)
+    public static IKeyValueStore Store(string? dataDir, byte[]? progress, GameLog log, out string? note)
     {
         note = null;
-        var own = Path.Combine(dataDir, FileKeyValueStore.FileName);
-        if (FileKind.Of(own).Kind == FileKind.Kinds.Missing)
+        var own = dataDir == null ? null : Path.Combine(dataDir, FileKeyValueStore.FileName);
+        if (dataDir != null && own != null && FileKind.Of(own).Kind == FileKind.Kinds.Missing)
         {
             Directory.CreateDirectory(dataDir);
             if (progress != null) File.WriteAllBytes(own, progress);
             return new FileKeyValueStore(dataDir, log, new SavedValueLimits());
         }
-        note = $"the data folder {dataDir} holds saved progress of its own: the replay plays on a copy of the recorded progress and saves nothing";
+        note = dataDir == null ? "there is no data folder: the replay plays on a copy of the recorded progress and saves nothing"
+            : $"the data folder {dataDir} holds saved progress of its own: the replay plays on a copy of the recorded progress and saves nothing";
         var scratch = Directory.CreateTempSubdirectory("holefeast-replay-").FullName;
         try
         {
