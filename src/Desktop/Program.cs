@@ -109,7 +109,8 @@ public static class Program
         var runtime = new GameRuntime(buildList, store, log);
         PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = runtime.Post };
         AlsaErrors.Silence();
-        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, options.Smoothing, options.SmoothingByDefault, display);
+        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, options.Smoothing, options.SmoothingByDefault, display,
+            options.WindowSize, options.Fullscreen);
         if (window == null)
         {
             Console.Error.WriteLine($"HoleFeast: {error}.");
@@ -117,7 +118,7 @@ public static class Program
         }
         window.Draw3D = !options.NoDraw;
         AppWindow.Instance = window;
-        window.RecordFrameTimes = options.BenchObjects != null;
+        window.RecordFrameTimes = options.BenchObjects != null || options.FrameTimes;
         window.CapFrameRate = options.BenchObjects == null;
         window.StopRequested = () => quit.Requested;
         if (options.AutoplaySeed is int seed)
@@ -135,6 +136,7 @@ public static class Program
         }
         int code = window.Run(options.Frames, options.ScreenshotPath);
         if (options.BenchObjects is int count) FrameReport.Print(window, count);
+        else if (options.FrameTimes) FrameReport.PrintPlay(window);
         return code;
     }
 

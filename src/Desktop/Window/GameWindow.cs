@@ -28,9 +28,11 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     private AudioBackend? _audio;
     private InterfaceLayer? _interface;
     private readonly InputReader _input = new();
-    private EdgeSmoothing? _smoothing;
-    private bool _smoothingFitsBudget;
+    private ScenePass? _pass;
+    private bool _smoothingMayGo;
+    private bool _multisampled;
     private FrameCap? _frameCap;
+    private FrameBudget? _budget;
     private bool _open;
     private bool _quitRequested;
 
@@ -94,8 +96,11 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     /// Opens the window; null with <paramref name="error"/> set when no window can be had. <paramref name="probe"/> is
     /// the display's answer asked for ahead (<see cref="DisplayProbe.Begin"/>); without one the display is asked now.
     /// </summary>
+    /// <param name="smoothingMayGo">The smoothing is the default one: the frame budget may drop it (<see cref="FrameBudget"/>).</param>
+    /// <param name="size">The window's size in pixels; null for <see cref="DefaultWidth"/> x <see cref="DefaultHeight"/>.</param>
+    /// <param name="fullscreen">Start in (borderless) full screen, as F11 switches to.</param>
     public static GameWindow? Open(GameRuntime runtime, string screenshotFolder, out string? error, EdgeSmoothingMode smoothing = EdgeSmoothingMode.Fxaa,
-        bool smoothingFitsBudget = false, Task<DisplayProbe.Answer>? probe = null)
+        bool smoothingMayGo = false, Task<DisplayProbe.Answer>? probe = null, (int Width, int Height)? size = null, bool fullscreen = false)
     {
         var answer = probe?.GetAwaiter().GetResult() ?? new DisplayProbe.Answer(DisplayProbe.Open(out var reason), reason);
         error = answer.Reason;
@@ -105,20 +110,22 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             if (error != null) return null;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (smoothing == EdgeSmoothingMode.Msaa ? ConfigFlags.Msaa4xHint : 0));
-            InitWindowAwayFromWorkingFolder();
+            InitWindowAwayFromWorkingFolder(size ?? (DefaultWidth, DefaultHeight));
         }
         if (!Raylib.IsWindowReady())
         {
             error = "the window could not be opened (no usable display or OpenGL 3.3 driver)";
             return null;
         }
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(LaunchOptions.MinWindowWidth, LaunchOptions.MinWindowHeight);
         // Escape belongs to the game; the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new GameWindow(runtime, screenshotFolder) { _open = true };
         window._drawer = new SceneDrawer(runtime.Log);
-        if (smoothing == EdgeSmoothingMode.Fxaa) window._smoothing = new EdgeSmoothing();
-        window._smoothingFitsBudget = smoothingFitsBudget;
+        window._pass = new ScenePass(smoothing == EdgeSmoothingMode.Fxaa);
+        window._smoothingMayGo = smoothingMayGo;
+        window._multisampled = smoothing == EdgeSmoothingMode.Msaa;
+        if (fullscreen) ToggleFullscreen();
         window._audio = AudioBackend.Open(runtime.Log);
         window.Overlays.Add(new ScreenParticleDrawer(window._drawer.ParticleDot));
         window._interface = new InterfaceLayer(runtime);
@@ -133,16 +140,28 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         double last = clock.Elapsed.TotalSeconds;
         int frame = 0;
         int exitCode = 0;
-        _frameCap = CapFrameRate ? new FrameCap(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) : null;
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        DisplayRate = rate > 0 ? rate : FrameCap.FallbackRate;
+        _frameCap = CapFrameRate ? new FrameCap(rate) : null;
+        _budget = CapFrameRate
+            ? new FrameBudget(1.0 / (rate > 0 ? rate : FrameCap.FallbackRate), _pass!.Smoothing, mayScale: !_multisampled, _smoothingMayGo)
+            : null;
+        (int Width, int Height) size = default;
         while (!Raylib.WindowShouldClose() && !_quitRequested && StopRequested?.Invoke() != true)
         {
             double now = clock.Elapsed.TotalSeconds;
+            if (frame > 0 && _budget != null) FitToBudget(now - last);
             if (_frameCap != null && frame > 0)
             {
-                bool decided = _frameCap.Decided;
                 _frameCap.Observe(now - last);
-                if (!decided && _frameCap.Decided) FitSmoothingToBudget(_frameCap);
                 now = WaitOut(clock, last, _frameCap);
+            }
+            if (_budget != null && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is var current && current != size)
+            {
+                // A resize or a switch to or from full screen: the budget is worked out again for the new size.
+                size = current;
+                _budget.Restart(size.Width, size.Height);
+                FitToBudget(null);
             }
             float dt = (float)Math.Min(now - last, MaxFrameSeconds);
             last = now;
@@ -166,17 +185,24 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     }
 
     /// <summary>
-    /// The default smoothing stays on only while it fits: when the first frames (their median) take longer than the display's
-    /// interval (a slow software renderer), the smoothing pass goes, once, with a line in the log. Asked for by name
-    /// (<c>--smoothing fxaa</c>), it stays.
+    /// Counts the last frame's work (null: none, after a restart) with the frame budget and takes on what it decides:
+    /// the 3D pass's size and the smoothing, with the budget's line in the log.
     /// </summary>
-    private void FitSmoothingToBudget(FrameCap cap)
+    private void FitToBudget(double? frameSeconds)
     {
-        if (!_smoothingFitsBudget || _smoothing == null || !cap.OverBudget) return;
-        _smoothing.Dispose();
-        _smoothing = null;
-        _runtime.Log.Log($"Edge smoothing turned off: frames take {cap.WatchedMedianSeconds * 1000:0.0} ms against the display's {cap.IntervalSeconds * 1000:0.0} ms (--smoothing fxaa keeps it).");
+        if (frameSeconds is double seconds && _budget!.Observe(seconds) is { } line) _runtime.Log.Log(line);
+        _pass!.Scale = _budget!.Scale;
+        _pass.Smoothing = _budget.Smoothing;
     }
+
+    /// <summary>The display's frames a second, as the running loop found it.</summary>
+    public int DisplayRate { get; private set; } = FrameCap.FallbackRate;
+
+    /// <summary>The share of the window's size the 3D pass is drawn at (the frame budget's choice).</summary>
+    public float SceneScale => _pass?.Scale ?? 1f;
+
+    /// <summary>Whether the 3D pass is smoothed now.</summary>
+    public bool SmoothingOn => _pass?.Smoothing ?? false;
 
     /// <summary>Sleeps out what is left of the frame's interval when the cap is on; returns the time after the wait.</summary>
     private static double WaitOut(Stopwatch clock, double frameStart, FrameCap cap)
@@ -210,18 +236,21 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _audio!.Update(scene, pose.Position);
 
         if (Draw3D) _drawer!.PrepareTexts(scene);
-        if (_smoothing != null && Draw3D)
+        if (_pass!.OffScreen && Draw3D)
         {
-            // The 3D pass goes through the smoothing pass; the interface is drawn over it afterwards, untouched.
-            _smoothing.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // The 3D pass goes through an off-screen picture (smoothed, drawn smaller); the interface is drawn over it
+            // afterwards at the window's size, untouched.
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            var (w, h) = _pass.Begin(width, height);
             Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
-            _drawer!.Draw(scene, pose, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _smoothing.End();
+            _drawer!.Draw(scene, pose, w, h);
+            _pass.End();
             Raylib.BeginDrawing();
-            _smoothing.Present();
+            _pass.Present(width, height);
         }
         else
         {
+            _pass.ReleasePictures();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
             if (Draw3D) _drawer!.Draw(scene, pose, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -242,7 +271,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     /// </summary>
     private static string? s_raylibScratch;
 
-    private static void InitWindowAwayFromWorkingFolder()
+    private static void InitWindowAwayFromWorkingFolder((int Width, int Height) size)
     {
         string before = Environment.CurrentDirectory;
         try
@@ -251,7 +280,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             Environment.CurrentDirectory = s_raylibScratch;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* then they land where we are */ }
-        try { Raylib.InitWindow(DefaultWidth, DefaultHeight, Title); }
+        try { Raylib.InitWindow(size.Width, size.Height, Title); }
         finally { Environment.CurrentDirectory = before; }
     }
 
@@ -299,7 +328,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _interface?.Dispose();
         _input.Dispose();
         _drawer?.Dispose();
-        _smoothing?.Dispose();
+        _pass?.Dispose();
         Raylib.CloseWindow();
         ClearRaylibCaptures(removeFolder: true);
     }

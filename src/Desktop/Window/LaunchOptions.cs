@@ -19,6 +19,15 @@ public sealed class LaunchOptions
     /// <summary>No --smoothing given: the post pass, dropped if the first frames show it does not fit the frame budget.</summary>
     public bool SmoothingByDefault { get; private set; } = true;
     public bool Dev { get; private set; }
+
+    /// <summary>Start in full screen (--fullscreen).</summary>
+    public bool Fullscreen { get; private set; }
+
+    /// <summary>The window's size (--window WxH); null for the default.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
+
+    /// <summary>Print the frame times from frame 1,000 on when the window closes (--frame-times).</summary>
+    public bool FrameTimes { get; private set; }
     public bool Help { get; private set; }
     public int? AutoplaySeed { get; private set; }
     /// <summary>The gallery view to show alone: a name, "list" or "all".</summary>
@@ -36,6 +45,10 @@ public sealed class LaunchOptions
           --no-draw             skip the 3D pass (with --bench-objects: the cost of everything but drawing)
           --smoothing MODE      edge smoothing: fxaa (a post pass; the default, dropped when frames miss the
                                 display's rate), msaa (4x multisampling) or off
+          --fullscreen          start in full screen (F11 switches back)
+          --window WxH          the window's size in pixels (default 540x960)
+          --frame-times         when the window closes, print the frame times from frame 1,000 on (at the
+                                display's rate: the game holds itself to it)
           --dev                 developer keys: G gives the hole four level-ups at once
           --export-sounds DIR   write the game's sound clips as WAV files and quit
           --autoplay SEED       the game plays itself (a simple player mixed with random input), for soak and crash tests
@@ -88,6 +101,9 @@ public sealed class LaunchOptions
                     o.SmoothingByDefault = false;
                     break;
                 case "--dev": o.Dev = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--window": o.WindowSize = ParseSize(Value(), a); break;
+                case "--frame-times": o.FrameTimes = true; break;
                 case "--view": o.View = Value(); break;
                 case "--autoplay": o.AutoplaySeed = Count(0); break;
                 case "--help" or "-h": o.Help = true; break;
@@ -95,5 +111,19 @@ public sealed class LaunchOptions
             }
         }
         return o;
+    }
+
+    /// <summary>The smallest window the game can lay its screens out in.</summary>
+    public const int MinWindowWidth = 270, MinWindowHeight = 480;
+
+    private static (int, int) ParseSize(string value, string option)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= MinWindowWidth && h >= MinWindowHeight && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new ArgumentException($"{option} takes a size such as 540x960, at least {MinWindowWidth}x{MinWindowHeight} and at most 16384x16384, not '{value}'.");
     }
 }
