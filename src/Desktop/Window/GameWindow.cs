@@ -33,6 +33,11 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     private bool _multisampled;
     private FrameCap? _frameCap;
     private FrameBudget? _budget;
+    private HoleFeast.Engine.Scenes.Scene? _releasedScene;
+    private int _framesInScene;
+
+    /// <summary>Frames a newly loaded scene runs before the memory its load no longer needs is given back.</summary>
+    public const int SceneSettleFrames = 30;
     private bool _open;
     private bool _quitRequested;
 
@@ -147,6 +152,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             ? new FrameBudget(1.0 / (rate > 0 ? rate : FrameCap.FallbackRate), _pass!.Smoothing, mayScale: !_multisampled, _smoothingMayGo)
             : null;
         (int Width, int Height) size = default;
+        _runtime.Scenes.SceneLoaded += _ => _framesInScene = 0;
         while (!Raylib.WindowShouldClose() && !_quitRequested && StopRequested?.Invoke() != true)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -180,6 +186,13 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             FramePresented?.Invoke(frame);
             if (lastFrame) break;
             if (frame == 1) StartupMemory.Release();
+            // A level's load leaves its garbage and the native heap's scratch behind; once it has settled they go,
+            // so play runs on what the level keeps.
+            if (_runtime.Scenes.ActiveScene is { } shown && shown != _releasedScene && ++_framesInScene >= SceneSettleFrames)
+            {
+                _releasedScene = shown;
+                StartupMemory.Release();
+            }
         }
         return exitCode;
     }
