@@ -5,10 +5,10 @@ using System.Text.RegularExpressions;
 namespace HoleFeast.Bench;
 
 /// <summary>
-/// The goals measured on whole processes, each beside its floor in alternating runs (<c>bench processes [ROUNDS]</c>,
-/// under a display): the start to the first frame shown (the game with <c>--frames 1</c> against a bare raylib window
-/// showing one frame), and the peak resident memory of a 3,000-frame autoplay against the bare window drawing 500
+/// The memory goal, measured on whole processes beside its floor in alternating runs (<c>bench processes [ROUNDS]</c>,
+/// under a display): the peak resident memory of a 3,000-frame autoplay against a bare raylib window drawing 500
 /// objects for 3,000 frames (<c>/usr/bin/time -v</c>). Prints each run, then the medians, their ratio and the load.
+/// (The start's goal is <see cref="Desktop.FirstRunStartBenchmark"/>.)
 /// </summary>
 public static partial class ProcessFigures
 {
@@ -20,24 +20,20 @@ public static partial class ProcessFigures
         if (!File.Exists(game)) throw new InvalidOperationException($"Build the game first (dotnet build -c Release): {game} is missing.");
         if (!File.Exists("/usr/bin/time")) throw new InvalidOperationException("The memory figures need /usr/bin/time (apt-get install time).");
         string data = Directory.CreateTempSubdirectory("holefeast-figures-").FullName;
-        var start = (Ours: new List<double>(), Floor: new List<double>());
         var memory = (Ours: new List<double>(), Floor: new List<double>());
         string load = LoadAverage();
         try
         {
             for (int i = 0; i < rounds; i++)
             {
-                start.Floor.Add(Measure(bare, "bare-window 0 1").Seconds);
-                start.Ours.Add(Measure(game, $"--frames 1 --data-dir {data}/start").Seconds);
-                memory.Floor.Add(Measure(bare, "bare-window 500 3000").PeakMiB);
+                memory.Floor.Add(Measure(bare, $"{Floors.BareWindow.Argument} 500 3000").PeakMiB);
                 memory.Ours.Add(Measure(game, $"--autoplay {i + 1} --frames 3000 --data-dir {data}/play{i}").PeakMiB);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"round {i + 1}: start {start.Ours[^1]:0.000} s / {start.Floor[^1]:0.000} s, peak resident {memory.Ours[^1]:0.0} / {memory.Floor[^1]:0.0} MiB"));
+                    $"round {i + 1}: peak resident {memory.Ours[^1]:0.0} / {memory.Floor[^1]:0.0} MiB"));
             }
         }
         finally { Directory.Delete(data, recursive: true); }
         Console.WriteLine($"load average before: {load}; after: {LoadAverage()}");
-        Print("Start to the first frame shown (s)", start.Ours, start.Floor, "2x");
         Print("Peak resident memory, 3,000 frames of play / 500 objects (MiB)", memory.Ours, memory.Floor, "1.3x");
     }
 

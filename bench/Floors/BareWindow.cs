@@ -1,12 +1,14 @@
 namespace HoleFeast.Bench.Floors;
 
 /// <summary>
-/// The floor of the game's start and of its memory in play, as a process of its own (<c>bench bare-window OBJECTS
-/// FRAMES</c>): bare raylib opens the window, draws <c>FRAMES</c> frames of <c>OBJECTS</c> instanced objects (the
-/// clear alone for 0) at the display's rate, and closes. <see cref="ProcessFigures"/> runs it beside the game.
+/// The floor of the game's memory in play, as a process of its own (<c>bench bare-play OBJECTS FRAMES</c>): bare
+/// raylib opens the window, draws <c>FRAMES</c> frames of <c>OBJECTS</c> instanced objects (the clear alone for 0)
+/// at the display's rate, and closes. <see cref="ProcessFigures"/> runs it beside the game.
 /// </summary>
 internal static class BareWindow
 {
+    public const string Argument = "bare-play";
+
     public static void Run(int objects, int frames)
     {
         using var scene = BareScene.Open();

@@ -4,7 +4,7 @@ using HoleFeast.Desktop.Window;
 namespace HoleFeast.Desktop.Tests;
 
 /// <summary>
-/// Runs the built game (HoleFeast.Desktop.dll beside the tests) as a process of its own, on the display there is, or
+/// Runs the built game (HoleFeast.dll beside the tests) as a process of its own, on the display there is, or
 /// under <c>xvfb-run -a</c> when there is none and xvfb-run exists.
 /// </summary>
 internal static class GameProcess
@@ -16,7 +16,7 @@ internal static class GameProcess
     /// <summary>Null when a window can be had; otherwise why the window tests are skipped.</summary>
     public static string? SkipReason => s_display.Value.SkipReason;
 
-    public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "HoleFeast.Desktop.dll");
+    public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "HoleFeast.dll");
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
@@ -66,6 +66,7 @@ internal static class GameProcess
     /// </summary>
     public static Result RunDriven(string driver, params string[] args)
     {
+        CannotRun.UnlessInstalled("xdotool");
         string game = string.Join(' ', new[] { Dotnet, GameAssembly }.Concat(args).Select(Quote));
         string script = $"{game} & GAME=$!; WIN=$(xdotool search --sync --onlyvisible --name '^HoleFeast$' | head -n 1); {driver}; wait $GAME";
         Result once()
@@ -97,8 +98,6 @@ internal static class GameProcess
     }
 
     /// <summary>True when <paramref name="program"/> is on the PATH.</summary>
-    public static bool Has(string program) => OnPath(program);
-
     private static string Quote(string s) => "'" + s.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
 
     private static string Dotnet =>
@@ -115,6 +114,39 @@ internal static class GameProcess
             result = RunOnce(directory, args);
         return result;
     }
+
+    /// <summary>
+    /// Runs a program of the game's own (a published build's executable) from <paramref name="workingDirectory"/>,
+    /// under xvfb-run when there is no display, with the same retry as <see cref="RunFrom"/>.
+    /// </summary>
+    public static Result RunProgram(string program, string workingDirectory, params string[] args)
+    {
+        Result once()
+        {
+            var start = new ProcessStartInfo
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+                WorkingDirectory = workingDirectory,
+            };
+            if (s_display.Value.UseXvfb)
+            {
+                start.FileName = "xvfb-run";
+                foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", program }) start.ArgumentList.Add(a);
+            }
+            else start.FileName = program;
+            foreach (var a in args) start.ArgumentList.Add(a);
+            return RunStarted(start);
+        }
+        var result = once();
+        for (int retry = 0; retry < 2 && s_display.Value.UseXvfb && (result.Errors + result.Output).Contains("Failed to open display", StringComparison.Ordinal); retry++)
+            result = once();
+        return result;
+    }
+
+    /// <summary>The dotnet that runs the tests (for a publish).</summary>
+    public static string DotnetHost => Dotnet;
 
     private static Result RunOnce(string directory, string[] args)
     {

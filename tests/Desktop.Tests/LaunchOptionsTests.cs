@@ -49,10 +49,30 @@ public class LaunchOptionsTests
     [InlineData("not '540x-960'", "--window", "540x-960")]
     [InlineData("not '540x960x2'", "--window", "540x960x2")]
     [InlineData("not '99999x960'", "--window", "99999x960")]
+    [InlineData("--frames is given twice", "--frames", "5", "--frames", "6")]
+    [InlineData("--dev is given twice", "--dev", "--frames", "5", "--dev")]
+    [InlineData("--help is given twice", "--help", "-h")]
+    [InlineData("novice, steady, rush, still, not 'fast'", "--bot", "fast")]
+    [InlineData("not '2'", "--bot", "2")]
+    [InlineData("--headless needs --bot", "--headless", "--seeds", "3")]
+    [InlineData("go with --headless", "--bot", "novice", "--levels", "2")]
+    [InlineData("go with --headless", "--carry")]
+    [InlineData("at least 1", "--headless", "--bot", "novice", "--seeds", "0")]
+    [InlineData("cannot go together", "--bot", "rush", "--autoplay", "3")]
     public void A_bad_command_line_is_refused_with_a_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
         Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void The_bot_options_are_read_with_the_table_defaults()
+    {
+        var table = LaunchOptions.Parse(new[] { "--headless", "--bot", "Novice", "--levels", "2", "--seeds", "5", "--carry" });
+        Assert.Equal((Game.Autoplay.BotStrategy.Novice, true, 2, 5, true), (table.Bot, table.Headless, table.Levels, table.Seeds, table.Carry));
+        var window = LaunchOptions.Parse(new[] { "--bot", "still" });
+        Assert.Equal((Game.Autoplay.BotStrategy.Still, false, (int?)null, LaunchOptions.DefaultSeeds, false),
+            (window.Bot, window.Headless, window.Levels, window.Seeds, window.Carry));
     }
 
     [Fact]

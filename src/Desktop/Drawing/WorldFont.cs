@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace HoleFeast.Desktop.Drawing;
 
-/// <summary>The bold round font of world texts, found through fontconfig; raylib's own font when none is found.</summary>
+/// <summary>The bold round font of world texts, found through fontconfig or shipped with the game; raylib's own font when none is found.</summary>
 internal static class WorldFont
 {
     public const int BaseSize = 64;
@@ -22,7 +22,7 @@ internal static class WorldFont
             }
             problem = $"'{path}' could not be loaded";
         }
-        log.Warning($"No bold font was found through fontconfig ({problem}); world texts use raylib's built-in font.");
+        log.Warning($"No bold font was found ({problem}); world texts use raylib's built-in font.");
         return Raylib.GetFontDefault();
     }
 }

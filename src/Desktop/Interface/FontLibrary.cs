@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace HoleFeast.Desktop.Interface;
 
 /// <summary>
-/// The interface's fonts: DejaVu Sans regular and bold and DejaVu Sans Mono (or what fontconfig offers for them), loaded
+/// The interface's fonts: DejaVu Sans regular and bold and DejaVu Sans Mono (what fontconfig offers for them on Linux, else the ones shipped with the game: <see cref="FontLocator"/>), loaded
 /// at a large size with mipmaps so they stay sharp from small labels to big titles. Where a font cannot be had, raylib's
 /// own font stands in and one warning is logged. Measures text for the engine's text layout. A font is uploaded when
 /// it is first drawn or measured, so a run that shows no text (the drawing benchmark) never holds one.

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using HoleFeast.Engine.Hosting;
 
 namespace HoleFeast.Desktop.Sound;
 
@@ -13,8 +14,9 @@ public static class AlsaErrors
 
     public static unsafe void Silence()
     {
-        if (s_silenced || !OperatingSystem.IsLinux()) return;
+        if (s_silenced || !HostPlatform.IsLinux) return;
         s_silenced = true;
+        HostPlatform.EnterLinuxOnly("ALSA error handler");
         if (!NativeLibrary.TryLoad("libasound.so.2", out var alsa)) return;
         // The library stays loaded: the sound backend opens it again and keeps this handler.
         if (NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using HoleFeast.Engine.Hosting;
 
 namespace HoleFeast.Desktop.Window;
 
@@ -31,14 +32,14 @@ public static class DisplayProbe
     /// window waits for the answer (<see cref="GameWindow.Open"/>); a probe still running when the game ends early
     /// does not keep it alive.
     /// </summary>
-    public static Task<Answer> Begin()
+    public static Task<Answer> Begin(Func<string, string?>? getEnv = null)
     {
         var answer = new TaskCompletionSource<Answer>(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>
         {
             try
             {
-                var hold = Open(out var reason);
+                var hold = Open(out var reason, getEnv);
                 answer.SetResult(new Answer(hold, reason));
             }
             catch (Exception e) { answer.SetException(e); }
@@ -55,7 +56,8 @@ public static class DisplayProbe
         Func<string, (X11Answer Answer, IDisposable? Hold)>? probeX11 = null)
     {
         reason = null;
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        // Windows and macOS have no X11: their window library opens the window itself, and says so when it cannot.
+        if (!HostPlatform.IsLinux) return null;
         getEnv ??= Environment.GetEnvironmentVariable;
         probeX11 ??= ProbeX11;
         var x11 = getEnv("DISPLAY");
@@ -84,6 +86,7 @@ public static class DisplayProbe
 
     private static (X11Answer, IDisposable?) ProbeX11(string display)
     {
+        HostPlatform.EnterLinuxOnly("X11 display probe");
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return (X11Answer.NoX11Library, null);
         var connection = new X11Connection(x11);
         var answer = connection.Ask(display);

@@ -3,10 +3,12 @@ using System.Globalization;
 using System.Numerics;
 using HoleFeast.Desktop.Drawing;
 using HoleFeast.Desktop.Interface;
+using HoleFeast.Desktop.Settings;
 using HoleFeast.Desktop.Sound;
 using HoleFeast.Engine.Cameras;
 using HoleFeast.Engine.Runtime;
 using Raylib_cs;
+using EngineKey = HoleFeast.Engine.Input.Key;
 
 namespace HoleFeast.Desktop.Window;
 
@@ -23,28 +25,33 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     public const float MaxFrameSeconds = 0.25f;
 
     private readonly GameRuntime _runtime;
-    private readonly string _screenshotFolder;
+    private readonly ScreenshotFolder _screenshotFolder;
     private SceneDrawer? _drawer;
     private AudioBackend? _audio;
+    private MusicBackend? _music;
     private InterfaceLayer? _interface;
     private readonly InputReader _input = new();
     private ScenePass? _pass;
     private bool _smoothingMayGo;
     private bool _multisampled;
-    private FrameCap? _frameCap;
     private FrameBudget? _budget;
     private HoleFeast.Engine.Scenes.Scene? _releasedScene;
     private int _framesInScene;
+    private bool _placedByOptions;
 
     /// <summary>Frames a newly loaded scene runs before the memory its load no longer needs is given back.</summary>
     public const int SceneSettleFrames = 30;
+    private FrameCap? _frameCap;
+    private EdgeSmoothingMode _openedSmoothing;
+    private SettingsFile? _settings;
     private bool _open;
     private bool _quitRequested;
+    private bool _screenshotAsked;
 
-    private GameWindow(GameRuntime runtime, string screenshotFolder)
+    private GameWindow(GameRuntime runtime, string? screenshotFolder)
     {
         _runtime = runtime;
-        _screenshotFolder = screenshotFolder;
+        _screenshotFolder = new ScreenshotFolder(screenshotFolder);
     }
 
     /// <summary>
@@ -71,6 +78,9 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     public event Action<int>? FramePresented;
 
     public GameRuntime Runtime => _runtime;
+
+    /// <summary>The music player, or null without a sound device.</summary>
+    internal MusicBackend? Music => _music;
     public CameraRig Rig => CameraRig.For(_runtime);
 
     /// <summary>Draw calls of the last frame's 3D pass.</summary>
@@ -102,10 +112,8 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     /// the display's answer asked for ahead (<see cref="DisplayProbe.Begin"/>); without one the display is asked now.
     /// </summary>
     /// <param name="smoothingMayGo">The smoothing is the default one: the frame budget may drop it (<see cref="FrameBudget"/>).</param>
-    /// <param name="size">The window's size in pixels; null for <see cref="DefaultWidth"/> x <see cref="DefaultHeight"/>.</param>
-    /// <param name="fullscreen">Start in (borderless) full screen, as F11 switches to.</param>
-    public static GameWindow? Open(GameRuntime runtime, string screenshotFolder, out string? error, EdgeSmoothingMode smoothing = EdgeSmoothingMode.Fxaa,
-        bool smoothingMayGo = false, Task<DisplayProbe.Answer>? probe = null, (int Width, int Height)? size = null, bool fullscreen = false)
+    public static GameWindow? Open(GameRuntime runtime, string? screenshotFolder, out string? error, EdgeSmoothingMode smoothing = EdgeSmoothingMode.Fxaa,
+        bool smoothingMayGo = false, Task<DisplayProbe.Answer>? probe = null)
     {
         var answer = probe?.GetAwaiter().GetResult() ?? new DisplayProbe.Answer(DisplayProbe.Open(out var reason), reason);
         error = answer.Reason;
@@ -115,27 +123,72 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             if (error != null) return null;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (smoothing == EdgeSmoothingMode.Msaa ? ConfigFlags.Msaa4xHint : 0));
-            InitWindowAwayFromWorkingFolder(size ?? (DefaultWidth, DefaultHeight));
+            InitWindowAwayFromWorkingFolder();
         }
         if (!Raylib.IsWindowReady())
         {
             error = "the window could not be opened (no usable display or OpenGL 3.3 driver)";
             return null;
         }
-        Raylib.SetWindowMinSize(LaunchOptions.MinWindowWidth, LaunchOptions.MinWindowHeight);
+        SetIcon();
+        Raylib.SetWindowMinSize(270, 480);
         // Escape belongs to the game; the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new GameWindow(runtime, screenshotFolder) { _open = true };
         window._drawer = new SceneDrawer(runtime.Log);
+        window._openedSmoothing = smoothing;
         window._pass = new ScenePass(smoothing == EdgeSmoothingMode.Fxaa);
         window._smoothingMayGo = smoothingMayGo;
         window._multisampled = smoothing == EdgeSmoothingMode.Msaa;
-        if (fullscreen) ToggleFullscreen();
         window._audio = AudioBackend.Open(runtime.Log);
+        if (window._audio.Enabled) window._music = MusicBackend.Open(runtime.Music, runtime.Log);
         window.Overlays.Add(new ScreenParticleDrawer(window._drawer.ParticleDot));
         window._interface = new InterfaceLayer(runtime);
         window.Overlays.Insert(0, window._interface);
         return window;
+    }
+
+    /// <summary>
+    /// The saved settings of the window: it is put where they say now, and they follow the player's full-screen toggle,
+    /// the smoothing chosen on the pause panel, and, as the window closes, its size and place.
+    /// </summary>
+    public void UseSettings(SettingsFile settings)
+    {
+        _settings = settings;
+        WindowPlacement.Apply(settings.Settings);
+    }
+
+    /// <summary>
+    /// The window's size and full screen as the command line asks (<c>--window WxH</c>, <c>--fullscreen</c>), over the
+    /// saved ones for this run: a size leaves full screen, and the size and place at the close are then not saved.
+    /// </summary>
+    public void PlaceAsAsked((int Width, int Height)? size, bool fullscreen)
+    {
+        if (size is var (w, h))
+        {
+            if (WindowPlacement.IsFullScreen) Raylib.ToggleBorderlessWindowed();
+            var (mw, mh) = (Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
+            var (fw, fh) = WindowPlacement.Fit(w, h, mw, mh);
+            Raylib.SetWindowSize(fw, fh);
+            _placedByOptions = true;
+        }
+        if (fullscreen)
+        {
+            if (!WindowPlacement.IsFullScreen) Raylib.ToggleBorderlessWindowed();
+            _placedByOptions = true;
+        }
+    }
+
+    /// <summary>The game's own icon (painted in code) on the window: its title bar and the task bar show it.</summary>
+    private static unsafe void SetIcon()
+    {
+        var icon = HoleFeast.Game.Content.Icons.WindowIcon.Sprite;
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // The window library copies the pixels, so the sprite's own array serves for the call.
+            var image = new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
     }
 
     /// <summary>Runs until the window closes or <paramref name="maxFrames"/> have been shown; returns the exit code.</summary>
@@ -148,9 +201,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         DisplayRate = rate > 0 ? rate : FrameCap.FallbackRate;
         _frameCap = CapFrameRate ? new FrameCap(rate) : null;
-        _budget = CapFrameRate
-            ? new FrameBudget(1.0 / (rate > 0 ? rate : FrameCap.FallbackRate), _pass!.Smoothing, mayScale: !_multisampled, _smoothingMayGo)
-            : null;
+        _budget = CapFrameRate ? new FrameBudget(1.0 / DisplayRate, _pass!.Smoothing, mayScale: !_multisampled, _smoothingMayGo) : null;
         (int Width, int Height) size = default;
         _runtime.Scenes.SceneLoaded += _ => _framesInScene = 0;
         while (!Raylib.WindowShouldClose() && !_quitRequested && StopRequested?.Invoke() != true)
@@ -177,8 +228,8 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             UpdateAndDraw(frame == 1 ? 1f / 60f : dt, dt);
 
             bool lastFrame = maxFrames.HasValue && frame >= maxFrames.Value;
-            bool capture = Raylib.IsKeyPressed(KeyboardKey.F12);
-            if (capture) TakeScreenshot(NextScreenshotPath());
+            bool capture = _screenshotAsked;
+            if (capture) TakeNumberedScreenshot();
             if (lastFrame && screenshotPath != null && !TakeScreenshot(screenshotPath)) exitCode = 1;
             FrameDrawn?.Invoke(frame);
             Raylib.EndDrawing();
@@ -241,12 +292,16 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _runtime.Screen.Height = Raylib.GetScreenHeight();
         _input.Read(_runtime.Input);
         foreach (var feeder in InputFeeders) feeder.Feed(_runtime);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        // Read from the engine's keys, which hold the taps raylib's queue kept (a quick tap is up again by the time
+        // raylib's own pressed test looks), and before the frame, which clears them.
+        _screenshotAsked = _runtime.Input.IsKeyPressed(EngineKey.F12);
+        if (_runtime.Input.IsKeyPressed(EngineKey.F11)) ToggleFullscreen();
 
         _runtime.Frame(engineDt);
         var scene = _runtime.ActiveScene;
         var pose = Rig.Update(scene, realDt);
         _audio!.Update(scene, pose.Position);
+        _music?.Update();
 
         if (Draw3D) _drawer!.PrepareTexts(scene);
         if (_pass!.OffScreen && Draw3D)
@@ -255,7 +310,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             // afterwards at the window's size, untouched.
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             var (w, h) = _pass.Begin(width, height);
-            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
+            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
             _drawer!.Draw(scene, pose, w, h);
             _pass.End();
             Raylib.BeginDrawing();
@@ -265,7 +320,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         {
             _pass.ReleasePictures();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
+            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
             if (Draw3D) _drawer!.Draw(scene, pose, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
         foreach (var overlay in Overlays)
@@ -284,7 +339,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     /// </summary>
     private static string? s_raylibScratch;
 
-    private static void InitWindowAwayFromWorkingFolder((int Width, int Height) size)
+    private static void InitWindowAwayFromWorkingFolder()
     {
         string before = Environment.CurrentDirectory;
         try
@@ -293,7 +348,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             Environment.CurrentDirectory = s_raylibScratch;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* then they land where we are */ }
-        try { Raylib.InitWindow(size.Width, size.Height, Title); }
+        try { Raylib.InitWindow(DefaultWidth, DefaultHeight, Title); }
         finally { Environment.CurrentDirectory = before; }
     }
 
@@ -310,33 +365,84 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     }
 
     /// <summary>Writes the frame being drawn as a PNG; false, with the error logged, when it cannot be written.</summary>
-    public bool TakeScreenshot(string path)
+    public bool TakeScreenshot(string path) => TakeScreenshot(path, newFileOnly: false);
+
+    private bool TakeScreenshot(string path, bool newFileOnly)
     {
-        var error = ScreenshotWriter.Write(path);
+        var error = ScreenshotWriter.Write(path, newFileOnly);
         if (error != null) _runtime.Log.Error(error);
         else _runtime.Log.Log($"Screenshot written to {Path.GetFullPath(path)}");
         return error == null;
     }
 
-    private string NextScreenshotPath() => Path.Combine(_screenshotFolder,
-        "holefeast-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+    /// <summary>F12: a picture of the frame in the data folder's screenshot folder, a new file each time.</summary>
+    private void TakeNumberedScreenshot()
+    {
+        if (_screenshotFolder.NextPath(out var refusal) is { } path) TakeScreenshot(path, newFileOnly: true);
+        else if (refusal != null) _runtime.Log.Error(refusal);
+    }
 
     /// <summary>The game's Quit: the loop ends after this frame, and closing the window saves the progress.</summary>
     public void Quit() => _quitRequested = true;
 
     public void ToggleFullScreen() => ToggleFullscreen();
 
-    private static void ToggleFullscreen()
+    private void ToggleFullscreen()
     {
+        // The window's size and place as it goes to full screen are the ones to come back to at the next start (the
+        // player's own switch: from here on the placement is theirs, whatever the command line asked).
+        if (_settings != null && !_placedByOptions) WindowPlacement.Capture(_settings.Settings);
+        _placedByOptions = false;
         // Borderless full screen keeps the desktop's resolution and switches back cleanly.
         Raylib.ToggleBorderlessWindowed();
+        if (_settings == null) return;
+        _settings.Settings.FullScreen = WindowPlacement.IsFullScreen;
+        _settings.Save();
     }
+
+    public bool IsFullScreen => WindowPlacement.IsFullScreen;
+
+    /// <summary>The smoothing as chosen (the saved choice, else the one this run opened with), and when it takes effect.</summary>
+    public string SmoothingSetting
+    {
+        get
+        {
+            var chosen = _settings?.Settings.Smoothing ?? _openedSmoothing;
+            return SmoothingName(chosen) + (chosen != _openedSmoothing ? " (next start)" : "");
+        }
+    }
+
+    /// <summary>The next smoothing (post pass, multisampling, off) is saved; the window takes it at the next start.</summary>
+    public void NextSmoothing()
+    {
+        if (_settings == null) return;
+        var chosen = _settings.Settings.Smoothing ?? _openedSmoothing;
+        _settings.Settings.Smoothing = chosen switch
+        {
+            EdgeSmoothingMode.Fxaa => EdgeSmoothingMode.Msaa,
+            EdgeSmoothingMode.Msaa => EdgeSmoothingMode.Off,
+            _ => EdgeSmoothingMode.Fxaa,
+        };
+        _settings.Save();
+    }
+
+    public static string SmoothingName(EdgeSmoothingMode mode) => mode switch
+    {
+        EdgeSmoothingMode.Fxaa => "FXAA",
+        EdgeSmoothingMode.Msaa => "MSAA 4x",
+        _ => "Off",
+    };
 
     public void Dispose()
     {
         if (!_open) return;
         _open = false;
-        _runtime.Shutdown();
+        // Where the player left the window is read while it is still open, and saved after it has gone (not a size
+        // or full screen that only the command line asked for).
+        if (_settings != null && !_placedByOptions) WindowPlacement.Capture(_settings.Settings);
+        // The window goes first, so a Quit is answered at once; the save, which waits for the disk to take the file
+        // (seconds on a busy disk), comes after it.
+        _music?.Dispose();
         _audio?.Dispose();
         _interface?.Dispose();
         _input.Dispose();
@@ -344,5 +450,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _pass?.Dispose();
         Raylib.CloseWindow();
         ClearRaylibCaptures(removeFolder: true);
+        _settings?.Save();
+        _runtime.Shutdown();
     }
 }

@@ -30,11 +30,27 @@ public sealed class LaunchOptions
     public bool FrameTimes { get; private set; }
     public bool Help { get; private set; }
     public int? AutoplaySeed { get; private set; }
+    /// <summary>Quit once the first playable screen has been shown, saying how long after launch (the start benchmark).</summary>
+    public bool FirstScreen { get; private set; }
+    /// <summary>Delete the saved progress (and only it) before the game starts.</summary>
+    public bool ResetProgress { get; private set; }
+    /// <summary>The playing bot's strategy (--bot): plays in the window, or with --headless fills the balance table.</summary>
+    public Game.Autoplay.BotStrategy? Bot { get; private set; }
+    public bool Headless { get; private set; }
+    /// <summary>The table's levels (the catalogue's first N; null: all of them) and attempts per level.</summary>
+    public int? Levels { get; private set; }
+    public int Seeds { get; private set; } = DefaultSeeds;
+    public bool Carry { get; private set; }
+    public const int DefaultSeeds = 12;
     /// <summary>The gallery view to show alone: a name, "list" or "all".</summary>
     public string? View { get; private set; }
+    /// <summary>The catalogue level to start at, from 1 (the saved level number becomes it).</summary>
+    public int? Level { get; private set; }
+    /// <summary>A level picture of the player's own to start with, after the catalogue.</summary>
+    public string? LevelFile { get; private set; }
 
     public const string Usage = """
-        Usage: HoleFeast.Desktop [options]
+        Usage: HoleFeast [options]
           --data-dir DIR        where the saved progress lives
           --frames N            quit after N frames
           --screenshot PATH     write a PNG of the last frame
@@ -49,13 +65,31 @@ public sealed class LaunchOptions
           --window WxH          the window's size in pixels (default 540x960)
           --frame-times         when the window closes, print the frame times from frame 1,000 on (at the
                                 display's rate: the game holds itself to it)
+          --first-screen        quit once the first playable screen (the main stage's start) has been shown,
+                                printing how long after launch that was
+          --reset-progress      delete the saved progress (prefs.json in the data folder) and start over; the
+                                settings stay; what is deleted is printed first
           --dev                 developer keys: G gives the hole four level-ups at once
-          --export-sounds DIR   write the game's sound clips as WAV files and quit
+          --export-sounds DIR   write the game's sound clips and tunes (one loop each) as WAV files and quit
           --autoplay SEED       the game plays itself (a simple player mixed with random input), for soak and crash tests
+          --bot STRATEGY        the game plays itself as novice (a new player who reacts late, sees only the
+                                screen and steers in short drags), steady (knows the level), rush (straight for
+                                the finish) or still (never steers)
+          --headless            with --bot: no window; play the levels and print the balance table, one line a
+                                level and a total (attempts run side by side on all cores)
+          --levels N            with --headless: the catalogue's first N levels (default: all)
+          --seeds K             with --headless: attempts per level (default 12)
+          --carry               with --headless: each seed is one player's save through the levels in order,
+                                coins kept and spent in the shop, a lost level retried (default: every attempt
+                                on a fresh save)
+          --level N             start at level N (1 to 20 are the catalogue's; your own levels follow); the
+                                saved level becomes N, so the game goes on from there
+          --level-file FILE     play a level picture of your own (docs/LEVELS.md), placed after the catalogue and
+                                your levels/ folder; a bad picture is said, and the game starts as it would
           --view NAME           show one piece of the game alone on a turning stage, or level-start: the first
                                 level from the play camera; --view list names them; --view all shows each in
                                 turn (--frames each, --screenshot DIR: a PNG of each)
-        Keys: Escape pause, M sound on/off, F11 fullscreen, F12 screenshot. Ctrl+C saves the progress and quits.
+        Keys: Escape pause, M sound on/off, U music on/off, F11 fullscreen, F12 screenshot. Ctrl+C saves the progress and quits.
         Exit codes: 0 done; 1 a bad option (or the --screenshot file could not be written); 2 no display or no
         OpenGL on it; 3 the game's content is damaged; 4 another copy of the game uses the same data folder.
         """;
@@ -64,9 +98,14 @@ public sealed class LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
+            // A second value would quietly win over the first (--frames 5 --frames 6): which one was meant is unknown.
+            string option = a == "-h" ? "--help" : a;
+            if (option.StartsWith("--", StringComparison.Ordinal) && !given.Add(option))
+                throw new ArgumentException($"{option} is given twice; give each option once.");
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -104,17 +143,31 @@ public sealed class LaunchOptions
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--window": o.WindowSize = ParseSize(Value(), a); break;
                 case "--frame-times": o.FrameTimes = true; break;
+                case "--reset-progress": o.ResetProgress = true; break;
+                case "--first-screen": o.FirstScreen = true; break;
                 case "--view": o.View = Value(); break;
+                case "--level": o.Level = Count(1); break;
+                case "--level-file": o.LevelFile = Value(); break;
                 case "--autoplay": o.AutoplaySeed = Count(0); break;
+                case "--bot":
+                    var name = Value();
+                    o.Bot = Game.Autoplay.BotStrategies.TryParse(name, out var strategy)
+                        ? strategy : throw new ArgumentException($"--bot takes {Game.Autoplay.BotStrategies.Names}, not '{name}'.");
+                    break;
+                case "--headless": o.Headless = true; break;
+                case "--levels": o.Levels = Count(1); break;
+                case "--seeds": o.Seeds = Count(1); break;
+                case "--carry": o.Carry = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
+        if (o.Headless && o.Bot == null) throw new ArgumentException("--headless needs --bot STRATEGY: it plays the balance table.");
+        if (!o.Headless && (o.Levels != null || o.Carry || args.Contains("--seeds")))
+            throw new ArgumentException("--levels, --seeds and --carry go with --headless.");
+        if (o.Bot != null && o.AutoplaySeed != null) throw new ArgumentException("--bot and --autoplay cannot go together: choose one player.");
         return o;
     }
-
-    /// <summary>The smallest window the game can lay its screens out in.</summary>
-    public const int MinWindowWidth = 270, MinWindowHeight = 480;
 
     private static (int, int) ParseSize(string value, string option)
     {
@@ -122,8 +175,8 @@ public sealed class LaunchOptions
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w >= MinWindowWidth && h >= MinWindowHeight && w <= 16384 && h <= 16384)
+            && w >= HoleFeast.Desktop.Settings.WindowPlacement.MinWidth && h >= HoleFeast.Desktop.Settings.WindowPlacement.MinHeight && w <= 16384 && h <= 16384)
             return (w, h);
-        throw new ArgumentException($"{option} takes a size such as 540x960, at least {MinWindowWidth}x{MinWindowHeight} and at most 16384x16384, not '{value}'.");
+        throw new ArgumentException($"{option} takes a size such as 540x960, at least {HoleFeast.Desktop.Settings.WindowPlacement.MinWidth}x{HoleFeast.Desktop.Settings.WindowPlacement.MinHeight} and at most 16384x16384, not '{value}'.");
     }
 }

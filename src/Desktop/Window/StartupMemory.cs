@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using HoleFeast.Engine.Hosting;
 
 namespace HoleFeast.Desktop.Window;
 
@@ -12,7 +13,8 @@ internal static partial class StartupMemory
     public static void Release()
     {
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        if (!OperatingSystem.IsLinux()) return;
+        if (!HostPlatform.IsLinux) return;
+        HostPlatform.EnterLinuxOnly("glibc malloc_trim");
         try { _ = malloc_trim(0); }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { /* not glibc: nothing to trim */ }
     }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using HoleFeast.Engine.Hosting;
 
 namespace HoleFeast.Desktop.Window;
 
@@ -27,13 +28,19 @@ internal sealed class X11ClickWatcher : IDisposable
         _opcode = opcode;
     }
 
-    /// <summary>A watcher on the display of <c>DISPLAY</c>, or null when there is no X11 display with XInput 2.</summary>
-    public static X11ClickWatcher? TryOpen()
+    /// <summary>
+    /// A watcher on the display of <c>DISPLAY</c>, or null when there is none with XInput 2, and always on Windows and
+    /// macOS, where the window's own per-frame button state is all there is (<paramref name="getEnv"/> stands in for
+    /// the environment in tests).
+    /// </summary>
+    public static X11ClickWatcher? TryOpen(Func<string, string?>? getEnv = null)
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        var name = (getEnv ?? Environment.GetEnvironmentVariable)("DISPLAY");
+        if (!HostPlatform.IsLinux || string.IsNullOrEmpty(name)) return null;
+        HostPlatform.EnterLinuxOnly("X11 click watcher");
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = XOpenDisplay(name);
             if (display == IntPtr.Zero) return null;
             // 2.1 and later deliver raw events to every client that asks, also while the window holds its implicit grab.
             int major = 2, minor = 2;
@@ -107,7 +114,7 @@ internal sealed class X11ClickWatcher : IDisposable
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
 
-    [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport(X11, CharSet = CharSet.Ansi)] private static extern IntPtr XOpenDisplay(string name);
     [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] private static extern int XFlush(IntPtr display);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using HoleFeast.Engine.Hosting;
 
 namespace HoleFeast.Engine.Storage;
 
@@ -18,13 +19,31 @@ public readonly record struct FileKind(FileKind.Kinds Kind, long Size)
     /// <summary>The kind of <paramref name="path"/>, symbolic links followed.</summary>
     public static FileKind Of(string path)
     {
-        if (OperatingSystem.IsLinux() && TryStatx(path, follow: true, out var mode, out var size, out var missing))
+        if (HostPlatform.IsLinux && TryStatx(path, follow: true, out var mode, out var size, out var missing))
             return missing ? OfMissing(path) : FromMode(mode, size);
         // Elsewhere .NET tells files from folders only.
         if (Directory.Exists(path)) return new(Kinds.Directory, 0) { Description = "a folder" };
         var file = new FileInfo(path);
         if (file.Exists) return new(Kinds.Regular, file.Length) { Description = "a file" };
         return OfMissing(path);
+    }
+
+    /// <summary>True when <paramref name="path"/> is itself a regular file, not a link to one.</summary>
+    public static bool IsRegularNotLink(string path)
+    {
+        if (HostPlatform.IsLinux && TryStatx(path, follow: false, out var mode, out _, out var missing))
+            return !missing && (mode & 0xF000) == 0x8000;
+        var info = new FileInfo(path);
+        return info.Exists && info.LinkTarget == null;
+    }
+
+    /// <summary>True when <paramref name="path"/> is a symbolic link (to anything, or to nothing).</summary>
+    public static bool IsLink(string path)
+    {
+        if (HostPlatform.IsLinux && TryStatx(path, follow: false, out var mode, out _, out var missing))
+            return !missing && (mode & 0xF000) == 0xA000;
+        try { return new FileInfo(path).LinkTarget != null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     private static FileKind OfMissing(string path) =>
@@ -52,6 +71,7 @@ public readonly record struct FileKind(FileKind.Kinds Kind, long Size)
     {
         mode = 0; size = 0; missing = false;
         var buffer = new byte[256];
+        HostPlatform.EnterLinuxOnly("statx");
         try
         {
             if (Statx(AtFdCwd, path, follow ? 0 : AtSymlinkNoFollow, StatxType | StatxSize, buffer) != 0)

@@ -8,7 +8,8 @@ namespace HoleFeast.Game.Content;
 
 /// <summary>
 /// All designer data of the game, loaded once from content/data (JSON) and content/levels (layout PNGs): the level
-/// list, the hole settings, the six upgrade items, the obstacle kinds and the object templates they spawn, and the reveal table.
+/// list, the worlds' settings, the hole settings, the shop's items, the obstacle kinds and the object templates they
+/// spawn, and the reveal table.
 /// </summary>
 public sealed class GameContent
 {
@@ -19,7 +20,8 @@ public sealed class GameContent
 
     public GameDataSO gameData = new();
     public HoleSettingsSO holeSettings = new();
-    public BuyItemSO radiusItem = new(), incomeItem = new(), rageTimeItem = new(), speedItem = new(), magnetItem = new(), timeItem = new();
+    /// <summary>The shop's items' data, in the order of <see cref="ShopItems.All"/>.</summary>
+    public IReadOnlyList<BuyItemSO> buyItems = ShopItems.All.Select(_ => new BuyItemSO()).ToArray();
     /// <summary>
     /// The obstacle kinds in layout order (the colour list of every level image): the one list of them. Each holds its
     /// shared data, its models and its template; <see cref="LayoutKinds"/> and <see cref="AllObstacleDatas"/> are views of it.
@@ -29,6 +31,12 @@ public sealed class GameContent
     public IReadOnlyDictionary<string, ObjectTemplate> modelTemplates = new Dictionary<string, ObjectTemplate>();
     /// <summary>The looks a reveal unlocks, in order.</summary>
     public AllRevealItemsSO allRevealItems = new();
+    /// <summary>Each world's setting, world 1 first (a level's <see cref="LevelData.World"/> is its place here, from 1).</summary>
+    public IReadOnlyList<Presentation.WorldSettingSO> worlds = [new Presentation.WorldSettingSO { name = "World 1" }];
+
+    /// <summary>The setting of a level's world; the first world's for a number outside the list.</summary>
+    public Presentation.WorldSettingSO WorldOf(LevelData? level) =>
+        level != null && level.World >= 1 && level.World <= worlds.Count ? worlds[level.World - 1] : worlds[0];
 
     /// <summary>The content shipped beside the game, loaded at first use.</summary>
     public static GameContent Shipped => s_shipped ??= Load();
@@ -58,10 +66,7 @@ public sealed class GameContent
         var data = Path.Combine(directory, DataFolder);
         var content = new GameContent { holeSettings = HoleSettingsReader.Read(data, errors) };
 
-        var items = BuyItemsReader.Read(data, errors);
-        (content.radiusItem, content.incomeItem, content.rageTimeItem, content.speedItem, content.magnetItem, content.timeItem) =
-            (items[BuyItemsReader.Radius], items[BuyItemsReader.Income], items[BuyItemsReader.RageTime],
-             items[BuyItemsReader.Speed], items[BuyItemsReader.Magnet], items[BuyItemsReader.Time]);
+        content.buyItems = BuyItemsReader.Read(data, errors);
 
         var kinds = ObstacleKindsReader.Read(data, errors);
         var models = ObstacleTemplates.CreateModelTemplates(kinds);
@@ -76,7 +81,9 @@ public sealed class GameContent
         content.modelTemplates = models;
         content.allRevealItems = RevealItemsReader.Read(data, kinds, errors);
 
-        content.gameData = new GameDataSO { levels = LevelsReader.Read(data, Path.Combine(directory, LevelsFolder), content.LayoutKinds, errors).ToArray() };
+        var worlds = WorldsReader.Read(data, errors);
+        if (worlds.Count > 0) content.worlds = worlds;
+        content.gameData = new GameDataSO { levels = LevelsReader.Read(data, Path.Combine(directory, LevelsFolder), content.LayoutKinds, errors, worlds.Count).ToArray() };
         return content;
     }
 
@@ -86,14 +93,16 @@ public sealed class GameContent
     /// <summary>The designers' list of every obstacle kind's shared data.</summary>
     public AllObstacleDatasSO AllObstacleDatas => new() { obstacleDatas = kinds.Select(k => k.Data).ToArray() };
 
-    /// <summary>The main stage's upgrade controller, holding the six items.</summary>
-    public BuyItemController CreateBuyItemController() => new()
-    {
-        radiusItem = radiusItem,
-        incomeItem = incomeItem,
-        rageTimeItem = rageTimeItem,
-        speedItem = speedItem,
-        magnetItem = magnetItem,
-        timeItem = timeItem,
-    };
+    /// <summary>The data of one of the shop's items.</summary>
+    public BuyItemSO ItemData(ShopItem item) => buyItems[ShopItems.IndexOf(item)];
+
+    public BuyItemSO radiusItem => ItemData(ShopItems.Radius);
+    public BuyItemSO incomeItem => ItemData(ShopItems.Income);
+    public BuyItemSO rageTimeItem => ItemData(ShopItems.RageTime);
+    public BuyItemSO speedItem => ItemData(ShopItems.Speed);
+    public BuyItemSO magnetItem => ItemData(ShopItems.Magnet);
+    public BuyItemSO timeItem => ItemData(ShopItems.Time);
+
+    /// <summary>The main stage's shop controller, holding every item.</summary>
+    public BuyItemController CreateBuyItemController() => new() { items = buyItems };
 }

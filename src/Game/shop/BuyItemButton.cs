@@ -28,10 +28,12 @@ public sealed class BuyItemButton : Component
     public UIText txtErrorMessage = null!;
     /// <summary>The price display of the affordable look.</summary>
     public GameObject defaultCostObject = null!;
-    /// <summary>The price display of the unaffordable (or sold) look.</summary>
+    /// <summary>The price display of the unaffordable look.</summary>
     public GameObject notEnoughMoneyCostObject = null!;
     /// <summary>The marker of the last level.</summary>
     public GameObject? maxLevelItemObject;
+    /// <summary>The marker of a one-time boost bought for the coming attempt ("ACTIVE"), shown over the price.</summary>
+    public GameObject? boughtItemObject;
     public BuyItemSO buyItemSO = null!;
     /// <summary>Run after a successful purchase: the item's purchase operation and whatever else is wired.</summary>
     public CallbackList buyCompleteEvent = new();
@@ -61,8 +63,9 @@ public sealed class BuyItemButton : Component
         // A missing, 0 or negative saved price is mended to the start cost the shop charges.
         if (BuyItemController.GetItemValue<float>(buyItemSO.ItemCostId) != price)
             BuyItemController.SetItemValue(buyItemSO.ItemCostId, price);
-        if (BuyItemController.IsMaxLevel(buyItemSO.ItemBuyCountId)) Show(price, count, BuyButtonLook.MaxLevel);
-        else if (buyForOnce && _purchased) Show(price, count, BuyButtonLook.CannotBuy);
+        // A boost bought here is on for the coming attempt, whatever its level: the card says so before anything else.
+        if (buyForOnce && _purchased) Show(price, count, BuyButtonLook.Bought);
+        else if (BuyItemController.IsMaxLevel(buyItemSO.ItemBuyCountId)) Show(price, count, BuyButtonLook.MaxLevel);
         else Show(price, count, BuyItemController.CheckCanBuy(buyItemSO.ItemCostId) ? BuyButtonLook.CanBuy : BuyButtonLook.CannotBuy);
     }
 
@@ -77,8 +80,11 @@ public sealed class BuyItemButton : Component
             if (txtLevel != null) txtLevel.Enabled = false;
             return;
         }
+        boughtItemObject?.SetActive(look == BuyButtonLook.Bought);
+        // Without a bought marker, a bought boost shows the unaffordable price display.
         defaultCostObject.SetActive(look == BuyButtonLook.CanBuy);
-        notEnoughMoneyCostObject.SetActive(look == BuyButtonLook.CannotBuy);
+        notEnoughMoneyCostObject.SetActive(look == BuyButtonLook.CannotBuy || (look == BuyButtonLook.Bought && boughtItemObject == null));
+        txtCost.Enabled = look != BuyButtonLook.Bought || boughtItemObject == null;
     }
 
     /// <summary>A whole number, halves away from zero (266.9 → "267", 102.5 → "103").</summary>
@@ -130,22 +136,18 @@ public sealed class BuyItemButton : Component
         _errorMsgTransform.TweenScale(Vector3.Zero, ErrorShrinkSeconds).SetDelay(ErrorShrinkDelay).SetEase(Ease.OutSine);
     }
 
-    // ---------- the purchase operations, wired into buyCompleteEvent ----------
+    // ---------- the purchase operations: each item's effect (ShopItems), the one its card wires into buyCompleteEvent ----------
 
     /// <summary>Two level-ups of the hole.</summary>
-    public void PurchasedRadius()
-    {
-        EventManager.IncreaseLevel.Raise();
-        EventManager.IncreaseLevel.Raise();
-    }
+    public void PurchasedRadius() => ShopItems.Radius.Effect();
 
-    public void PurchasedIncome() => EventManager.IncreaseIncome.Raise();
+    public void PurchasedIncome() => ShopItems.Income.Effect();
 
-    public void PurchasedRageTime() => EventManager.IncreaseRageTime.Raise();
+    public void PurchasedRageTime() => ShopItems.RageTime.Effect();
 
-    public void PurchasedSpeed() => EventManager.IncreasePlayerSpeed.Raise();
+    public void PurchasedSpeed() => ShopItems.Speed.Effect();
 
-    public void PurchasedMagnet() => EventManager.MagnetPurchased.Raise();
+    public void PurchasedMagnet() => ShopItems.Magnet.Effect();
 
-    public void PurchasedTime() => EventManager.IncreaseRageTimeForOnce.Raise();
+    public void PurchasedTime() => ShopItems.Time.Effect();
 }

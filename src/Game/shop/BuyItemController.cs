@@ -5,7 +5,7 @@ using HoleFeast.Game.Core;
 namespace HoleFeast.Game.Shop;
 
 /// <summary>
-/// Owns the six upgrades of the main stage and their saved value, price and purchase count; sells them and gives
+/// Owns the shop's items (<see cref="ShopItems"/>) and their saved value, price and purchase count; sells them and gives
 /// every other component typed access to the stored values by key. Reached through <see cref="Instance"/>.
 /// </summary>
 public sealed class BuyItemController : Component
@@ -13,20 +13,19 @@ public sealed class BuyItemController : Component
     /// <summary>The controller that woke last.</summary>
     public static BuyItemController? Instance;
 
-    public BuyItemSO radiusItem = null!;
-    public BuyItemSO incomeItem = null!;
-    public BuyItemSO rageTimeItem = null!;
-    public BuyItemSO speedItem = null!;
-    public BuyItemSO magnetItem = null!;
-    public BuyItemSO timeItem = null!;
+    /// <summary>The items' data, one for each of <see cref="ShopItems.All"/> and in its order.</summary>
+    public IReadOnlyList<BuyItemSO> items = [];
 
     private List<BuyItemSO> _buyItems = new();
     private static Dictionary<string, int> _itemDefaultCosts = new();
     private static Dictionary<string, int> _itemBuyCounts = new();
 
-    public BuyItemSO RadiusItem => radiusItem;
-    public BuyItemSO IncomeItem => incomeItem;
-    public BuyItemSO RageTimeItem => rageTimeItem;
+    /// <summary>The data of one of the shop's items.</summary>
+    public BuyItemSO Item(ShopItem item) => _buyItems[ShopItems.IndexOf(item)];
+
+    public BuyItemSO RadiusItem => Item(ShopItems.Radius);
+    public BuyItemSO IncomeItem => Item(ShopItems.Income);
+    public BuyItemSO RageTimeItem => Item(ShopItems.RageTime);
 
     private static IKeyValueStore Store => GameRuntime.Current.Prefs;
 
@@ -45,11 +44,9 @@ public sealed class BuyItemController : Component
         _itemDefaultCosts = new Dictionary<string, int>();
         _itemBuyCounts = new Dictionary<string, int>();
 
-        foreach (var item in new[] { radiusItem, incomeItem, rageTimeItem, speedItem, magnetItem, timeItem })
-        {
-            if (item == null) throw new InvalidOperationException("The shop needs all six upgrade items (radius, income, rage time, speed, magnet, time).");
-            _buyItems.Add(item);
-        }
+        if (items.Count != ShopItems.All.Count || items.Any(i => i == null))
+            throw new InvalidOperationException($"The shop needs the data of each of its {ShopItems.All.Count} items ({string.Join(", ", ShopItems.All.Select(i => i.Name))}), in that order.");
+        _buyItems.AddRange(items);
 
         foreach (var item in _buyItems)
         {
@@ -103,7 +100,7 @@ public sealed class BuyItemController : Component
     public static bool IsMaxLevel(string itemBuyCountId) => Store.GetFloat(itemBuyCountId) >= _itemBuyCounts[itemBuyCountId];
 
     public static bool CheckCanBuy(string itemCostId) =>
-        PrefsManager.GetItemValue<float>(PrefsKey.Coin) - CurrentPrice(itemCostId) >= 0f;
+        SavedKeys.Coin.Read(Store) - CurrentPrice(itemCostId) >= 0f;
 
     public static int GetDefaultItemCost(string itemCostId) => _itemDefaultCosts[itemCostId];
 
@@ -123,10 +120,10 @@ public sealed class BuyItemController : Component
         if (IsMaxLevel(itemBuyCountId)) return -1;
 
         float price = CurrentPrice(itemCostId);
-        float left = PrefsManager.GetItemValue<float>(PrefsKey.Coin) - price;
+        float left = SavedKeys.Coin.Read(Store) - price;
         if (left < 0f) return 0;
 
-        PrefsManager.SetItemValue(PrefsKey.Coin, left);
+        SavedKeys.Coin.Write(Store, left);
         EventManager.UpdateCoinCount.Raise(left);
 
         Store.SetFloat(itemCostId, isOneTimePurchaseItem ? price : NextPrice(price));

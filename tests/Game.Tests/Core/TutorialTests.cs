@@ -26,8 +26,7 @@ public class TutorialTests : GameTest
         var host = SceneHost(s =>
         {
             s.CreateObject("EventManager").AddComponent<EventManager>();
-            var shop = ShopFixture.NewController();
-            shop.rageTimeItem = ShopFixture.Item("RageTimeItem", startCost: 100);
+            var shop = ShopFixture.NewController((ShopItems.RageTime, ShopFixture.Item("RageTimeItem", startCost: 100)));
             s.CreateObject("Shop").AddComponent(shop);
             var screen = s.CreateObject("StartScreen");
             GameObject Item(string name) => _items[name] = s.CreateObject(name);

@@ -35,12 +35,17 @@ public class PowerupTests : GameTest
 
         host.RunSeconds(2f); // waiting on the start screen does not drain the bar
         Assert.Equal(1f, bar.FillAmount);
+        var camera = powerups.speedCamera!;
+        float view = camera.FieldOfView;
+        Assert.False(powerups.speedTrail!.IsPlaying); // the trail and the wider view belong to play
         host.Press(OpenStage);
         host.Frame();
         host.Release();
         Assert.True(LevelManager.gameStarted);
         host.RunSeconds(2f);
         Assert.InRange(bar.FillAmount, 0.45f, 0.55f);
+        Assert.True(powerups.speedTrail.IsPlaying);
+        Assert.Equal(view + powerups.speedFieldOfViewGain, camera.FieldOfView, 3);
         host.RunSeconds(2.1f);
 
         Assert.False(bar.GameObject.ActiveSelf);
@@ -48,6 +53,9 @@ public class PowerupTests : GameTest
         Assert.Equal(speed * 2.25f * 0.7f, player.moveSpeed, 3);
         Assert.True(player.canSetMoveSpeed);
         Assert.False(powerups.speedParticle.IsPlaying);
+        host.RunSeconds(PlayerPowerupController.NarrowSeconds);
+        Assert.False(powerups.speedTrail.IsPlaying);
+        Assert.Equal(view, camera.FieldOfView, 3);
     }
 
     [Fact]
@@ -63,6 +71,7 @@ public class PowerupTests : GameTest
         host.RunSeconds(5f);
         Assert.False(powerups.speedSlider!.GameObject.ActiveSelf);
         Assert.False(powerups.magnetSlider!.GameObject.ActiveSelf);
+        Assert.False(powerups.speedTrail!.IsPlaying);
         Assert.Equal(speed, player.moveSpeed);
     }
 

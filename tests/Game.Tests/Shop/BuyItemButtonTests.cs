@@ -35,6 +35,7 @@ public class BuyItemButtonTests : GameTest
     }
 
     private static string Look(BuyItemButton b) =>
+        b.boughtItemObject is { ActiveSelf: true } ? "bought" :
         b.maxLevelItemObject!.ActiveSelf ? "max" : b.defaultCostObject.ActiveSelf ? "can buy" : b.notEnoughMoneyCostObject.ActiveSelf ? "cannot" : "none";
 
     [Fact]
@@ -109,18 +110,25 @@ public class BuyItemButtonTests : GameTest
     }
 
     [Fact]
-    public void A_sold_one_time_boost_looks_unaffordable_whatever_the_coins_ignores_presses_and_keeps_its_price()
+    public void A_sold_one_time_boost_shows_itself_bought_whatever_the_coins_or_its_level_ignores_presses_and_keeps_its_price()
     {
+        var item = GameContent.Shipped.speedItem;
+        Prefs.SetFloat(item.ItemBuyCountId, item.MaxBuyCount - 2); // this purchase reaches its last level
         Open(500f);
         var speed = Button("SpeedButton");
         int boosts = 0;
         EventManager.IncreasePlayerSpeed.Subscribe(() => boosts++);
         Tap(speed);
         Assert.Equal(460f, SavedKeys.Coin.Read(Prefs));
-        Assert.Equal("cannot", Look(speed));
+        Assert.Equal("bought", Look(speed));
+        Assert.False(speed.defaultCostObject.ActiveSelf || speed.notEnoughMoneyCostObject.ActiveSelf || speed.maxLevelItemObject!.ActiveSelf);
         Assert.Equal("40<sprite=0>", speed.txtCost.Text);
+        Assert.False(speed.txtCost.Enabled); // the marker says ACTIVE in its place
+        SavedKeys.Coin.Write(Prefs, 0f);
+        EventManager.ItemPurchased.Raise(); // another purchase re-weighs every card: a bought boost stays bought
+        Assert.Equal("bought", Look(speed));
         Tap(speed);
-        Assert.Equal((460f, 1), (SavedKeys.Coin.Read(Prefs), boosts));
+        Assert.Equal((0f, 1), (SavedKeys.Coin.Read(Prefs), boosts)); // nothing more taken, no second boost
         Assert.Equal("", speed.txtErrorMessage.Text);
     }
 
@@ -163,5 +171,21 @@ public class BuyItemButtonTests : GameTest
         _host.Frame();
         Assert.True(LevelManager.gameStarted);
         Assert.Null(_host.Scene.Find(ShopScreenBuilder.ShopName));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void A_row_of_any_number_of_cards_stays_within_its_width_without_overlaps_and_three_keep_their_full_size(int count)
+    {
+        var (centres, scale) = ShopScreenBuilder.CardPlaces(count);
+        float half = ShopScreenBuilder.CardSize.X * scale / 2f, edge = ShopScreenBuilder.RowWidth / 2f + 0.01f;
+        Assert.InRange(centres[0] - half, -edge, edge);
+        Assert.InRange(centres[^1] + half, -edge, edge);
+        for (int i = 1; i < count; i++) Assert.True(centres[i] - centres[i - 1] >= 2f * half, $"cards {i - 1} and {i} overlap");
+        Assert.Equal(0f, centres.Sum(), 3); // centred
+        if (count <= 3) Assert.Equal(1f, scale);
     }
 }

@@ -40,7 +40,7 @@ public class BuyItemControllerTests
     {
         var prefs = new MemoryKeyValueStore();
         prefs.SetFloat("Coin", 10_000f);
-        StartShop(prefs, NewController(radius: Item("Radius", startCost: startCost)));
+        StartShop(prefs, NewController((ShopItems.Radius, Item("Radius", startCost: startCost))));
         float coins = 10_000f;
         float price = startCost;
         foreach (var next in expected)
@@ -61,7 +61,7 @@ public class BuyItemControllerTests
     {
         var prefs = new MemoryKeyValueStore();
         prefs.SetFloat("Coin", 10_000f);
-        StartShop(prefs, NewController(radius: Item("Radius", maxBuyCount: maxBuyCount)));
+        StartShop(prefs, NewController((ShopItems.Radius, Item("Radius", maxBuyCount: maxBuyCount))));
         foreach (var expected in results)
         {
             float coins = Coins(prefs);
@@ -129,7 +129,7 @@ public class BuyItemControllerTests
 
         EventManager.ResetPrefsForNextLevel.Raise();
 
-        foreach (var id in new[] { "Radius", "Income", "RageTimeItem", "Speed", "Magnet", "Time" })
+        foreach (var id in ShopItems.All.Select(Id))
         {
             Assert.False(prefs.HasKey(id));
             Assert.False(prefs.HasKey(id + "Cost"));

@@ -12,7 +12,7 @@ public class CoinManagerTests
         var prefs = new MemoryKeyValueStore();
         prefs.SetFloat("Coin", savedCoins);
         var shown = new List<float>();
-        var host = StartShop(prefs, NewController(radius: Item("Radius", startCost: 30)));
+        var host = StartShop(prefs, NewController((ShopItems.Radius, Item("Radius", startCost: 30))));
         EventManager.UpdateCoinCount.Subscribe(shown.Add);
         host.Scene.CreateObject("Coins").AddComponent<CoinManager>();
         host.Frame();

@@ -3,31 +3,27 @@ using HoleFeast.Game.Shop;
 
 namespace HoleFeast.Game.Content.Loading;
 
-/// <summary>Reads content/data/buyItems.json: the six upgrades, each under its own name.</summary>
+/// <summary>Reads content/data/buyItems.json: every item of <see cref="ShopItems.All"/>, each under its own name.</summary>
 public static class BuyItemsReader
 {
     public const string FileName = "buyItems.json";
 
-    /// <summary>The items in the shop's order.</summary>
-    public const string Radius = "radius", Income = "income", RageTime = "rageTime", Speed = "speed", Magnet = "magnet", Time = "time";
-    public static readonly string[] ItemNames = [Radius, Income, RageTime, Speed, Magnet, Time];
-
     /// <summary>Keys the game keeps for itself; an item id may not take one of them.</summary>
     private static readonly HashSet<string> s_reservedKeys = new(SavedKeys.FixedKeys, StringComparer.Ordinal);
 
-    /// <summary>The six items by their name in the file (<see cref="ItemNames"/>); a missing one is blank, with its error listed.</summary>
-    public static IReadOnlyDictionary<string, BuyItemSO> Read(string directory, ContentErrors errors)
+    /// <summary>The items' data in the order of <see cref="ShopItems.All"/>; a missing one is blank, with its error listed.</summary>
+    public static IReadOnlyList<BuyItemSO> Read(string directory, ContentErrors errors)
     {
-        var items = ItemNames.ToDictionary(n => n, _ => new BuyItemSO(), StringComparer.Ordinal);
+        var items = ShopItems.All.Select(_ => new BuyItemSO()).ToArray();
         var root = DataFile.Open(directory, FileName, errors, out var document);
         if (root is not DataObject top) return items;
         using (document)
         {
             var seen = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var name in ItemNames)
+            for (int i = 0; i < items.Length; i++)
             {
-                if (top.Object(name) is not DataObject o) continue;
-                var item = items[name];
+                if (top.Object(ShopItems.All[i].Name) is not DataObject o) continue;
+                var item = items[i];
                 item.ItemId = Key(o, "ItemId", seen);
                 item.ItemCostId = Key(o, "ItemCostId", seen);
                 item.ItemBuyCountId = Key(o, "ItemBuyCountId", seen);

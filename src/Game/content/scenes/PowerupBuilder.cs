@@ -9,7 +9,8 @@ namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
 /// The player's boosts: <see cref="PlayerPowerupController"/> on the hole, two thin bars under the hole's level bar
-/// (orange for speed, red for the magnet; hidden until bought) and the particles each boost runs while it is on.
+/// (orange for speed, red for the magnet; hidden until bought), the particles each boost runs while it is on, and the
+/// speed boost's glowing trail.
 /// </summary>
 public static class PowerupBuilder
 {
@@ -29,6 +30,38 @@ public static class PowerupBuilder
             collectTrigger = hole.Transform.Find("CollectTrigger"),
             speedParticle = Sparks(scene, hole.Transform, "SpeedSparks", Color.Hex("#FFD23F"), Color.Hex("#FF7A1A"), 4f),
             magnetParticle = Sparks(scene, hole.Transform, "MagnetSparks", Color.Hex("#4FB3FF"), Color.Hex("#E8283C"), 1.5f),
+            speedTrail = Trail(scene, hole.Transform),
+        });
+    }
+
+    /// <summary>
+    /// Glowing dots left in the world where the hole's rim passed: a moving hole draws a streak behind it, which is what
+    /// makes its speed seen.
+    /// </summary>
+    private static ParticleSystem Trail(Scene scene, Transform hole)
+    {
+        var go = scene.CreateObject("SpeedTrail", hole);
+        go.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
+        go.AddComponent<TrailBehind>();
+        return go.AddComponent(new ParticleSystem
+        {
+            Duration = 1f,
+            Looping = true,
+            RateOverTime = 160f,
+            MaxParticles = 300,
+            StartLifetime = 0.6f,
+            StartSpeedMin = 0.1f,
+            StartSpeedMax = 0.4f,
+            StartSizeMin = 0.3f,
+            StartSizeMax = 0.5f,
+            EndSizeMultiplier = 0.2f,
+            StartColorA = Color.Hex("#FFE45C"),
+            StartColorB = Color.Hex("#FF8A1A"),
+            ColorOverLifeStart = Color.White,
+            ColorOverLifeEnd = Color.White.WithAlpha(0f),
+            GravityModifier = 0f,
+            ConeAngle = 80f,
+            ShapeRadius = 0.2f,
         });
     }
 

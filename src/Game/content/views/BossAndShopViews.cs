@@ -52,11 +52,14 @@ public static class BossAndShopViews
         foreach (var look in Enum.GetValues<BuyButtonLook>())
             yield return new GalleryView(
                 $"buy-button-{GalleryViews.Slug(look.ToString())}",
-                $"the radius buy button, twice its size, in its {look} look (level 3, price 194)",
+                look == BuyButtonLook.Bought
+                    ? "the speed boost's button, twice its size, bought for the coming attempt: ACTIVE with a check in place of the price"
+                    : $"the radius buy button, twice its size, in its {look} look (level 3, price 194)",
                 stage =>
                 {
                     stage.Frame(3f);
-                    var offer = new ShopScreenBuilder.Offer("Radius", content.radiusItem, false, UISprites.Ring, Color.Hex("#6A5BFF"), b => b.PurchasedRadius);
+                    var item = look == BuyButtonLook.Bought ? ShopItems.Speed : ShopItems.Radius;
+                    var offer = new ShopScreenBuilder.Offer(item, content.ItemData(item));
                     var button = ShopScreenBuilder.Card(stage.Canvas, offer, new Vector2(0f, 960f));
                     button.Transform.LocalScale = new Vector3(2f, 2f, 1f);
                     // Shown by hand: the view reads nothing from the player's saved coins.
