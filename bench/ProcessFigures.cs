@@ -15,7 +15,7 @@ public static partial class ProcessFigures
     public static void Run(int rounds)
     {
         string root = RepositoryRoot();
-        string game = Path.Combine(root, "src/Desktop/bin/Release/net10.0/HoleFeast.Desktop");
+        string game = Path.Combine(root, "src/Desktop/bin/Release/net10.0/HoleFeast");
         string bare = Path.Combine(AppContext.BaseDirectory, "HoleFeast.Bench");
         if (!File.Exists(game)) throw new InvalidOperationException($"Build the game first (dotnet build -c Release): {game} is missing.");
         if (!File.Exists("/usr/bin/time")) throw new InvalidOperationException("The memory figures need /usr/bin/time (apt-get install time).");

@@ -17,11 +17,11 @@ public static class TimedLoop
         switch (what)
         {
             case "draw":
-                var d = new DrawFrameBenchmark { Objects = int.Parse(parameter, CultureInfo.InvariantCulture), Smoothing = HoleFeast.Desktop.Drawing.EdgeSmoothingMode.Off };
+                var d = new DrawFrameBenchmark { Objects = int.Parse(parameter, CultureInfo.InvariantCulture) };
                 d.Setup(); frame = d.Frame; cleanup = d.Cleanup; break;
             case "bare-draw":
-                var b = new Floors.BareDrawBenchmark { Objects = int.Parse(parameter, CultureInfo.InvariantCulture) };
-                b.Setup(); frame = b.Instanced; cleanup = b.Cleanup; break;
+                var b = new DrawFrameBenchmark { Objects = int.Parse(parameter, CultureInfo.InvariantCulture) };
+                b.SetupBare(); frame = b.Bare; cleanup = b.CleanupBare; break;
             case "level":
                 var l = new MainStageLevelFrameBenchmark { Level = parameter };
                 l.Setup(); frame = l.Frame; cleanup = l.Cleanup; break;

@@ -177,6 +177,7 @@ public static class Program
         AppWindow.Instance = window;
         window.RecordFrameTimes = options.BenchObjects != null || options.FrameTimes;
         window.CapFrameRate = options.BenchObjects == null;
+        window.FitsFrameBudget = options.View == null;
         window.StopRequested = () => quit.Requested;
         if (options.AutoplaySeed is int seed)
         {

@@ -101,6 +101,12 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     /// </summary>
     public bool CapFrameRate { get; set; } = true;
 
+    /// <summary>
+    /// When true (the default) <see cref="Run"/> fits the frame to the display's rate (<see cref="FrameBudget"/>); the
+    /// gallery switches it off, so that a view always shows its piece at the window's full size and smoothing.
+    /// </summary>
+    public bool FitsFrameBudget { get; set; } = true;
+
     /// <summary>Whether the frame cap found that vsync does not work here and now waits out each frame.</summary>
     public bool FrameRateCapped => _frameCap?.Capping ?? false;
 
@@ -201,7 +207,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         DisplayRate = rate > 0 ? rate : FrameCap.FallbackRate;
         _frameCap = CapFrameRate ? new FrameCap(rate) : null;
-        _budget = CapFrameRate ? new FrameBudget(1.0 / DisplayRate, _pass!.Smoothing, mayScale: !_multisampled, _smoothingMayGo) : null;
+        _budget = CapFrameRate && FitsFrameBudget ? new FrameBudget(1.0 / DisplayRate, _pass!.Smoothing, mayScale: !_multisampled, _smoothingMayGo) : null;
         (int Width, int Height) size = default;
         _runtime.Scenes.SceneLoaded += _ => _framesInScene = 0;
         while (!Raylib.WindowShouldClose() && !_quitRequested && StopRequested?.Invoke() != true)
@@ -258,6 +264,13 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _pass!.Scale = _budget!.Scale;
         _pass.Smoothing = _budget.Smoothing;
     }
+
+    /// <summary>
+    /// Gives back what a load no longer needs (its garbage, the native heap's free pages), as the running game does
+    /// after its first frame and once each scene has settled; benchmarks call it after their set-up, so that they
+    /// measure the frame on the heap the game plays on.
+    /// </summary>
+    public static void ReleaseLoadMemory() => StartupMemory.Release();
 
     /// <summary>The display's frames a second, as the running loop found it.</summary>
     public int DisplayRate { get; private set; } = FrameCap.FallbackRate;
