@@ -221,12 +221,14 @@ public static class Program
             return ExitCode.NoDisplay;
         }
         if (replay == null) window.UseSettings(settings);
+        window.PlaceAsAsked(options.WindowSize, options.Fullscreen);
         window.Recorder = recorder;
         window.Replay = replay;
         window.Draw3D = !options.NoDraw;
         AppWindow.Instance = window;
-        window.RecordFrameTimes = options.BenchObjects != null;
+        window.RecordFrameTimes = options.BenchObjects != null || options.FrameTimes;
         window.CapFrameRate = options.BenchObjects == null;
+        window.FitsFrameBudget = options.View == null;
         window.StopRequested = () => quit.Requested;
         if (options.AutoplaySeed is int seed)
         {
@@ -256,6 +258,7 @@ public static class Program
             if (code == ExitCode.Done) code = replayCode;
         }
         if (options.BenchObjects is int count) FrameReport.Print(window, count);
+        else if (options.FrameTimes) FrameReport.PrintPlay(window);
         return code;
     }
 
