@@ -172,10 +172,12 @@ public static class Program
             return ExitCode.NoDisplay;
         }
         window.UseSettings(settings);
+        window.PlaceAsAsked(options.WindowSize, options.Fullscreen);
         window.Draw3D = !options.NoDraw;
         AppWindow.Instance = window;
-        window.RecordFrameTimes = options.BenchObjects != null;
+        window.RecordFrameTimes = options.BenchObjects != null || options.FrameTimes;
         window.CapFrameRate = options.BenchObjects == null;
+        window.FitsFrameBudget = options.View == null;
         window.StopRequested = () => quit.Requested;
         if (options.AutoplaySeed is int seed)
         {
@@ -194,6 +196,7 @@ public static class Program
         if (options.FirstScreen) FirstScreenWatch.Attach(window, Console.Out);
         int code = window.Run(options.Frames, options.ScreenshotPath);
         if (options.BenchObjects is int count) FrameReport.Print(window, count);
+        else if (options.FrameTimes) FrameReport.PrintPlay(window);
         return code;
     }
 
