@@ -59,6 +59,10 @@ public class LaunchOptionsTests
     [InlineData("go with --headless", "--carry")]
     [InlineData("at least 1", "--headless", "--bot", "novice", "--seeds", "0")]
     [InlineData("cannot go together", "--bot", "rush", "--autoplay", "3")]
+    [InlineData("goes with neither --record, --bot nor --autoplay", "--replay", "a.replay", "--bot", "steady")]
+    [InlineData("goes with neither --record, --bot nor --autoplay", "--replay", "a.replay", "--record", "b.replay")]
+    [InlineData("records one run: give --seeds 1", "--headless", "--bot", "steady", "--record", "a.replay")]
+    [InlineData("needs a value", "--record")]
     public void A_bad_command_line_is_refused_with_a_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));

@@ -67,6 +67,12 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         set => _input.ScriptedSteer = value;
     }
 
+    /// <summary>Records every frame's input (--record); the window tells it each frame's camera time step.</summary>
+    public Replays.ReplayRecorder? Recorder { get; set; }
+
+    /// <summary>Plays a recording's frames in place of the devices and the clock (--replay); the window closes when it is over.</summary>
+    public Replays.ReplayPlayer? Replay { get; set; }
+
     /// <summary>Run after the devices are read, before the engine's frame (developer keys and the like).</summary>
     public List<IInputFeeder> InputFeeders { get; } = new();
 
@@ -309,15 +315,25 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _runtime.Screen.Height = Raylib.GetScreenHeight();
         _input.Read(_runtime.Input);
         foreach (var feeder in InputFeeders) feeder.Feed(_runtime);
+        // A replay's frames take the devices' place, and their time steps the clock's.
+        bool runFrame = true;
+        if (Replay != null && !Replay.Next(_runtime, out engineDt, out realDt))
+        {
+            runFrame = false;
+            _quitRequested = true;
+        }
+        if (Recorder != null) Recorder.CameraDt = realDt;
         // Read from the engine's keys, which hold the taps raylib's queue kept (a quick tap is up again by the time
         // raylib's own pressed test looks), and before the frame, which clears them.
         _screenshotAsked = _runtime.Input.IsKeyPressed(EngineKey.F12);
         if (_runtime.Input.IsKeyPressed(EngineKey.F11)) ToggleFullscreen();
 
-        _runtime.Frame(engineDt);
-        if (_quitRequested) return false;
+        bool quitAsked = _quitRequested;
+        if (runFrame) _runtime.Frame(engineDt);
+        // The game's own Quit during this frame (the pause panel's): nothing more to draw.
+        if (_quitRequested && !quitAsked) return false;
         var scene = _runtime.ActiveScene;
-        var pose = Rig.Update(scene, realDt);
+        var pose = Rig.Update(scene, runFrame ? realDt : 0f);
         _audio!.Update(scene, pose.Position);
         _music?.Update();
 
