@@ -112,7 +112,8 @@ public static class MainStageHudBuilder
         var stick = joystick.BaseRect;
         canvas.GameObject.AddComponent(new HudClearance
         {
-            groups = [progress, label.Rect, coinPill.Rect, restartRect, group],
+            groups = [label.Rect, coinPill.Rect, restartRect, group],
+            thinGroups = [progress],
             holeOnlyGroups = stick != null ? [stick] : [],
             followers = [bossPieces.Tag, bossPieces.EdgeMarker],
         });
