@@ -112,8 +112,10 @@ public static class MainStageHudBuilder
         var stick = joystick.BaseRect;
         canvas.GameObject.AddComponent(new HudClearance
         {
-            groups = [label.Rect, coinPill.Rect, restartRect, group],
-            thinGroups = [progress],
+            // The pill and the button are solid and fade far; the bar and the texts are thin strokes the stage shows
+            // through well, so they stay readable over the far-off boss, which starts at the far end under them.
+            groups = [coinPill.Rect, restartRect],
+            thinGroups = [progress, label.Rect, group],
             holeOnlyGroups = stick != null ? [stick] : [],
             followers = [bossPieces.Tag, bossPieces.EdgeMarker],
         });
