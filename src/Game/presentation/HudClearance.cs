@@ -17,8 +17,8 @@ public sealed class HudClearance : Component
     public float margin = 6f;
     /// <summary>The faded groups (their own rectangles are what is tested; children outside them are not).</summary>
     public List<RectTransform> groups = new();
-    /// <summary>Thin strips the stage shows through well even half drawn (the progress bar): they fade only to
-    /// <see cref="thinFadedAlpha"/>, so the bar still reads while the far-off boss lies under it.</summary>
+    /// <summary>Thin strips and texts the stage shows through well even half drawn (the progress bar, the count-down):
+    /// they fade only to <see cref="thinFadedAlpha"/>, so they still read while the far-off boss lies under them.</summary>
     public List<RectTransform> thinGroups = new();
     public float thinFadedAlpha = 0.4f;
     /// <summary>Faded over the player's hole only (the joystick's stick): the boss passing under them does not matter.</summary>
@@ -42,7 +42,7 @@ public sealed class HudClearance : Component
         bossRect = Grow(bossRect, margin);
         float step = fadeSpeed * Time.UnscaledDeltaTime;
         foreach (var g in groups) Fade(g, (hole && Covers(g, holeRect)) || (boss && Covers(g, bossRect)) || UnderFollower(g), fadedAlpha, step);
-        foreach (var g in thinGroups) Fade(g, (hole && Covers(g, holeRect)) || (boss && Covers(g, bossRect)), thinFadedAlpha, step);
+        foreach (var g in thinGroups) Fade(g, (hole && Covers(g, holeRect)) || (boss && Covers(g, bossRect)) || UnderFollower(g), thinFadedAlpha, step);
         foreach (var g in holeOnlyGroups) Fade(g, hole && Covers(g, holeRect), fadedAlpha, step);
     }
 
