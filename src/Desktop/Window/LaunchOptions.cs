@@ -28,6 +28,8 @@ public sealed class LaunchOptions
     public int? Levels { get; private set; }
     public int Seeds { get; private set; } = DefaultSeeds;
     public bool Carry { get; private set; }
+    /// <summary>With --headless: every attempt's own line before the table.</summary>
+    public bool Runs { get; private set; }
     public const int DefaultSeeds = 12;
     /// <summary>The gallery view to show alone: a name, "list" or "all".</summary>
     public string? View { get; private set; }
@@ -57,6 +59,8 @@ public sealed class LaunchOptions
           --carry               with --headless: each seed is one player's save through the levels in order,
                                 coins kept and spent in the shop, a lost level retried (default: every attempt
                                 on a fresh save)
+          --runs                with --headless: also print every attempt (how it ended, when, the hole, the
+                                coins, whether the boss was seen coming, the duel)
           --view NAME           show one piece of the game alone on a turning stage, or level-start: the first
                                 level from the play camera; --view list names them; --view all shows each in
                                 turn (--frames each, --screenshot DIR: a PNG of each)
@@ -117,13 +121,14 @@ public sealed class LaunchOptions
                 case "--levels": o.Levels = Count(1); break;
                 case "--seeds": o.Seeds = Count(1); break;
                 case "--carry": o.Carry = true; break;
+                case "--runs": o.Runs = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
         if (o.Headless && o.Bot == null) throw new ArgumentException("--headless needs --bot STRATEGY: it plays the balance table.");
-        if (!o.Headless && (o.Levels != null || o.Carry || args.Contains("--seeds")))
-            throw new ArgumentException("--levels, --seeds and --carry go with --headless.");
+        if (!o.Headless && (o.Levels != null || o.Carry || o.Runs || args.Contains("--seeds")))
+            throw new ArgumentException("--levels, --seeds, --carry and --runs go with --headless.");
         if (o.Bot != null && o.AutoplaySeed != null) throw new ArgumentException("--bot and --autoplay cannot go together: choose one player.");
         return o;
     }

@@ -55,7 +55,8 @@ public sealed class ContentErrorTests : IDisposable
         Edit("obstacles.json", "\"color\": \"#43A047\"", "\"color\": \"#FFFFFF\"");
         Edit("levels.json", "\"image\": \"level2.png\"", "\"image\": \"missing.png\"");
         Edit("levels.json", "\"image\": \"level3.png\"", "\"image\": \"stray.png\"");
-        Edit("levels.json", "\"endLevelBossMaxAngryLevel\": 20", "\"endLevelBossMaxAngryLevel\": 0");
+        Edit("levels.json", "\"endLevelBossMaxAngryLevel\": 24", "\"endLevelBossMaxAngryLevel\": 0");
+        Edit("levels.json", "\"endLevelBossMaxAngryLevel\": 32", "\"endLevelBossMaxAngryLevel\": 30");
         Edit("levels.json", "[ { \"x\": -3.5, \"z\": 15 }, { \"x\": 3.5, \"z\": 15 }, { \"x\": 0, \"z\": 18 } ]", "[]");
         Edit("levels.json", "{ \"x\": 0, \"z\": 17 }", "{ \"x\": 0, \"z\": 60 }");
         Edit("levels.json", "\"bossTextureIndex\": 2", "\"bossTextureIndex\": 3");
@@ -76,6 +77,7 @@ public sealed class ContentErrorTests : IDisposable
             "revealItems.json: items[0].look: \"apple\" is the look objects of \"SmallFruit\" start with, so there is nothing to unlock",
             "revealItems.json: items[8].look: \"bottle\" is not a look of any obstacle kind",
             "levels.json: levels[0].endLevelBossMaxAngryLevel: must be at least 1, not 0",
+            "levels.json: levels[1].endLevelBossMaxAngryLevel: level \"Level 2\": 30 is not a multiple of the 8 landings of a feed pulse (the boss is fed only at a pulse, so its bar would empty with the duel still on); use 24 or 32",
             "levels.json: levels[0].spawnPoints: must hold at least 1 entry, not 0",
             "levels.json: levels[1].spawnPoints[2].z: must be between -28 and 28, not 60",
             "levels.json: levels[2].bossTextureIndex: must be between 0 and 2, not 3",

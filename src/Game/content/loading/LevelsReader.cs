@@ -35,6 +35,7 @@ public static class LevelsReader
                     bonusLevelDuration = o.Int("bonusLevelDuration", 30, min: 1),
                     isBonusLevel = o.Bool("isBonusLevel", false),
                 };
+                CheckAnger(o, level);
                 var image = o.String("image");
                 var origin = o.Floats("origin", 2);
                 level.enemySpawnPoints = SpawnPoints(o);
@@ -52,6 +53,20 @@ public static class LevelsReader
             top.RejectUnknownFields();
         }
         return levels;
+    }
+
+    /// <summary>
+    /// The duel is won only at a feed pulse with the anger used up, so an anger between two multiples of the pulse's
+    /// landings leaves the bar empty with the duel still going until the next pulse.
+    /// </summary>
+    private static void CheckAnger(DataObject o, LevelData level)
+    {
+        const int pulse = EndLevel.EndLevelBossController.FeedPulseLandings;
+        int anger = level.endLevelBossMaxAngryLevel;
+        if (anger < 1 || anger % pulse == 0) return;
+        int lower = anger / pulse * pulse, upper = lower + pulse;
+        o.Fail("endLevelBossMaxAngryLevel", $"level \"{level.name}\": {anger} is not a multiple of the {pulse} landings of a feed pulse " +
+            $"(the boss is fed only at a pulse, so its bar would empty with the duel still on); use {(lower > 0 ? $"{lower} or " : "")}{upper}");
     }
 
     /// <summary>
