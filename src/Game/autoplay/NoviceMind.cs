@@ -30,6 +30,7 @@ internal sealed class NoviceMind : IStageMind
     private Vector2? _target;
     private Vector2? _finish;
     private bool _fleeing;
+    private readonly FlightPath _flight = new();
     private float _wander;
 
     /// <summary>The way it aims now, error included; it steers that way while it drags.</summary>
@@ -85,14 +86,9 @@ internal sealed class NoviceMind : IStageMind
         if (threat)
         {
             _target = null;
-            var away = Direction(s.Hole - s.Boss);
-            // Away, turned toward whichever side of the boss it is already on, so it runs past rather than into a corner.
-            float side = MathF.Sign(s.Hole.X - s.Boss.X);
-            if (side == 0) side = random.Next(2) == 0 ? -1 : 1;
-            if (!_fleeing) _wander = side;
+            var flee = _flight.Choose(stage, s, _fleeing);
             _fleeing = true;
-            var sideways = new Vector2(_wander, 0);
-            return stage.AlongWalls(Direction(away + sideways * 0.6f), sideways, 1.5f);
+            return flee;
         }
         _fleeing = false;
 
@@ -113,7 +109,10 @@ internal sealed class NoviceMind : IStageMind
         return Direction(new Vector2(_wander, 1f));
     }
 
-    /// <summary>The nearest food it sees, now and then the second nearest; food near a bigger boss it sees counts as farther.</summary>
+    /// <summary>
+    /// The food it sees that looks best to go for: near, ahead rather than behind, among others (a bunch is worth a
+    /// detour), and away from a bigger boss it sees; now and then its second choice.
+    /// </summary>
     private static Vector2? Pick(StageSight s, Random random)
     {
         (Vector2 At, float Cost) best = (default, float.MaxValue), second = best;
@@ -121,7 +120,11 @@ internal sealed class NoviceMind : IStageMind
         foreach (var f in s.Food)
         {
             if (!f.OnScreen || f.Level > s.HoleLevel) continue;
-            float cost = Vector2.Distance(s.Hole, f.At) + (bossSeen && Vector2.Distance(s.Boss, f.At) < FleeGap + s.BossRadius + 2f ? 12f : 0f);
+            int bunch = 0;
+            foreach (var g in s.Food)
+                if (g.OnScreen && g.Level <= s.HoleLevel && Vector2.DistanceSquared(f.At, g.At) < 1.6f * 1.6f) bunch++;
+            float cost = Vector2.Distance(s.Hole, f.At) + (f.At.Y < s.Hole.Y - 0.5f ? 1.5f : 0f) - 0.35f * MathF.Min(bunch - 1, 4)
+                + (bossSeen && Vector2.Distance(s.Boss, f.At) < FleeGap + s.BossRadius + 4f ? 12f : 0f);
             if (cost < best.Cost) (second, best) = (best, (f.At, cost));
             else if (cost < second.Cost) second = (f.At, cost);
         }

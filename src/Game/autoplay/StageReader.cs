@@ -114,5 +114,15 @@ public sealed class StageReader
         return Vector2.Normalize(result + along * 0.3f);
     }
 
+    /// <summary>How far the hole could go along <paramref name="direction"/> before a wall, up to <paramref name="max"/>.</summary>
+    public float RoomAhead(Vector2 direction, float max)
+    {
+        if (_hole == null || direction == Vector2.Zero) return max;
+        float radius = 0.5f * MathF.Abs(_hole.Transform.LossyScale.X);
+        var from = _hole.Transform.Position + new Vector3(0, 0.5f, 0);
+        return _scene.Physics.BoxCast(from, new Vector3(0.2f, 0.2f, 0.2f), Quaternion.Identity, new Vector3(direction.X, 0, direction.Y), max + radius, _boundaryMask, out var hit)
+            ? MathF.Max(hit.Distance - radius, 0f) : max;
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }
