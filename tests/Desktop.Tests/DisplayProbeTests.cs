@@ -12,7 +12,7 @@ public sealed class DisplayProbeTests
         public void Dispose() => Disposed = true;
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(null, null, X11Answer.Usable, "neither DISPLAY nor WAYLAND_DISPLAY")]
     [InlineData(null, "wayland-0", X11Answer.Usable, "only a Wayland display")]
     [InlineData(":5", null, X11Answer.NoX11Library, "libX11")]
@@ -23,7 +23,7 @@ public sealed class DisplayProbeTests
     [InlineData(":5", null, X11Answer.Usable, null)]
     public void Each_failure_has_its_reason_and_a_usable_display_stays_held_open(string? display, string? wayland, X11Answer answer, string? reason)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        CannotRun.UnlessLinux();
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
         var hold = new Hold();
         var held = Open(out var said, k => env.GetValueOrDefault(k), _ => (answer, answer == X11Answer.Usable ? hold : null));

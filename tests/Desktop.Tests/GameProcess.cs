@@ -66,6 +66,7 @@ internal static class GameProcess
     /// </summary>
     public static Result RunDriven(string driver, params string[] args)
     {
+        CannotRun.UnlessInstalled("xdotool");
         string game = string.Join(' ', new[] { Dotnet, GameAssembly }.Concat(args).Select(Quote));
         string script = $"{game} & GAME=$!; WIN=$(xdotool search --sync --onlyvisible --name '^HoleFeast$' | head -n 1); {driver}; wait $GAME";
         Result once()
@@ -97,8 +98,6 @@ internal static class GameProcess
     }
 
     /// <summary>True when <paramref name="program"/> is on the PATH.</summary>
-    public static bool Has(string program) => OnPath(program);
-
     private static string Quote(string s) => "'" + s.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
 
     private static string Dotnet =>

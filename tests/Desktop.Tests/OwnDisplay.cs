@@ -52,6 +52,40 @@ internal sealed class OwnDisplay : IDisposable
         return Process.Start(start) ?? throw new InvalidOperationException("The game could not be started.");
     }
 
+    /// <summary>
+    /// As <see cref="StartGame"/>, with the interrupt signal (Ctrl+C) restored to its default for the game: a shell
+    /// that starts <c>dotnet test</c> in the background hands its children SIGINT ignored, and a process that
+    /// starts with it ignored never hears it. GNU env's --default-signal does the restoring.
+    /// </summary>
+    public Process StartGameHearingInterrupt(params string[] args)
+    {
+        CannotRun.Unless(EnvRestoresSignals.Value, "env cannot restore a signal's default (GNU coreutils 8.31 or later has --default-signal)");
+        var start = GameProcess.DirectStart(new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = Name,
+            ["WAYLAND_DISPLAY"] = null,
+            [Diagnostics.SaveTrace.EnvironmentVariable] = "1",
+        }, args);
+        var command = new List<string> { "--default-signal=INT", start.FileName };
+        command.AddRange(start.ArgumentList);
+        start.FileName = "env";
+        start.ArgumentList.Clear();
+        foreach (var a in command) start.ArgumentList.Add(a);
+        return Process.Start(start) ?? throw new InvalidOperationException("The game could not be started.");
+    }
+
+    private static readonly Lazy<bool> EnvRestoresSignals = new(() =>
+    {
+        try
+        {
+            using var env = Process.Start(new ProcessStartInfo("env", ["--default-signal=INT", "true"])
+            { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false })!;
+            env.WaitForExit();
+            return env.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    });
+
     public void Dispose()
     {
         if (_server == null) return;

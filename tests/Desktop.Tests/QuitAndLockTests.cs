@@ -48,7 +48,8 @@ public sealed class QuitAndLockTests : IDisposable
         using var display = OwnDisplay.Open();
         foreach (var signal in new[] { "TERM", "INT" })
         {
-            using var game = display.StartGame("--data-dir", _data, "--autoplay", "5");
+            // The game hears Ctrl+C however the tests were started (a background shell passes it on ignored).
+            using var game = display.StartGameHearingInterrupt("--data-dir", _data, "--autoplay", "5");
             var lines = Collect(game);
             // Progress waits for its save (the autosave comes a second later): signal now.
             WaitFor(() => lines.SkipWhile(l => !l.StartsWith("[Trace] saving ", StringComparison.Ordinal)).Contains("[Trace] changed"), game, "progress");

@@ -3,10 +3,12 @@ using System.Globalization;
 using System.Numerics;
 using HoleFeast.Desktop.Drawing;
 using HoleFeast.Desktop.Interface;
+using HoleFeast.Desktop.Settings;
 using HoleFeast.Desktop.Sound;
 using HoleFeast.Engine.Cameras;
 using HoleFeast.Engine.Runtime;
 using Raylib_cs;
+using EngineKey = HoleFeast.Engine.Input.Key;
 
 namespace HoleFeast.Desktop.Window;
 
@@ -23,7 +25,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     public const float MaxFrameSeconds = 0.25f;
 
     private readonly GameRuntime _runtime;
-    private readonly string _screenshotFolder;
+    private readonly ScreenshotFolder _screenshotFolder;
     private SceneDrawer? _drawer;
     private AudioBackend? _audio;
     private InterfaceLayer? _interface;
@@ -31,13 +33,16 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     private EdgeSmoothing? _smoothing;
     private bool _smoothingFitsBudget;
     private FrameCap? _frameCap;
+    private EdgeSmoothingMode _openedSmoothing;
+    private SettingsFile? _settings;
     private bool _open;
     private bool _quitRequested;
+    private bool _screenshotAsked;
 
-    private GameWindow(GameRuntime runtime, string screenshotFolder)
+    private GameWindow(GameRuntime runtime, string? screenshotFolder)
     {
         _runtime = runtime;
-        _screenshotFolder = screenshotFolder;
+        _screenshotFolder = new ScreenshotFolder(screenshotFolder);
     }
 
     /// <summary>
@@ -94,7 +99,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     /// Opens the window; null with <paramref name="error"/> set when no window can be had. <paramref name="probe"/> is
     /// the display's answer asked for ahead (<see cref="DisplayProbe.Begin"/>); without one the display is asked now.
     /// </summary>
-    public static GameWindow? Open(GameRuntime runtime, string screenshotFolder, out string? error, EdgeSmoothingMode smoothing = EdgeSmoothingMode.Fxaa,
+    public static GameWindow? Open(GameRuntime runtime, string? screenshotFolder, out string? error, EdgeSmoothingMode smoothing = EdgeSmoothingMode.Fxaa,
         bool smoothingFitsBudget = false, Task<DisplayProbe.Answer>? probe = null)
     {
         var answer = probe?.GetAwaiter().GetResult() ?? new DisplayProbe.Answer(DisplayProbe.Open(out var reason), reason);
@@ -118,6 +123,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new GameWindow(runtime, screenshotFolder) { _open = true };
         window._drawer = new SceneDrawer(runtime.Log);
+        window._openedSmoothing = smoothing;
         if (smoothing == EdgeSmoothingMode.Fxaa) window._smoothing = new EdgeSmoothing();
         window._smoothingFitsBudget = smoothingFitsBudget;
         window._audio = AudioBackend.Open(runtime.Log);
@@ -125,6 +131,16 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         window._interface = new InterfaceLayer(runtime);
         window.Overlays.Insert(0, window._interface);
         return window;
+    }
+
+    /// <summary>
+    /// The saved settings of the window: it is put where they say now, and they follow the player's full-screen toggle,
+    /// the smoothing chosen on the pause panel, and, as the window closes, its size and place.
+    /// </summary>
+    public void UseSettings(SettingsFile settings)
+    {
+        _settings = settings;
+        WindowPlacement.Apply(settings.Settings);
     }
 
     /// <summary>The game's own icon (painted in code) on the window: its title bar and the task bar show it.</summary>
@@ -165,8 +181,8 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             UpdateAndDraw(frame == 1 ? 1f / 60f : dt, dt);
 
             bool lastFrame = maxFrames.HasValue && frame >= maxFrames.Value;
-            bool capture = Raylib.IsKeyPressed(KeyboardKey.F12);
-            if (capture) TakeScreenshot(NextScreenshotPath());
+            bool capture = _screenshotAsked;
+            if (capture) TakeNumberedScreenshot();
             if (lastFrame && screenshotPath != null && !TakeScreenshot(screenshotPath)) exitCode = 1;
             FrameDrawn?.Invoke(frame);
             Raylib.EndDrawing();
@@ -215,7 +231,10 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _runtime.Screen.Height = Raylib.GetScreenHeight();
         _input.Read(_runtime.Input);
         foreach (var feeder in InputFeeders) feeder.Feed(_runtime);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        // Read from the engine's keys, which hold the taps raylib's queue kept (a quick tap is up again by the time
+        // raylib's own pressed test looks), and before the frame, which clears them.
+        _screenshotAsked = _runtime.Input.IsKeyPressed(EngineKey.F12);
+        if (_runtime.Input.IsKeyPressed(EngineKey.F11)) ToggleFullscreen();
 
         _runtime.Frame(engineDt);
         var scene = _runtime.ActiveScene;
@@ -227,7 +246,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         {
             // The 3D pass goes through the smoothing pass; the interface is drawn over it afterwards, untouched.
             _smoothing.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
+            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
             _drawer!.Draw(scene, pose, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _smoothing.End();
             Raylib.BeginDrawing();
@@ -236,7 +255,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         else
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
+            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
             if (Draw3D) _drawer!.Draw(scene, pose, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
         foreach (var overlay in Overlays)
@@ -281,33 +300,80 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     }
 
     /// <summary>Writes the frame being drawn as a PNG; false, with the error logged, when it cannot be written.</summary>
-    public bool TakeScreenshot(string path)
+    public bool TakeScreenshot(string path) => TakeScreenshot(path, newFileOnly: false);
+
+    private bool TakeScreenshot(string path, bool newFileOnly)
     {
-        var error = ScreenshotWriter.Write(path);
+        var error = ScreenshotWriter.Write(path, newFileOnly);
         if (error != null) _runtime.Log.Error(error);
         else _runtime.Log.Log($"Screenshot written to {Path.GetFullPath(path)}");
         return error == null;
     }
 
-    private string NextScreenshotPath() => Path.Combine(_screenshotFolder,
-        "holefeast-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+    /// <summary>F12: a picture of the frame in the data folder's screenshot folder, a new file each time.</summary>
+    private void TakeNumberedScreenshot()
+    {
+        if (_screenshotFolder.NextPath(out var refusal) is { } path) TakeScreenshot(path, newFileOnly: true);
+        else if (refusal != null) _runtime.Log.Error(refusal);
+    }
 
     /// <summary>The game's Quit: the loop ends after this frame, and closing the window saves the progress.</summary>
     public void Quit() => _quitRequested = true;
 
     public void ToggleFullScreen() => ToggleFullscreen();
 
-    private static void ToggleFullscreen()
+    private void ToggleFullscreen()
     {
+        // The window's size and place as it goes to full screen are the ones to come back to at the next start.
+        if (_settings != null) WindowPlacement.Capture(_settings.Settings);
         // Borderless full screen keeps the desktop's resolution and switches back cleanly.
         Raylib.ToggleBorderlessWindowed();
+        if (_settings == null) return;
+        _settings.Settings.FullScreen = WindowPlacement.IsFullScreen;
+        _settings.Save();
     }
+
+    public bool IsFullScreen => WindowPlacement.IsFullScreen;
+
+    /// <summary>The smoothing as chosen (the saved choice, else the one this run opened with), and when it takes effect.</summary>
+    public string SmoothingSetting
+    {
+        get
+        {
+            var chosen = _settings?.Settings.Smoothing ?? _openedSmoothing;
+            return SmoothingName(chosen) + (chosen != _openedSmoothing ? " (next start)" : "");
+        }
+    }
+
+    /// <summary>The next smoothing (post pass, multisampling, off) is saved; the window takes it at the next start.</summary>
+    public void NextSmoothing()
+    {
+        if (_settings == null) return;
+        var chosen = _settings.Settings.Smoothing ?? _openedSmoothing;
+        _settings.Settings.Smoothing = chosen switch
+        {
+            EdgeSmoothingMode.Fxaa => EdgeSmoothingMode.Msaa,
+            EdgeSmoothingMode.Msaa => EdgeSmoothingMode.Off,
+            _ => EdgeSmoothingMode.Fxaa,
+        };
+        _settings.Save();
+    }
+
+    public static string SmoothingName(EdgeSmoothingMode mode) => mode switch
+    {
+        EdgeSmoothingMode.Fxaa => "FXAA",
+        EdgeSmoothingMode.Msaa => "MSAA 4x",
+        _ => "Off",
+    };
 
     public void Dispose()
     {
         if (!_open) return;
         _open = false;
-        _runtime.Shutdown();
+        // Where the player left the window is read while it is still open, and saved after it has gone.
+        if (_settings != null) WindowPlacement.Capture(_settings.Settings);
+        // The window goes first, so a Quit is answered at once; the save, which waits for the disk to take the file
+        // (seconds on a busy disk), comes after it.
         _audio?.Dispose();
         _interface?.Dispose();
         _input.Dispose();
@@ -315,5 +381,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _smoothing?.Dispose();
         Raylib.CloseWindow();
         ClearRaylibCaptures(removeFolder: true);
+        _settings?.Save();
+        _runtime.Shutdown();
     }
 }

@@ -27,7 +27,7 @@ public sealed class CoinManager : Component
 
     protected override void Start()
     {
-        EventManager.UpdateCoinCount.Raise(PrefsManager.GetItemValue<float>(PrefsKey.Coin));
+        EventManager.UpdateCoinCount.Raise(SavedKeys.Coin.Read(Prefs));
         EventManager.GameStarted.Subscribe(GetCoinCountFromPrefs);
         EventManager.GameEnded.Subscribe(SaveCoinCount);
         EventManager.IncreaseIncome.Subscribe(OnIncreaseIncome);
@@ -37,7 +37,7 @@ public sealed class CoinManager : Component
     public void GetCoinCountFromPrefs()
     {
         _collectedCoinCount = 0f;
-        _startCoinCount = PrefsManager.GetItemValue<float>(PrefsKey.Coin);
+        _startCoinCount = SavedKeys.Coin.Read(Prefs);
     }
 
     /// <summary>A gain of the run: a swallowed object's value or the boss's 50.</summary>
@@ -47,7 +47,7 @@ public sealed class CoinManager : Component
         EventManager.UpdateCoinCount.Raise(_startCoinCount + _collectedCoinCount);
     }
 
-    public void SaveCoinCount() => PrefsManager.SetItemValue(PrefsKey.Coin, _startCoinCount + _collectedCoinCount);
+    public void SaveCoinCount() => SavedKeys.Coin.Write(Prefs, _startCoinCount + _collectedCoinCount);
 
     private void OnIncreaseIncome()
     {

@@ -3,9 +3,9 @@ using System.Globalization;
 namespace HoleFeast.Game.Core;
 
 /// <summary>
-/// Every key of the saved progress, with its type and the default its readers get while nothing is saved. Code
+/// Every key of the saved progress, with its type and the default its readers get while nothing is saved. The game
 /// reaches the store through these, never by a literal key. <see cref="PrefsKey"/> names two of the same keys for
-/// <see cref="PrefsManager"/>: <see cref="Coin"/> is <c>PrefsKey.Coin</c>.
+/// <see cref="PrefsManager"/>'s typed access: <see cref="Coin"/> is <c>PrefsKey.Coin</c>, one stored key.
 /// </summary>
 public static class SavedKeys
 {

@@ -100,7 +100,7 @@ public sealed class BuyItemController : Component
     public static bool IsMaxLevel(string itemBuyCountId) => Store.GetFloat(itemBuyCountId) >= _itemBuyCounts[itemBuyCountId];
 
     public static bool CheckCanBuy(string itemCostId) =>
-        PrefsManager.GetItemValue<float>(PrefsKey.Coin) - CurrentPrice(itemCostId) >= 0f;
+        SavedKeys.Coin.Read(Store) - CurrentPrice(itemCostId) >= 0f;
 
     public static int GetDefaultItemCost(string itemCostId) => _itemDefaultCosts[itemCostId];
 
@@ -120,10 +120,10 @@ public sealed class BuyItemController : Component
         if (IsMaxLevel(itemBuyCountId)) return -1;
 
         float price = CurrentPrice(itemCostId);
-        float left = PrefsManager.GetItemValue<float>(PrefsKey.Coin) - price;
+        float left = SavedKeys.Coin.Read(Store) - price;
         if (left < 0f) return 0;
 
-        PrefsManager.SetItemValue(PrefsKey.Coin, left);
+        SavedKeys.Coin.Write(Store, left);
         EventManager.UpdateCoinCount.Raise(left);
 
         Store.SetFloat(itemCostId, isOneTimePurchaseItem ? price : NextPrice(price));

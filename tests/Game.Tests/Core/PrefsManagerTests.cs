@@ -15,6 +15,7 @@ public class PrefsManagerTests : GameTest
         Assert.Equal(148.5f, Prefs.GetFloat("Coin"));
         Prefs.SetFloat("Coin", 90f);
         Assert.Equal(90f, PrefsManager.GetItemValue<float>(PrefsKey.Coin));
+        Assert.Equal(90f, SavedKeys.Coin.Read(Prefs)); // the catalogue's coins are the same stored key
 
         PrefsManager.SetItemValue(PrefsKey.DistanceTravelled, 3);
         Assert.Equal(3, PrefsManager.GetItemValue<int>(PrefsKey.DistanceTravelled));
