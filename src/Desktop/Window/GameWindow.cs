@@ -28,6 +28,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     private readonly ScreenshotFolder _screenshotFolder;
     private SceneDrawer? _drawer;
     private AudioBackend? _audio;
+    private MusicBackend? _music;
     private InterfaceLayer? _interface;
     private readonly InputReader _input = new();
     private EdgeSmoothing? _smoothing;
@@ -69,6 +70,9 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     public event Action<int>? FramePresented;
 
     public GameRuntime Runtime => _runtime;
+
+    /// <summary>The music player, or null without a sound device.</summary>
+    internal MusicBackend? Music => _music;
     public CameraRig Rig => CameraRig.For(_runtime);
 
     /// <summary>Draw calls of the last frame's 3D pass.</summary>
@@ -127,6 +131,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         if (smoothing == EdgeSmoothingMode.Fxaa) window._smoothing = new EdgeSmoothing();
         window._smoothingFitsBudget = smoothingFitsBudget;
         window._audio = AudioBackend.Open(runtime.Log);
+        if (window._audio.Enabled) window._music = MusicBackend.Open(runtime.Music, runtime.Log);
         window.Overlays.Add(new ScreenParticleDrawer(window._drawer.ParticleDot));
         window._interface = new InterfaceLayer(runtime);
         window.Overlays.Insert(0, window._interface);
@@ -240,6 +245,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         var scene = _runtime.ActiveScene;
         var pose = Rig.Update(scene, realDt);
         _audio!.Update(scene, pose.Position);
+        _music?.Update();
 
         if (Draw3D) _drawer!.PrepareTexts(scene);
         if (_smoothing != null && Draw3D)
@@ -374,6 +380,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         if (_settings != null) WindowPlacement.Capture(_settings.Settings);
         // The window goes first, so a Quit is answered at once; the save, which waits for the disk to take the file
         // (seconds on a busy disk), comes after it.
+        _music?.Dispose();
         _audio?.Dispose();
         _interface?.Dispose();
         _input.Dispose();

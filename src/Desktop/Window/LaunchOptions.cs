@@ -80,7 +80,7 @@ public sealed class LaunchOptions
           --view NAME           show one piece of the game alone on a turning stage, or level-start: the first
                                 level from the play camera; --view list names them; --view all shows each in
                                 turn (--frames each, --screenshot DIR: a PNG of each)
-        Keys: Escape pause, M sound on/off, F11 fullscreen, F12 screenshot. Ctrl+C saves the progress and quits.
+        Keys: Escape pause, M sound on/off, U music on/off, F11 fullscreen, F12 screenshot. Ctrl+C saves the progress and quits.
         Exit codes: 0 done; 1 a bad option (or the --screenshot file could not be written); 2 no display or no
         OpenGL on it; 3 the game's content is damaged; 4 another copy of the game uses the same data folder.
         """;

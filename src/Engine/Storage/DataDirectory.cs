@@ -47,7 +47,8 @@ public static class DataDirectory
 
     /// <summary>What the player is told when <see cref="Resolve"/> finds no folder.</summary>
     public const string NoHomeMessage =
-        "There is no home folder to keep the saved progress in (HOME is not set to an existing absolute folder), so this " +
+        "There is no home folder to keep the saved progress in (HOME is not an absolute path, and the system names no home " +
+        "folder on disk), so this " +
         "session's progress is kept in memory only and lost when the game closes; start the game with --data-dir DIR " +
         "(or set " + EnvironmentVariable + ") to keep it.";
 }

@@ -54,12 +54,12 @@ public sealed class ContentErrorTests : IDisposable
         Edit("revealItems.json", "{ \"look\": \"pear\", \"cost\": 250 }", "{ \"look\": \"apple\", \"cost\": 0 }");
         Edit("obstacles.json", "\"color\": \"#43A047\"", "\"color\": \"#FFFFFF\"");
         Edit("levels.json", "\"image\": \"level2.png\"", "\"image\": \"missing.png\"");
-        Edit("levels.json", "\"image\": \"level3.png\"", "\"image\": \"stray.png\"");
+        Edit("levels.json", "\"image\": \"level1.png\"", "\"image\": \"stray.png\"");
+        Edit("levels.json", "\"image\": \"level3.png\",", "\"image\": \"level3.png\", \"origin\": [0, 0],");
         Edit("levels.json", "\"bossLevel\": 2.25, \"bossFollowSpeed\": 0.12, \"endLevelBossMaxAngryLevel\": 24", "\"bossLevel\": 2.25, \"bossFollowSpeed\": 0.12, \"endLevelBossMaxAngryLevel\": 0");
         Edit("levels.json", "\"bossFollowSpeed\": 0.18, \"endLevelBossMaxAngryLevel\": 40, \"playerSkinType\"", "\"bossFollowSpeed\": 0.18, \"endLevelBossMaxAngryLevel\": 30, \"playerSkinType\"");
         Edit("levels.json", "[ { \"x\": -3.5, \"z\": 24 }, { \"x\": 3.5, \"z\": 24 }, { \"x\": 0, \"z\": 25 } ]", "[]");
-        Edit("levels.json", "{ \"x\": 4, \"z\": 23 }", "{ \"x\": 4, \"z\": 60 }");
-        Edit("levels.json", "\"Dog\", \"bossTextureIndex\": 2,", "\"Dog\", \"bossTextureIndex\": 3,");
+        Edit("levels.json", "\"Dog\", \"bossTextureIndex\": 2 },", "\"Dog\", \"bossTextureIndex\": 3 },");
         WriteImage("stray.png", "..xr.");
 
         var errors = GameContent.Check(_dir).All;
@@ -79,10 +79,10 @@ public sealed class ContentErrorTests : IDisposable
             "levels.json: levels[0].endLevelBossMaxAngryLevel: must be at least 1, not 0",
             "levels.json: levels[2].endLevelBossMaxAngryLevel: level \"Level 3\": 30 is not a multiple of the 8 landings of a feed pulse (the boss is fed only at a pulse, so its bar would empty with the duel still on); use 24 or 32",
             "levels.json: levels[0].spawnPoints: must hold at least 1 entry, not 0",
-            "levels.json: levels[1].spawnPoints[1].z: must be between -28 and 28, not 60",
+            "levels.json: levels[2].image: the image \"level3.png\" marks its own start, so the record gives no \"origin\"",
             "levels.json: levels[2].bossTextureIndex: must be between 0 and 2, not 3",
             "levels.json: levels[1].image: the image \"missing.png\" is missing (looked for ",
-            "levels.json: levels[2].image: the image \"stray.png\" has the colour #123456 at pixel (2, 0) counted from the top left",
+            "levels.json: levels[0].image: the image \"stray.png\" has the colour #123456 at pixel (2, 0) counted from the top left",
         ];
         foreach (var e in expected) Assert.True(errors.Any(actual => actual.StartsWith(e, StringComparison.Ordinal)), e + "\n" + string.Join("\n", errors));
         Assert.True(expected.Length == errors.Count, string.Join("\n", errors));
