@@ -31,7 +31,9 @@ internal sealed class NoviceMind : IStageMind
     private Vector2? _finish;
     private bool _fleeing;
     private readonly FlightPath _flight = new();
-    private float _wander;
+    private readonly Queue<Vector2> _trail = new();
+    private float _trailAt;
+    private float _finishBest = float.MaxValue, _finishBestAt, _exploreUntil;
 
     /// <summary>The way it aims now, error included; it steers that way while it drags.</summary>
     internal Vector2 CurrentAim => _aim;
@@ -43,6 +45,7 @@ internal sealed class NoviceMind : IStageMind
         float t = now.Time;
         // Nothing has registered yet: the thumb waits.
         if (seen == null) return Vector2.Zero;
+        Trail(seen);
         if (float.IsNaN(_phaseEndsAt)) StartDrag(t, random);
 
         {
@@ -96,17 +99,52 @@ internal sealed class NoviceMind : IStageMind
 
         bool anyFood = false;
         foreach (var f in s.Food) if (f.OnScreen && f.Level <= s.HoleLevel) { anyFood = true; break; }
-        bool done = !s.BossAlive || s.HoleLevel >= s.BossLevel || !anyFood;
-        if (_finish is { } finish && done) return Direction(finish - s.Hole);
+        // A bonus level is for eating until the count-down ends; on the others, a boss outgrown or no food in sight.
+        bool done = s.Bonus ? !anyFood : !s.BossAlive || s.HoleLevel >= s.BossLevel || !anyFood;
+        if (_finish is { } finish && done && s.Time >= _exploreUntil)
+        {
+            // Heading for the finish but a wall keeps it no nearer: look for the way round a while.
+            float distance = Vector2.Distance(finish, s.Hole);
+            if (distance < _finishBest - 1f) (_finishBest, _finishBestAt) = (distance, s.Time);
+            else if (s.Time - _finishBestAt > 4f) (_exploreUntil, _finishBest, _finishBestAt) = (s.Time + 3f, float.MaxValue, s.Time + 3f);
+            if (s.Time >= _exploreUntil) return Direction(finish - s.Hole);
+        }
 
         if (anyFood)
         {
             if (_target is not { } kept || !StillSeen(s, kept)) _target = Pick(s, random);
             if (_target is { } target) return Direction(target - s.Hole);
         }
-        // Nothing to eat in sight: on up the screen, drifting a little to one side.
-        if (random.NextDouble() < 0.3) _wander = random.Range(-0.5f, 0.5f);
-        return Direction(new Vector2(_wander, 1f));
+        return Explore(stage, s, random);
+    }
+
+    /// <summary>
+    /// Nothing to eat in sight and no finish known: on where the level seems to go, up the screen where there is room,
+    /// rather than back where it has been.
+    /// </summary>
+    private Vector2 Explore(StageReader stage, StageSight s, Random random)
+    {
+        Vector2 best = Vector2.UnitY;
+        float bestScore = float.MinValue;
+        for (int i = 0; i < 12; i++)
+        {
+            var d = Rotate(Vector2.UnitY, i * MathF.Tau / 12f);
+            float room = stage.RoomAhead(d, 8f);
+            var ahead = s.Hole + d * MathF.Min(room, 4f);
+            float fresh = 1.5f;
+            foreach (var p in _trail) fresh = MathF.Min(fresh, Vector2.Distance(p, ahead) / 4f);
+            float score = room / 8f * 2f + d.Y + fresh + random.Range(0f, 0.3f);
+            if (score > bestScore) (best, bestScore) = (d, score);
+        }
+        return best;
+    }
+
+    private void Trail(StageSight s)
+    {
+        if (s.Time < _trailAt) return;
+        _trailAt = s.Time + 0.5f;
+        _trail.Enqueue(s.Hole);
+        if (_trail.Count > 40) _trail.Dequeue();
     }
 
     /// <summary>

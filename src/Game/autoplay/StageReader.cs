@@ -47,6 +47,7 @@ public sealed class StageReader
     public void Read(StageSight sight, ScreenView view, float time)
     {
         sight.Time = time;
+        sight.Bonus = LevelManager.currentLevel?.isBonusLevel ?? false;
         sight.Food.Clear();
         if (_hole == null) return;
         var holeAt = _hole.Transform.Position;
