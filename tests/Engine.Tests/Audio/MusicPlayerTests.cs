@@ -112,7 +112,7 @@ public class MusicPlayerTests
     {
         var threads = new List<(string, int)>();
         var order = new List<string>();
-        RenderedTune Render(TuneScore s)
+        RenderedTune Render(TuneSource s)
         {
             lock (threads)
             {
@@ -123,7 +123,7 @@ public class MusicPlayerTests
             return Steady(s.Name, 0.1f);
         }
         using var queue = new TuneRenderQueue(capacity: 2, Render);
-        TuneScore Score(string name) => new(name, 120, 1, []);
+        TuneSource Score(string name) => new(name, () => new TuneScore(name, 120, 1, []));
         var (a, b, c, bad) = (Score("a"), Score("b"), Score("c"), Score("bad"));
 
         Assert.Null(queue.Get(a));
