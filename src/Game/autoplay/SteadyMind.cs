@@ -10,7 +10,7 @@ namespace HoleFeast.Game.Autoplay;
 /// </summary>
 internal sealed class SteadyMind : IStageMind
 {
-    private const float FleeRange = 7f, FleeGap = 3.5f, ChaseRange = 10f;
+    private const float FleeRange = 7f, FleeGap = 3.5f;
     private readonly FlightPath _flight = new();
     private bool _fleeing;
     private Vector2? _target;
@@ -38,7 +38,7 @@ internal sealed class SteadyMind : IStageMind
             _retargetAt = s.Time + 0.25f;
         }
         var goal = bites <= 3 || _target == null ? s.Finish : _target.Value;
-        if (s.BossIsSmaller && bossDistance < ChaseRange) goal = s.Boss; // a smaller boss is a meal
+        if (s.BossIsSmaller) goal = s.Boss; // a smaller boss is a meal, and the win
         var desired = Direction(goal - s.Hole);
 
         if (bigger && s.BossGap < FleeGap)
