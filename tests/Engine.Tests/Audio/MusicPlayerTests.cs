@@ -138,6 +138,10 @@ public class MusicPlayerTests
         Assert.True(queue.WaitIdle(TimeSpan.FromSeconds(10)));
         Assert.IsType<InvalidOperationException>(queue.LastError);
         Assert.Equal(["a", "bad", "b", "c"], order);
+        // A tune that failed is not tried again at every ask.
+        Assert.Null(queue.Get(bad));
+        Assert.True(queue.WaitIdle(TimeSpan.FromSeconds(10)));
+        Assert.Equal(1, order.Count(n => n == "bad"));
         // Two kept, the latest rendered; a, asked for before them, went and is rendered again when asked for.
         Assert.NotNull(queue.Get(b));
         Assert.NotNull(queue.Get(c));

@@ -11,6 +11,7 @@ public sealed class TuneRenderQueue : IDisposable
     private readonly Dictionary<TuneSource, RenderedTune> _done = new();
     private readonly List<TuneSource> _recent = new();
     private readonly LinkedList<TuneSource> _waiting = new();
+    private readonly HashSet<TuneSource> _failed = new();
     private readonly Func<TuneSource, RenderedTune> _render;
     private Thread? _worker;
     private TuneSource? _rendering;
@@ -36,6 +37,8 @@ public sealed class TuneRenderQueue : IDisposable
         {
             Touch(score);
             if (_done.TryGetValue(score, out var tune)) return tune;
+            // A tune that failed once stays silent rather than being tried again every frame.
+            if (_failed.Contains(score)) return null;
             if (!ReferenceEquals(_rendering, score))
             {
                 _waiting.Remove(score);
@@ -50,7 +53,7 @@ public sealed class TuneRenderQueue : IDisposable
     {
         lock (_gate)
         {
-            if (_done.ContainsKey(score) || ReferenceEquals(_rendering, score) || _waiting.Contains(score)) return;
+            if (_done.ContainsKey(score) || _failed.Contains(score) || ReferenceEquals(_rendering, score) || _waiting.Contains(score)) return;
             _waiting.AddLast(score);
             Wake();
         }
@@ -115,7 +118,11 @@ public sealed class TuneRenderQueue : IDisposable
                     Touch(score);
                     Evict();
                 }
-                else LastError = error;
+                else
+                {
+                    LastError = error;
+                    _failed.Add(score);
+                }
                 Monitor.PulseAll(_gate);
             }
         }
