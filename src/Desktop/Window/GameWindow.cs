@@ -67,6 +67,12 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         set => _input.ScriptedSteer = value;
     }
 
+    /// <summary>Records every frame's input (--record); the window tells it each frame's camera time step.</summary>
+    public Replays.ReplayRecorder? Recorder { get; set; }
+
+    /// <summary>Plays a recording's frames in place of the devices and the clock (--replay); the window closes when it is over.</summary>
+    public Replays.ReplayPlayer? Replay { get; set; }
+
     /// <summary>Run after the devices are read, before the engine's frame (developer keys and the like).</summary>
     public List<IInputFeeder> InputFeeders { get; } = new();
 
@@ -231,7 +237,9 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             if (frame > 0 && RecordFrameTimes) FrameSeconds.Add(dt);
             frame++;
 
-            UpdateAndDraw(frame == 1 ? 1f / 60f : dt, dt);
+            // A Quit asked for in this frame ends the loop at once: the frame is not drawn (on a slow renderer that
+            // alone takes a good part of a second).
+            if (!UpdateAndDraw(frame == 1 ? 1f / 60f : dt, dt)) break;
 
             bool lastFrame = maxFrames.HasValue && frame >= maxFrames.Value;
             bool capture = _screenshotAsked;
@@ -294,25 +302,38 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     /// <summary>Runs and shows one frame of <paramref name="dt"/> seconds (benchmarks and tools drive the window this way).</summary>
     public void RunFrame(float dt)
     {
-        UpdateAndDraw(dt, dt);
-        Raylib.EndDrawing();
+        if (UpdateAndDraw(dt, dt)) Raylib.EndDrawing();
     }
 
-    /// <summary>Input, the engine's frame, the camera, sound and drawing, up to the point where the frame is shown.</summary>
-    private void UpdateAndDraw(float engineDt, float realDt)
+    /// <summary>
+    /// Input, the engine's frame, the camera, sound and drawing, up to the point where the frame is shown; false, with
+    /// nothing drawn, when the game asked to quit during the frame.
+    /// </summary>
+    private bool UpdateAndDraw(float engineDt, float realDt)
     {
         _runtime.Screen.Width = Raylib.GetScreenWidth();
         _runtime.Screen.Height = Raylib.GetScreenHeight();
         _input.Read(_runtime.Input);
         foreach (var feeder in InputFeeders) feeder.Feed(_runtime);
+        // A replay's frames take the devices' place, and their time steps the clock's.
+        bool runFrame = true;
+        if (Replay != null && !Replay.Next(_runtime, out engineDt, out realDt))
+        {
+            runFrame = false;
+            _quitRequested = true;
+        }
+        if (Recorder != null) Recorder.CameraDt = realDt;
         // Read from the engine's keys, which hold the taps raylib's queue kept (a quick tap is up again by the time
         // raylib's own pressed test looks), and before the frame, which clears them.
         _screenshotAsked = _runtime.Input.IsKeyPressed(EngineKey.F12);
         if (_runtime.Input.IsKeyPressed(EngineKey.F11)) ToggleFullscreen();
 
-        _runtime.Frame(engineDt);
+        bool quitAsked = _quitRequested;
+        if (runFrame) _runtime.Frame(engineDt);
+        // The game's own Quit during this frame (the pause panel's): nothing more to draw.
+        if (_quitRequested && !quitAsked) return false;
         var scene = _runtime.ActiveScene;
-        var pose = Rig.Update(scene, realDt);
+        var pose = Rig.Update(scene, runFrame ? realDt : 0f);
         _audio!.Update(scene, pose.Position);
         _music?.Update();
 
@@ -341,6 +362,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             try { overlay.Draw(_runtime); }
             catch (Exception e) { _runtime.Log.Exception(e, overlay); }
         }
+        return true;
     }
 
     /// <summary>

@@ -30,6 +30,10 @@ public sealed class LaunchOptions
     public bool FrameTimes { get; private set; }
     public bool Help { get; private set; }
     public int? AutoplaySeed { get; private set; }
+    /// <summary>--record FILE: every frame's input goes into a replay file.</summary>
+    public string? Record { get; private set; }
+    /// <summary>--replay FILE: a recording played back in place of the devices.</summary>
+    public string? Replay { get; private set; }
     /// <summary>Quit once the first playable screen has been shown, saying how long after launch (the start benchmark).</summary>
     public bool FirstScreen { get; private set; }
     /// <summary>Delete the saved progress (and only it) before the game starts.</summary>
@@ -61,6 +65,12 @@ public sealed class LaunchOptions
           --no-draw             skip the 3D pass (with --bench-objects: the cost of everything but drawing)
           --smoothing MODE      edge smoothing: fxaa (a post pass; the default, dropped when frames miss the
                                 display's rate), msaa (4x multisampling) or off
+          --record FILE         record the run's input (every frame's time step, pointer, keys and steering,
+                                the random seed, the progress at the start) into FILE, to replay it or attach
+                                it to a report; with --headless --bot STRATEGY --seeds 1: the bot plays --levels N
+                                (default: all) in one game on the data folder's save, and that is recorded
+          --replay FILE         play a recording back in the window (or with --headless, without one) and say
+                                how it ended and where it stops matching the recording, if it does
           --fullscreen          start in full screen (F11 switches back)
           --window WxH          the window's size in pixels (default 540x960)
           --frame-times         when the window closes, print the frame times from frame 1,000 on (at the
@@ -76,7 +86,8 @@ public sealed class LaunchOptions
                                 screen and steers in short drags), steady (knows the level), rush (straight for
                                 the finish) or still (never steers)
           --headless            with --bot: no window; play the levels and print the balance table, one line a
-                                level and a total (attempts run side by side on all cores)
+                                level and a total (attempts run side by side on all cores); with --replay: play
+                                the recording without a window
           --levels N            with --headless: the catalogue's first N levels (default: all)
           --seeds K             with --headless: attempts per level (default 12)
           --carry               with --headless: each seed is one player's save through the levels in order,
@@ -90,8 +101,9 @@ public sealed class LaunchOptions
                                 level from the play camera; --view list names them; --view all shows each in
                                 turn (--frames each, --screenshot DIR: a PNG of each)
         Keys: Escape pause, M sound on/off, U music on/off, F11 fullscreen, F12 screenshot. Ctrl+C saves the progress and quits.
-        Exit codes: 0 done; 1 a bad option (or the --screenshot file could not be written); 2 no display or no
-        OpenGL on it; 3 the game's content is damaged; 4 another copy of the game uses the same data folder.
+        Exit codes: 0 done; 1 a bad option (or the --screenshot file could not be written, or the replay file cannot
+        be played); 2 no display or no OpenGL on it; 3 the game's content is damaged; 4 another copy of the game uses
+        the same data folder; 5 a replay stopped matching its recording.
         """;
 
     /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.</summary>
@@ -145,6 +157,8 @@ public sealed class LaunchOptions
                 case "--frame-times": o.FrameTimes = true; break;
                 case "--reset-progress": o.ResetProgress = true; break;
                 case "--first-screen": o.FirstScreen = true; break;
+                case "--record": o.Record = Value(); break;
+                case "--replay": o.Replay = Value(); break;
                 case "--view": o.View = Value(); break;
                 case "--level": o.Level = Count(1); break;
                 case "--level-file": o.LevelFile = Value(); break;
@@ -162,7 +176,11 @@ public sealed class LaunchOptions
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
-        if (o.Headless && o.Bot == null) throw new ArgumentException("--headless needs --bot STRATEGY: it plays the balance table.");
+        if (o.Headless && o.Bot == null && o.Replay == null) throw new ArgumentException("--headless needs --bot STRATEGY (the balance table) or --replay FILE.");
+        if (o.Replay != null && (o.Record != null || o.Bot != null || o.AutoplaySeed != null))
+            throw new ArgumentException("--replay plays a recording's own input: it goes with neither --record, --bot nor --autoplay.");
+        if (o.Headless && o.Record != null && (o.Seeds != 1 || o.Carry))
+            throw new ArgumentException("--record with --headless records one run: give --seeds 1 (and no --carry).");
         if (!o.Headless && (o.Levels != null || o.Carry || args.Contains("--seeds")))
             throw new ArgumentException("--levels, --seeds and --carry go with --headless.");
         if (o.Bot != null && o.AutoplaySeed != null) throw new ArgumentException("--bot and --autoplay cannot go together: choose one player.");
