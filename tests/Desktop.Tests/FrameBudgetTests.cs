@@ -48,6 +48,22 @@ public class FrameBudgetTests
         Assert.Contains("540x960: the 3D pass at full size with edge smoothing fits", Run(budget, 0.008));
     }
 
+    [Fact]
+    public void The_slow_first_frames_of_a_scene_load_do_not_count()
+    {
+        var budget = new FrameBudget(Interval, smoothing: true, mayScale: true, mayDropSmoothing: true);
+        budget.Restart(1080, 1920);
+        // Half a run of light frames, then a scene loads: its first frames are slow, then it settles to what fits.
+        for (int i = 0; i < FrameBudget.SettleFrames + FrameBudget.WatchedFrames / 2; i++) budget.Observe(0.008);
+        budget.SceneLoaded();
+        // Counted with the light ones before the load, these would make the run's median slow.
+        for (int i = 0; i < FrameBudget.SettleFrames + 6; i++) Assert.Null(budget.Observe(0.2));
+        string? said = null;
+        for (int i = 0; i < FrameBudget.WatchedFrames; i++) said = budget.Observe(0.012) ?? said;
+        Assert.Contains("fits", said);
+        Assert.Equal((1f, true), (budget.Scale, budget.Smoothing));
+    }
+
     [Theory]
     [InlineData(540, 960, 1f)] // the game's own window: never smaller, only the smoothing may go
     [InlineData(400, 700, 1f)]

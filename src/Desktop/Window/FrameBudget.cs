@@ -68,6 +68,15 @@ public sealed class FrameBudget
     }
 
     /// <summary>
+    /// A scene was loaded: its first frames (the load itself, shaders compiled, pictures uploaded) settle before any
+    /// is watched; the scale and smoothing stay as they are.
+    /// </summary>
+    public void SceneLoaded()
+    {
+        if (_watching) _seen = 0;
+    }
+
+    /// <summary>
     /// Counts a frame that took <paramref name="frameSeconds"/> of work; returns the line that says a decision when
     /// one is taken (the scale or the smoothing may then have changed), else null.
     /// </summary>
