@@ -1,3 +1,4 @@
+using System.Globalization;
 using HoleFeast.Game.Content.Icons;
 using HoleFeast.Engine.Input;
 using HoleFeast.Engine.Scenes;
@@ -40,7 +41,7 @@ public static class MainStageHudBuilder
         var joystick = canvas.CreateJoystick();
         joystick.GameObject.Tag = SceneNames.Tags.Joystick;
 
-        var label = HudPieces.Label(canvas, null, string.Format(CanvasController.AttemptTextFormat, 1, 1), 62, "AttemptCount");
+        var label = HudPieces.Label(canvas, null, string.Format(CultureInfo.InvariantCulture, CanvasController.AttemptTextFormat, 1, 1), 62, "AttemptCount");
         label.Rect.Place(new Vector2(0, 1), new Vector2(50, -40), new Vector2(560, 170));
         label.Alignment = TextAlignment.MiddleLeft;
 
@@ -70,7 +71,7 @@ public static class MainStageHudBuilder
         var youCollect = new EndPanelBuilder(canvas, "YouCollectPanel", YouCollectTitle, HudPieces.Gold)
             .Emblem(GameIcons.Clock)
             .Line(YouCollectLine, 58, HudPieces.Ink, "Line")
-            .Line(string.Format(CanvasController.YouCollectTextFormat, 0), 110, HudPieces.Gold, "YouCollect")
+            .Line(string.Format(CultureInfo.InvariantCulture, CanvasController.YouCollectTextFormat, 0), 110, HudPieces.Gold, "YouCollect")
             .Button("Next Level", HudPieces.Green, Key.N, changer.NextLevelFromMainScene)
             .Build();
         var collected = EndPanelBuilder.Text(youCollect, "YouCollect");
