@@ -3,6 +3,7 @@ using HoleFeast.Desktop.Diagnostics;
 using HoleFeast.Desktop.Gallery;
 using HoleFeast.Desktop.Headless;
 using HoleFeast.Desktop.Interface;
+using HoleFeast.Desktop.Settings;
 using HoleFeast.Desktop.Sound;
 using HoleFeast.Desktop.Window;
 using HoleFeast.Engine.Logging;
@@ -71,6 +72,8 @@ public static class Program
         StartupWarmUp.Begin(interfaceAhead: options.BenchObjects == null);
 
         bool playsTheGame = options.BenchObjects == null && !options.Demo && !options.UiDemo;
+        // The catalogue, then the player's own levels (filled in once the data folder is known).
+        GameDataSO playLevels = new();
         if (playsTheGame && ContentError() is { } contentError)
         {
             Console.Error.WriteLine($"HoleFeast: the game's content cannot be loaded, so it does not start (the saved progress is untouched).{Environment.NewLine}{contentError}");
@@ -81,7 +84,7 @@ public static class Program
             options.Demo ? new[] { DemoScene.Create() } :
             options.UiDemo ? new ISceneBuilder[] { new UiDemoScene() } :
             options.View is { } view ? GalleryLaunch.BuildList(GameContent.Shipped, view) :
-            GameBuildList.Create();
+            GameBuildList.Create(() => playLevels);
         if (buildList == null)
         {
             Console.Error.WriteLine($"HoleFeast: there is no view '{options.View}'; --view list names them.");
@@ -100,24 +103,46 @@ public static class Program
             Console.Error.WriteLine($"HoleFeast: another copy of the game is running on the data folder '{dataDir}'; close it first, or give this one a folder of its own with --data-dir.");
             return ExitCode.DataFolderInUse;
         }
+        // Under the lock, so no running copy writes the progress back as it closes.
+        if (options.ResetProgress && !ProgressReset.Run(dataDir, Console.Out, Console.Error)) return ExitCode.BadOptions;
         // A folder that cannot be used, or a damaged save, is said once in the log; play goes on. The gallery sets up
         // its scenes in memory and never touches the player's save.
         var store = options.View != null
             ? FileKeyValueStore.ReadOnly(dataDir, log, new SavedValueLimits())
             : new FileKeyValueStore(dataDir, log, new SavedValueLimits());
         if (Environment.GetEnvironmentVariable(SaveTrace.EnvironmentVariable) == "1") SaveTrace.Attach(store);
+        if (playsTheGame && options.View == null)
+        {
+            var choice = LevelChoice.Make(GameContent.Shipped, dataDir, options.LevelFile, log);
+            playLevels = choice.Levels;
+            int? start = options.Level is int wanted ? wanted - 1 : choice.FileIndex;
+            if (start is int index)
+            {
+                if (index >= playLevels.levels.Length)
+                {
+                    Console.Error.WriteLine($"HoleFeast: --level {index + 1} is out of range; there are levels 1 to {playLevels.levels.Length}.");
+                    return ExitCode.BadOptions;
+                }
+                SavedKeys.PlayerLevel.Write(store, index);
+            }
+        }
 
         DeveloperKeys.Enabled = options.Dev;
         // The embedded publisher SDK keeps its analytics file beside the saved progress.
         var runtime = new GameRuntime(buildList, store, log);
         PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = runtime.Post };
         AlsaErrors.Silence();
-        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, options.Smoothing, options.SmoothingByDefault, display);
+        // The saved window settings; an option given on the command line wins for this run and is not saved.
+        var settings = options.View != null ? SettingsFile.ReadOnly(dataDir, log) : SettingsFile.Open(dataDir, log);
+        var (smoothing, smoothingByDefault) = options.SmoothingByDefault && settings.Settings.Smoothing is { } savedSmoothing
+            ? (savedSmoothing, false) : (options.Smoothing, options.SmoothingByDefault);
+        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, smoothing, smoothingByDefault, display);
         if (window == null)
         {
             Console.Error.WriteLine($"HoleFeast: {error}.");
             return ExitCode.NoDisplay;
         }
+        window.UseSettings(settings);
         window.Draw3D = !options.NoDraw;
         AppWindow.Instance = window;
         window.RecordFrameTimes = options.BenchObjects != null;
@@ -137,6 +162,7 @@ public static class Program
             int tourCode = window.Run(frames, null);
             return shotFailed ? ExitCode.BadOptions : tourCode;
         }
+        if (options.FirstScreen) FirstScreenWatch.Attach(window, Console.Out);
         int code = window.Run(options.Frames, options.ScreenshotPath);
         if (options.BenchObjects is int count) FrameReport.Print(window, count);
         return code;

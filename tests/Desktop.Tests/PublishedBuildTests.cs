@@ -26,20 +26,12 @@ public sealed class PublishedBuildTests : IDisposable
         return null;
     }
 
-    public sealed class PublishFactAttribute : FactAttribute
-    {
-        public PublishFactAttribute()
-        {
-            if (!OperatingSystem.IsLinux() || RuntimeInformation.OSArchitecture != Architecture.X64)
-                Skip = "The Linux x64 build is published and run on a Linux x64 machine only.";
-            else if (SourceRoot() == null) Skip = "The game's source (HoleFeast.slnx) is not above the tests' folder, so there is nothing to publish.";
-            else if (GameProcess.SkipReason is { } reason) Skip = reason;
-        }
-    }
-
-    [PublishFact]
+    [WindowFact]
     public void The_published_Linux_build_runs_from_another_folder_with_its_content_beside_it()
     {
+        CannotRun.Unless(OperatingSystem.IsLinux() && RuntimeInformation.OSArchitecture == Architecture.X64,
+            "the Linux x64 build is published and run on a Linux x64 machine only");
+        CannotRun.Unless(SourceRoot() != null, "the game's source (HoleFeast.slnx) is not above the tests' folder, so there is nothing to publish");
         string output = Path.Combine(_dir, "out", "linux");
         var publish = new ProcessStartInfo(GameProcess.DotnetHost)
         {

@@ -14,7 +14,10 @@ namespace HoleFeast.Desktop.Drawing;
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
-    public static readonly EngineColor Sky = EngineColor.Hex("#8FD8FF");
+    public static readonly EngineColor Sky = SceneLighting.DefaultSky;
+
+    /// <summary>The colour behind the scene: its lighting's sky, else the default.</summary>
+    public static EngineColor SkyOf(Scene? scene) => SceneLighting.Of(scene)?.Sky ?? Sky;
 
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
@@ -38,9 +41,21 @@ internal sealed class SceneDrawer : IDisposable
     {
         _texts = new WorldTextDrawer(log);
         // A soft warm light from above the camera's left shoulder, and a bright sky and ground fill, so that no face
-        // of the stage turns murky. It never changes, so the shader takes it once.
-        _shader.SetLight(RenderSpace.Point(new Vector3(-0.5f, 1f, -0.15f)), new Vector3(0.5f, 0.48f, 0.44f),
-            new Vector3(0.6f, 0.63f, 0.7f), new Vector3(0.5f, 0.47f, 0.45f));
+        // of the stage turns murky; a scene's own lighting (a world's setting) changes the colours, not the direction.
+        SetLight(null);
+    }
+
+    private SceneLighting? _lighting;
+    private (EngineColor, EngineColor, EngineColor) _lightColours;
+
+    private void SetLight(SceneLighting? lighting)
+    {
+        var colours = (lighting?.Light ?? SceneLighting.DefaultLight, lighting?.SkyAmbient ?? SceneLighting.DefaultSkyAmbient,
+            lighting?.GroundAmbient ?? SceneLighting.DefaultGroundAmbient);
+        _lighting = lighting;
+        _lightColours = colours;
+        static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+        _shader.SetLight(RenderSpace.Point(new Vector3(-0.5f, 1f, -0.15f)), Rgb(colours.Item1), Rgb(colours.Item2), Rgb(colours.Item3));
     }
 
     /// <summary>The particle sprite, shared with the screen particles.</summary>
@@ -61,6 +76,8 @@ internal sealed class SceneDrawer : IDisposable
     public void Draw(Scene scene, in CameraPose pose, int targetWidth, int targetHeight)
     {
         DrawCalls = 0;
+        var lighting = SceneLighting.Of(scene);
+        if (lighting != _lighting || (lighting != null && (lighting.Light, lighting.SkyAmbient, lighting.GroundAmbient) != _lightColours)) SetLight(lighting);
         var camera = RenderSpace.Camera(pose);
         // A near plane a hair from the eye spends the depth buffer's precision there; this one keeps it for the stage.
         Rlgl.SetClipPlanes(ViewVolume.Near, ViewVolume.Far);

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using HoleFeast.Desktop.Drawing;
 using HoleFeast.Desktop.Interface;
+using HoleFeast.Desktop.Settings;
 using HoleFeast.Desktop.Sound;
 using HoleFeast.Engine.Cameras;
 using HoleFeast.Engine.Runtime;
@@ -32,6 +33,8 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     private EdgeSmoothing? _smoothing;
     private bool _smoothingFitsBudget;
     private FrameCap? _frameCap;
+    private EdgeSmoothingMode _openedSmoothing;
+    private SettingsFile? _settings;
     private bool _open;
     private bool _quitRequested;
     private bool _screenshotAsked;
@@ -117,6 +120,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new GameWindow(runtime, screenshotFolder) { _open = true };
         window._drawer = new SceneDrawer(runtime.Log);
+        window._openedSmoothing = smoothing;
         if (smoothing == EdgeSmoothingMode.Fxaa) window._smoothing = new EdgeSmoothing();
         window._smoothingFitsBudget = smoothingFitsBudget;
         window._audio = AudioBackend.Open(runtime.Log);
@@ -124,6 +128,16 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         window._interface = new InterfaceLayer(runtime);
         window.Overlays.Insert(0, window._interface);
         return window;
+    }
+
+    /// <summary>
+    /// The saved settings of the window: it is put where they say now, and they follow the player's full-screen toggle,
+    /// the smoothing chosen on the pause panel, and, as the window closes, its size and place.
+    /// </summary>
+    public void UseSettings(SettingsFile settings)
+    {
+        _settings = settings;
+        WindowPlacement.Apply(settings.Settings);
     }
 
     /// <summary>The game's own icon (painted in code) on the window: its title bar and the task bar show it.</summary>
@@ -229,7 +243,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         {
             // The 3D pass goes through the smoothing pass; the interface is drawn over it afterwards, untouched.
             _smoothing.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
+            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
             _drawer!.Draw(scene, pose, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _smoothing.End();
             Raylib.BeginDrawing();
@@ -238,7 +252,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         else
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.Sky));
+            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
             if (Draw3D) _drawer!.Draw(scene, pose, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
         foreach (var overlay in Overlays)
@@ -299,16 +313,56 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
 
     public void ToggleFullScreen() => ToggleFullscreen();
 
-    private static void ToggleFullscreen()
+    private void ToggleFullscreen()
     {
+        // The window's size and place as it goes to full screen are the ones to come back to at the next start.
+        if (_settings != null) WindowPlacement.Capture(_settings.Settings);
         // Borderless full screen keeps the desktop's resolution and switches back cleanly.
         Raylib.ToggleBorderlessWindowed();
+        if (_settings == null) return;
+        _settings.Settings.FullScreen = WindowPlacement.IsFullScreen;
+        _settings.Save();
     }
+
+    public bool IsFullScreen => WindowPlacement.IsFullScreen;
+
+    /// <summary>The smoothing as chosen (the saved choice, else the one this run opened with), and when it takes effect.</summary>
+    public string SmoothingSetting
+    {
+        get
+        {
+            var chosen = _settings?.Settings.Smoothing ?? _openedSmoothing;
+            return SmoothingName(chosen) + (chosen != _openedSmoothing ? " (next start)" : "");
+        }
+    }
+
+    /// <summary>The next smoothing (post pass, multisampling, off) is saved; the window takes it at the next start.</summary>
+    public void NextSmoothing()
+    {
+        if (_settings == null) return;
+        var chosen = _settings.Settings.Smoothing ?? _openedSmoothing;
+        _settings.Settings.Smoothing = chosen switch
+        {
+            EdgeSmoothingMode.Fxaa => EdgeSmoothingMode.Msaa,
+            EdgeSmoothingMode.Msaa => EdgeSmoothingMode.Off,
+            _ => EdgeSmoothingMode.Fxaa,
+        };
+        _settings.Save();
+    }
+
+    public static string SmoothingName(EdgeSmoothingMode mode) => mode switch
+    {
+        EdgeSmoothingMode.Fxaa => "FXAA",
+        EdgeSmoothingMode.Msaa => "MSAA 4x",
+        _ => "Off",
+    };
 
     public void Dispose()
     {
         if (!_open) return;
         _open = false;
+        // Where the player left the window is read while it is still open, and saved after it has gone.
+        if (_settings != null) WindowPlacement.Capture(_settings.Settings);
         // The window goes first, so a Quit is answered at once; the save, which waits for the disk to take the file
         // (seconds on a busy disk), comes after it.
         _audio?.Dispose();
@@ -318,6 +372,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _smoothing?.Dispose();
         Raylib.CloseWindow();
         ClearRaylibCaptures(removeFolder: true);
+        _settings?.Save();
         _runtime.Shutdown();
     }
 }

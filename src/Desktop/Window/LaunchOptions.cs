@@ -21,6 +21,10 @@ public sealed class LaunchOptions
     public bool Dev { get; private set; }
     public bool Help { get; private set; }
     public int? AutoplaySeed { get; private set; }
+    /// <summary>Quit once the first playable screen has been shown, saying how long after launch (the start benchmark).</summary>
+    public bool FirstScreen { get; private set; }
+    /// <summary>Delete the saved progress (and only it) before the game starts.</summary>
+    public bool ResetProgress { get; private set; }
     /// <summary>The playing bot's strategy (--bot): plays in the window, or with --headless fills the balance table.</summary>
     public Game.Autoplay.BotStrategy? Bot { get; private set; }
     public bool Headless { get; private set; }
@@ -31,6 +35,10 @@ public sealed class LaunchOptions
     public const int DefaultSeeds = 12;
     /// <summary>The gallery view to show alone: a name, "list" or "all".</summary>
     public string? View { get; private set; }
+    /// <summary>The catalogue level to start at, from 1 (the saved level number becomes it).</summary>
+    public int? Level { get; private set; }
+    /// <summary>A level picture of the player's own to start with, after the catalogue.</summary>
+    public string? LevelFile { get; private set; }
 
     public const string Usage = """
         Usage: HoleFeast [options]
@@ -44,6 +52,10 @@ public sealed class LaunchOptions
           --no-draw             skip the 3D pass (with --bench-objects: the cost of everything but drawing)
           --smoothing MODE      edge smoothing: fxaa (a post pass; the default, dropped when frames miss the
                                 display's rate), msaa (4x multisampling) or off
+          --first-screen        quit once the first playable screen (the main stage's start) has been shown,
+                                printing how long after launch that was
+          --reset-progress      delete the saved progress (prefs.json in the data folder) and start over; the
+                                settings stay; what is deleted is printed first
           --dev                 developer keys: G gives the hole four level-ups at once
           --export-sounds DIR   write the game's sound clips and tunes (one loop each) as WAV files and quit
           --autoplay SEED       the game plays itself (a simple player mixed with random input), for soak and crash tests
@@ -57,6 +69,10 @@ public sealed class LaunchOptions
           --carry               with --headless: each seed is one player's save through the levels in order,
                                 coins kept and spent in the shop, a lost level retried (default: every attempt
                                 on a fresh save)
+          --level N             start at level N (1 to 20 are the catalogue's; your own levels follow); the
+                                saved level becomes N, so the game goes on from there
+          --level-file FILE     play a level picture of your own (docs/LEVELS.md), placed after the catalogue and
+                                your levels/ folder; a bad picture is said, and the game starts as it would
           --view NAME           show one piece of the game alone on a turning stage, or level-start: the first
                                 level from the play camera; --view list names them; --view all shows each in
                                 turn (--frames each, --screenshot DIR: a PNG of each)
@@ -106,7 +122,11 @@ public sealed class LaunchOptions
                     o.SmoothingByDefault = false;
                     break;
                 case "--dev": o.Dev = true; break;
+                case "--reset-progress": o.ResetProgress = true; break;
+                case "--first-screen": o.FirstScreen = true; break;
                 case "--view": o.View = Value(); break;
+                case "--level": o.Level = Count(1); break;
+                case "--level-file": o.LevelFile = Value(); break;
                 case "--autoplay": o.AutoplaySeed = Count(0); break;
                 case "--bot":
                     var name = Value();

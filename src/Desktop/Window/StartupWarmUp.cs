@@ -35,7 +35,7 @@ internal static class StartupWarmUp
             try
             {
                 // The game's icons first: the build list installs them as the texts' sprites before the window opens.
-                SpriteTextures.Prepare(HoleFeast.Game.Content.Icons.GameIcons.TextSheet);
+                SpriteTextures.Prepare(HoleFeast.Game.Content.Icons.GameIcons.All);
                 UISprites.PaintAll();
                 SpriteTextures.Prepare(UISprites.All);
                 SpriteTextures.Prepare([HoleFeast.Game.Content.Icons.SoundIcons.On, HoleFeast.Game.Content.Icons.SoundIcons.Off]);

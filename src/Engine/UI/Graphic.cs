@@ -15,8 +15,15 @@ public abstract class Graphic : Component
     /// <summary>A multiplier on the colour for feedback such as a pressed or disabled button.</summary>
     internal Color Tint { get; set; } = Color.White;
 
-    /// <summary>The colour to draw with: <see cref="Color"/> times the feedback tint.</summary>
-    public Color DrawColor => new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, Color.A * Tint.A);
+    /// <summary>The colour to draw with: <see cref="Color"/> times the feedback tint, faded by its group's <see cref="RectTransform.Alpha"/>.</summary>
+    public Color DrawColor
+    {
+        get
+        {
+            float group = _rect != null || GetComponent<RectTransform>() != null ? Rect.GroupAlpha : 1f;
+            return new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, Color.A * Tint.A * group);
+        }
+    }
 
     public RectTransform Rect => _rect ??= GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{Name}' has no RectTransform");
 }

@@ -24,6 +24,24 @@ public sealed class RectTransform : Component
     public Vector2 OffsetMin { get => _offsetMin; set => _offsetMin = value; }
     public Vector2 OffsetMax { get => _offsetMax; set => _offsetMax = value; }
 
+    /// <summary>
+    /// How opaque the element and everything under it are drawn, from 0 (not seen) to 1: it multiplies the alpha of
+    /// every graphic below it, over and above their own colours, so a group can fade without touching them.
+    /// </summary>
+    public float Alpha { get; set; } = 1f;
+
+    /// <summary>The product of <see cref="Alpha"/> of this element and of every element above it.</summary>
+    public float GroupAlpha
+    {
+        get
+        {
+            float a = 1f;
+            for (var t = Transform; t != null; t = t.Parent)
+                if (t.GameObject.GetComponent<RectTransform>() is { } r) a *= r.Alpha;
+            return a;
+        }
+    }
+
     /// <summary>Extra scale of the element's look, such as a button's squeeze while pressed.</summary>
     internal float FeedbackScale { get; set; } = 1f;
 

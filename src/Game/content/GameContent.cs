@@ -8,7 +8,8 @@ namespace HoleFeast.Game.Content;
 
 /// <summary>
 /// All designer data of the game, loaded once from content/data (JSON) and content/levels (layout PNGs): the level
-/// list, the hole settings, the shop's items, the obstacle kinds and the object templates they spawn, and the reveal table.
+/// list, the worlds' settings, the hole settings, the shop's items, the obstacle kinds and the object templates they
+/// spawn, and the reveal table.
 /// </summary>
 public sealed class GameContent
 {
@@ -30,6 +31,12 @@ public sealed class GameContent
     public IReadOnlyDictionary<string, ObjectTemplate> modelTemplates = new Dictionary<string, ObjectTemplate>();
     /// <summary>The looks a reveal unlocks, in order.</summary>
     public AllRevealItemsSO allRevealItems = new();
+    /// <summary>Each world's setting, world 1 first (a level's <see cref="LevelData.World"/> is its place here, from 1).</summary>
+    public IReadOnlyList<Presentation.WorldSettingSO> worlds = [new Presentation.WorldSettingSO { name = "World 1" }];
+
+    /// <summary>The setting of a level's world; the first world's for a number outside the list.</summary>
+    public Presentation.WorldSettingSO WorldOf(LevelData? level) =>
+        level != null && level.World >= 1 && level.World <= worlds.Count ? worlds[level.World - 1] : worlds[0];
 
     /// <summary>The content shipped beside the game, loaded at first use.</summary>
     public static GameContent Shipped => s_shipped ??= Load();
@@ -74,7 +81,9 @@ public sealed class GameContent
         content.modelTemplates = models;
         content.allRevealItems = RevealItemsReader.Read(data, kinds, errors);
 
-        content.gameData = new GameDataSO { levels = LevelsReader.Read(data, Path.Combine(directory, LevelsFolder), content.LayoutKinds, errors).ToArray() };
+        var worlds = WorldsReader.Read(data, errors);
+        if (worlds.Count > 0) content.worlds = worlds;
+        content.gameData = new GameDataSO { levels = LevelsReader.Read(data, Path.Combine(directory, LevelsFolder), content.LayoutKinds, errors, worlds.Count).ToArray() };
         return content;
     }
 

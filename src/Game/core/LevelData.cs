@@ -7,7 +7,7 @@ namespace HoleFeast.Game.Core;
 public sealed class LevelData
 {
     public string name = "";
-    /// <summary>The world the level belongs to, 1-based: its setting and its tune.</summary>
+    /// <summary>The world the level belongs to, 1-based: its setting round the stage and its tune.</summary>
     public int World { get; set; } = 1;
     /// <summary>The level's content, spawned by the level manager; holds the layout generator.</summary>
     public ObjectTemplate? levelTemplate;
@@ -24,4 +24,7 @@ public sealed class LevelData
     public bool isBonusLevel;
     /// <summary>Where the level's opponents may start (world positions on the ground); each opponent takes one of its own.</summary>
     public Vector3[] enemySpawnPoints = [];
+
+    /// <summary>The level's place: ground, walls, start, finish. The classic corridor when the picture marks none.</summary>
+    public StageLayout stage = StageLayout.Classic(new Vector3(-5f, 0f, -20f));
 }

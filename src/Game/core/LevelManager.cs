@@ -54,6 +54,10 @@ public sealed class LevelManager : Component
         EventManager.AfterLevelInitialized.Raise();
     }
 
+    /// <summary>The record a saved level number plays (the one <see cref="InstantiateLevel"/> picks), or null for an empty list.</summary>
+    public static LevelData? RecordFor(GameDataSO gameData, int playerLevel) =>
+        gameData.levels.Length == 0 ? null : gameData.levels[CatalogueIndex(playerLevel, gameData.levels.Length)];
+
     /// <summary>The record for a level number: the catalogue repeats from its first record after its last.</summary>
     public static int CatalogueIndex(int playerLevel, int levelCount)
     {

@@ -4,9 +4,10 @@ using HoleFeast.Game.Core;
 namespace HoleFeast.Game.Holes;
 
 /// <summary>
-/// Looks, every physics step, for objects whose middle lies over the player's opening: one the hole may take falls
-/// in even when its first touch came while the hole was too small (a touch is heard only when it begins), and one it
-/// may not take is pushed back to the rim with a wobble, so nothing rides along on the hole.
+/// Looks, every physics step, for objects over the player's opening: one the hole may take falls in once its middle
+/// is over it, even when its first touch came while the hole was too small (a touch is heard only when it begins),
+/// and one it may not take is pushed out with a wobble until no part of it stands over the pit, so nothing too big
+/// ever stands on the hole or rides along on it.
 /// </summary>
 public sealed class HoleOpeningSweep : Component
 {
@@ -36,8 +37,8 @@ public sealed class HoleOpeningSweep : Component
         if (_hole == null || _collectTrigger == null) return;
         var centre = Transform.Position;
         float radius = OpeningRadius;
-        // Wide enough to meet the trigger round the middle of any object whose middle is over the opening.
-        int n = Scene.Physics.OverlapSphere(centre, radius + 1f, _found, SweptLayers);
+        // Wide enough to meet the trigger round the middle of any object that reaches over the opening.
+        int n = Scene.Physics.OverlapSphere(centre, radius + QueryReach, _found, SweptLayers);
         for (int i = 0; i < n; i++)
         {
             var obstacle = _found[i].GetComponent<ObstacleController>();
@@ -45,8 +46,13 @@ public sealed class HoleOpeningSweep : Component
             if (obstacle == null || obstacle.IsFalling) continue;
             var p = obstacle.Transform.Position;
             float dx = p.X - centre.X, dz = p.Z - centre.Z;
-            if (dx * dx + dz * dz > radius * radius) continue;
+            // What fits is taken once its middle is over the opening; what does not must not reach over it at all.
+            float reach = _hole.HoleLevel >= obstacle.ObstacleLevel ? radius : radius + obstacle.FootprintRadius;
+            if (dx * dx + dz * dz >= reach * reach) continue;
             obstacle.OnOverOpening(_hole, _collectTrigger, centre, radius);
         }
     }
+
+    /// <summary>How far beyond the opening the query looks: past the middle of the largest objects that reach over it.</summary>
+    public const float QueryReach = 2f;
 }

@@ -5,7 +5,9 @@ namespace HoleFeast.Game.Holes;
 
 /// <summary>
 /// Lays out a level's objects from its image: each pixel is a 2.5-unit cell, white is empty, any other colour names
-/// an obstacle kind. The first two kinds come four to a cell, in a 2×2 block; every other kind one per cell.
+/// an obstacle kind. The first two kinds come four to a cell, in a 2×2 block; every other kind one per cell. On a picture
+/// that draws its own stage (<see cref="StageLayout.DrawnByPicture"/>) a cell in a colour of <see cref="LayoutMarks"/>
+/// is part of the stage and holds no object.
 /// </summary>
 public sealed class LevelFromImageController : Component
 {
@@ -36,6 +38,8 @@ public sealed class LevelFromImageController : Component
         var pixels = _levelImage.GetPixels();
         var origin = Transform.Position;
         int counter = 0;
+        // A picture that draws its own stage marks walls, start, finish and spawn points in colours that hold no object.
+        bool marks = LevelManager.currentLevel?.stage.DrawnByPicture == true;
 
         for (int row = 0; row < height; row++)
         {
@@ -45,7 +49,8 @@ public sealed class LevelFromImageController : Component
                 float x = origin.X + column * DistancePerPixel;
                 counter++;
                 var pixel = pixels[row * width + column];
-                if (IsWhite(pixel)) continue;
+                // The stage's own marks (walls, start, finish, spawn points) hold no object.
+                if (IsWhite(pixel) || (marks && LayoutMarks.IsMark(pixel))) continue;
 
                 int n = 1;
                 for (int k = 0; k < obstacles.Length; k++)

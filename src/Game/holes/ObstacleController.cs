@@ -81,22 +81,34 @@ public class ObstacleController : Component
     }
 
     /// <summary>
-    /// The player's hole has this object's middle over its opening (<see cref="HoleOpeningSweep"/>): taken if the hole
-    /// may take it, as by a touch; otherwise pushed out to the rim, wobbling (not more often than
-    /// <see cref="RimWobbleInterval"/>), so that it never rides over the hole.
+    /// How far the object reaches out from its middle on the ground, as a share of its size (its x scale; a model is
+    /// about one unit across): a little under half, so round objects that only touch the rim are not pushed.
+    /// </summary>
+    public const float FootprintInSize = 0.42f;
+
+    /// <summary>How far the object reaches out from its middle on the ground.</summary>
+    public float FootprintRadius => FootprintInSize * MathF.Abs(Transform.LossyScale.X);
+
+    /// <summary>
+    /// The player's hole has this object over its opening (<see cref="HoleOpeningSweep"/>): taken if the hole may take
+    /// it and its middle is over the opening, as by a touch; too big for the hole, it is pushed out until no part of
+    /// it stands over the pit, wobbling (not more often than <see cref="RimWobbleInterval"/>), so that it never rides
+    /// over the hole.
     /// </summary>
     public void OnOverOpening(PlayerHoleController hole, Transform collectTrigger, Vector3 holeCentre, float openingRadius)
     {
         if (IsFalling) return;
+        var away = new Vector3(Transform.Position.X - holeCentre.X, 0f, Transform.Position.Z - holeCentre.Z);
+        float distance = away.Length();
         if (hole.HoleLevel >= ObstacleLevel)
         {
-            TakeBy(hole, collectTrigger);
+            if (distance <= openingRadius) TakeBy(hole, collectTrigger);
             return;
         }
-        var away = new Vector3(Transform.Position.X - holeCentre.X, 0f, Transform.Position.Z - holeCentre.Z);
-        var direction = away.Length() > 0.0001f ? Vector3.Normalize(away) : Vector3.UnitZ;
-        var rim = new Vector3(holeCentre.X, Transform.Position.Y, holeCentre.Z) + direction * (openingRadius + 0.01f);
-        Transform.Position = rim;
+        float clear = openingRadius + FootprintRadius;
+        if (distance >= clear) return;
+        var direction = distance > 0.0001f ? away / distance : Vector3.UnitZ;
+        Transform.Position = new Vector3(holeCentre.X, Transform.Position.Y, holeCentre.Z) + direction * (clear + 0.01f);
         if (Time.Time - _lastWobbleTime >= RimWobbleInterval) Wobble();
     }
 

@@ -21,6 +21,9 @@ public sealed class BossPointingArrowController : Component
     private Animator? _animator;
     private Routine? _pointing;
 
+    /// <summary>True once the boss fled and the arrow shows.</summary>
+    public bool IsPointing => _pointing != null;
+
     protected override void Awake()
     {
         _playerTransform = FindObjectOfType<PlayerMovementController>()?.Transform;

@@ -46,6 +46,8 @@ public sealed class CanvasController : Component
     public UIText? txtYouCollect;
     /// <summary>The start hint's second line (what the level asks of the player).</summary>
     public UIText? txtStartHintLine;
+    /// <summary>The start hint's warning of the boss, hidden on a bonus level (it has no boss).</summary>
+    public UIText? txtStartHintWarning;
 
     private Transform? _coinTextTransform;
     private Vector3 _coinTextDefScale;
@@ -106,6 +108,7 @@ public sealed class CanvasController : Component
             _bonusLevelDelay = LevelManager.currentLevel!.bonusLevelDuration;
             if (txtRageTimerTitle != null) txtRageTimerTitle.Text = BonusTitleText;
             if (txtStartHintLine != null) txtStartHintLine.Text = BonusStartHintText;
+            SetEnabled(txtStartHintWarning, false);
             NewUserUISetup(level, attemptCount);
             return;
         }

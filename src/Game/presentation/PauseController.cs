@@ -8,7 +8,7 @@ namespace HoleFeast.Game.Presentation;
 /// <summary>
 /// Escape pauses: the pause panel shows over everything and game time stands still (scaled time 0) until Resume or
 /// Escape again, which put back the time scale of before. The panel restarts the level, switches the sound, toggles
-/// full screen and quits (the window saves the progress as it closes). M switches the sound anywhere on the stage: on
+/// full screen, chooses the edge smoothing (the two show the window's saved settings) and quits (the window saves the progress as it closes). M switches the sound anywhere on the stage: on
 /// the start screen, in play, paused and under the end panels (the start screen's round button and the panel's label
 /// show the switch as it changes).
 /// </summary>
@@ -23,6 +23,11 @@ public sealed class PauseController : Component
 
     /// <summary>The sound button's label, which shows the switch.</summary>
     public UIText? soundLabel;
+
+    /// <summary>The full-screen and smoothing buttons' labels, which show the window's saved settings.</summary>
+    public UIText? fullScreenLabel, smoothingLabel;
+
+    public const string FullScreenOnText = "Full Screen: On", FullScreenOffText = "Full Screen: Off", SmoothingPrefix = "Smoothing: ";
 
     public SceneChanger? sceneChanger;
 
@@ -48,6 +53,8 @@ public sealed class PauseController : Component
     protected override void Update()
     {
         if (Input.IsKeyPressed(SoundKey)) ToggleSound();
+        // F11 may change the window while the panel shows.
+        if (IsPaused) ShowWindowSettings();
         if (!Input.IsKeyPressed(PauseKey)) return;
         if (IsPaused) Resume();
         else Pause();
@@ -58,6 +65,7 @@ public sealed class PauseController : Component
         if (panel == null || IsPaused) return;
         _timeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
+        ShowWindowSettings();
         panel.SetActive(true);
     }
 
@@ -76,7 +84,31 @@ public sealed class PauseController : Component
 
     public void ToggleSound() => AudioReactor.SetSoundActive(!AudioReactor.isSoundActive);
 
-    public void ToggleFullScreen() => AppWindow.Instance.ToggleFullScreen();
+    public void ToggleFullScreen()
+    {
+        AppWindow.Instance.ToggleFullScreen();
+        ShowWindowSettings();
+    }
+
+    /// <summary>The next edge smoothing, saved for the next start.</summary>
+    public void NextSmoothing()
+    {
+        AppWindow.Instance.NextSmoothing();
+        ShowWindowSettings();
+    }
+
+    private void ShowWindowSettings()
+    {
+        var window = AppWindow.Instance;
+        SetIfChanged(fullScreenLabel, window.IsFullScreen ? FullScreenOnText : FullScreenOffText);
+        var smoothing = window.SmoothingSetting;
+        SetIfChanged(smoothingLabel, SmoothingPrefix + (smoothing.Length == 0 ? "Off" : smoothing));
+    }
+
+    private static void SetIfChanged(UIText? label, string text)
+    {
+        if (label != null && label.Text != text) label.Text = text;
+    }
 
     public void Quit() => AppWindow.Instance.Quit();
 

@@ -16,7 +16,7 @@ public class ContentCheckTests
     public void The_shipped_content_holds_everything_the_main_stage_needs()
     {
         var content = GameContent.Load();
-        Assert.Equal(3, content.gameData.levels.Length);
+        Assert.Equal(20, content.gameData.levels.Length);
         Assert.All(content.gameData.levels, l =>
         {
             Assert.NotNull(l.levelSprite);

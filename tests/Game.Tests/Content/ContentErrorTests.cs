@@ -58,7 +58,7 @@ public sealed class ContentErrorTests : IDisposable
         Edit("levels.json", "\"endLevelBossMaxAngryLevel\": 20", "\"endLevelBossMaxAngryLevel\": 0");
         Edit("levels.json", "[ { \"x\": -3.5, \"z\": 15 }, { \"x\": 3.5, \"z\": 15 }, { \"x\": 0, \"z\": 18 } ]", "[]");
         Edit("levels.json", "{ \"x\": 0, \"z\": 17 }", "{ \"x\": 0, \"z\": 60 }");
-        Edit("levels.json", "\"bossTextureIndex\": 2", "\"bossTextureIndex\": 3");
+        Edit("levels.json", "\"Dog\", \"bossTextureIndex\": 2,", "\"Dog\", \"bossTextureIndex\": 3,");
         WriteImage("stray.png", "..xr.");
 
         var errors = GameContent.Check(_dir).All;
@@ -83,7 +83,7 @@ public sealed class ContentErrorTests : IDisposable
             "levels.json: levels[2].image: the image \"stray.png\" has the colour #123456 at pixel (2, 0) counted from the top left",
         ];
         foreach (var e in expected) Assert.True(errors.Any(actual => actual.StartsWith(e, StringComparison.Ordinal)), e + "\n" + string.Join("\n", errors));
-        Assert.Equal(expected.Length, errors.Count);
+        Assert.True(expected.Length == errors.Count, string.Join("\n", errors));
 
         var thrown = Assert.Throws<ContentException>(() => GameContent.Load(_dir));
         Assert.Equal(errors, thrown.Errors);

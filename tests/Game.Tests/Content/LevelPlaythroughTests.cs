@@ -43,7 +43,7 @@ public class LevelPlaythroughTests(ITestOutputHelper output) : GameTest
             var target = obstacles
                 .Where(o => !o.IsDestroyed && !o.GameObject.IsDestroyed && !o.IsFalling && o.ObstacleLevel <= hole.HoleLevel)
                 .MinBy(o => Vector3.DistanceSquared(o.Transform.Position, at));
-            var to = (target?.Transform.Position ?? MainStageSceneBuilder.FinishCentre) - at;
+            var to = (target?.Transform.Position ?? LevelStage.Of(host.Scene)!.Finish) - at;
             var d = Vector2.Normalize(new Vector2(to.X, to.Z));
             stick.Horizontal = d.X;
             stick.Vertical = d.Y;

@@ -29,7 +29,7 @@ public class LevelStartViewTests : GameTest
         Assert.Equal("GameCamera", rig.LiveCamera!.Name);
         Assert.False(rig.IsBlending);
         var hole = host.Scene.FindObjectOfType<PlayerHoleController>()!;
-        Assert.Equal(MainStageSceneBuilder.PlayerStart.Z, hole.Transform.Position.Z, 2);
+        Assert.Equal(content.gameData.levels[0].stage.Start.Z, hole.Transform.Position.Z, 2);
         Assert.DoesNotContain(host.Scene.FindObjectsOfType<Canvas>(), c => c.GameObject.ActiveInHierarchy);
         // The neutral stage is put away: its floor, its turning camera and its hub.
         Assert.DoesNotContain(host.Scene.FindObjectsOfType<Engine.Rendering.MeshRenderer>(), r => r.Name == "Floor");

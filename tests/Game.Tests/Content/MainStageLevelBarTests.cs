@@ -9,7 +9,7 @@ namespace HoleFeast.Game.Tests.Content;
 /// <summary>The player's level bar and boost bars as the main stage builds them: under the hole, and on the level.</summary>
 public class MainStageLevelBarTests : GameTest
 {
-    private const float NearEdge = -MainStageSceneBuilder.GroundLength / 2f;
+    private static readonly float NearEdge = GameContent.Shipped.gameData.levels[0].stage.MinZ;
 
     [Theory]
     [InlineData(0, false)]

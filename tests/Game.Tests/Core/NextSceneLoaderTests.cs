@@ -10,7 +10,7 @@ public class NextSceneLoaderTests : GameTest
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(null, 5f)]
-    [InlineData(0f, LoaderSceneBuilder.MinimumShowSeconds)] // ready at once: the splash is still shown a moment
+    [InlineData(0f, LoaderSceneBuilder.MinimumShowSeconds)] // ready at once: on at once (the game holds the splash no longer)
     public void Main_stage_loads_once_on_the_first_of_ready_and_five_seconds(float? readyAfter, float expectedLoad)
     {
         var host = GameHost(Levels(1), GameBuildList.LoaderIndex);

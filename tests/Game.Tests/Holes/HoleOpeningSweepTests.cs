@@ -8,7 +8,7 @@ using static HoleFeast.Game.Tests.Holes.TestWorld;
 
 namespace HoleFeast.Game.Tests.Holes;
 
-/// <summary>Objects lying with their middle over the player's opening: taken when they fit, pushed to the rim when not.</summary>
+/// <summary>Objects over the player's opening: taken when they fit and their middle is over it, pushed out until no part of them stands over the pit when not.</summary>
 public class HoleOpeningSweepTests
 {
     private static readonly Color Red = new(0.9f, 0.1f, 0.1f);
@@ -52,12 +52,15 @@ public class HoleOpeningSweepTests
         Assert.Equal(2f, hole.collectedObstacleCount);
     }
 
-    [Fact]
-    public void One_too_big_is_pushed_to_the_rim_with_a_wobble_and_a_tint_flash_and_never_rides_the_hole()
+    [Theory]
+    [InlineData(0.2f)] // its middle over the opening
+    [InlineData(0.8f)] // its middle beyond the rim, its side over the pit
+    public void One_too_big_is_pushed_out_with_a_wobble_and_a_tint_flash_and_never_stands_over_the_pit(float from)
     {
-        var (host, hole, sweep, obstacle, model) = Start(3, new Vector3(0.2f, 0, 0.1f));
+        var (host, hole, sweep, obstacle, model) = Start(3, new Vector3(from, 0, 0.1f));
         host.RunFrames(2);
-        Assert.True(Flat(obstacle.Transform.Position, hole.Transform.Position) >= sweep.OpeningRadius, "the middle is still over the opening");
+        float clear = sweep.OpeningRadius + obstacle.FootprintRadius;
+        Assert.True(Flat(obstacle.Transform.Position, hole.Transform.Position) >= clear - 1e-4f, "a part of it still stands over the opening");
         Assert.NotEqual(Red, model.EffectiveColor); // the flash is under way
 
         // The hole moves on under it, a little every physics step: the object is pushed aside at the rim instead of
@@ -67,7 +70,7 @@ public class HoleOpeningSweepTests
         {
             hole.Transform.Position += new Vector3(0.05f, 0, 0);
             host.RunSeconds(0.02f);
-            Assert.True(Flat(obstacle.Transform.Position, hole.Transform.Position) >= sweep.OpeningRadius - 1e-4f);
+            Assert.True(Flat(obstacle.Transform.Position, hole.Transform.Position) >= clear - 1e-4f);
         }
         Assert.False(obstacle.IsFalling);
         host.RunSeconds(0.6f);
@@ -78,7 +81,7 @@ public class HoleOpeningSweepTests
     [Fact]
     public void An_object_beside_the_opening_is_left_alone()
     {
-        var at = new Vector3(0.8f, 0, 0);
+        var at = new Vector3(1.2f, 0, 0); // its side clear of the rim
         var (host, _, _, obstacle, model) = Start(3, at);
         host.RunFrames(5);
         Assert.Equal(at, obstacle.Transform.Position);
@@ -109,7 +112,8 @@ public class HoleOpeningSweepTests
         if (levelUps > 0)
         {
             Assert.False(obstacle.IsFalling);
-            Assert.True(Flat(obstacle.Transform.Position, hole.Transform.Position) >= sweep.OpeningRadius - 1e-4f);
+            Assert.True(Flat(obstacle.Transform.Position, hole.Transform.Position) >= sweep.OpeningRadius + obstacle.FootprintRadius - 1e-4f,
+                "a part of it stands over the pit");
             hole.LevelUp(1);
             obstacle.Transform.Position = hole.Transform.Position + new Vector3(0.2f, 0f, 0f);
             host.RunFrames(3);

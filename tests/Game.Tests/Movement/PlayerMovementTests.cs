@@ -142,7 +142,7 @@ public class PlayerMovementTests : GameTest
         Assert.Equal(priority + 2, finishCam.Priority);
         Assert.False(_stick.GameObject.ActiveInHierarchy); // no stick on the screen during the glide
 
-        var target = MainStageSceneBuilder.EndStageTarget;
+        var target = LevelStage.Of(_host.Scene)!.EndStageTarget;
         Vector3 At(float f) => start + (target - start) * f;
         _host.RunSeconds(1f);
         Assert.True(Vector3.Distance(At(0.5f), _player.Transform.Position) < 1e-3f);

@@ -47,7 +47,7 @@ public class GameFlowTests : GameTest
         Assert.Equal(-4f, hole.Position.X - x0, 0.1f);
 
         _host.RunSeconds(2f);
-        float wallInside = -MainStageSceneBuilder.GroundWidth / 2f;
+        float wallInside = LevelStage.Of(_host.Scene)!.MinX;
         float radius = 0.5f * hole.LocalScale.X;
         Assert.InRange(hole.Position.X, wallInside + radius - 0.1f, wallInside + radius + 0.1f); // the hole's edge on the wall
         Assert.True(LevelManager.gameStarted);

@@ -14,9 +14,12 @@ public class PausePanelTests : GameTest
 {
     private sealed class FakeWindow : IAppWindow
     {
-        public int FullScreenToggles, Quits;
+        public int FullScreenToggles, Quits, SmoothingChoices;
         public void ToggleFullScreen() => FullScreenToggles++;
         public void Quit() => Quits++;
+        public bool IsFullScreen => FullScreenToggles % 2 == 1;
+        public string SmoothingSetting => SmoothingChoices == 0 ? "FXAA" : "Off (next start)";
+        public void NextSmoothing() => SmoothingChoices++;
     }
 
     private readonly FakeWindow _window = new();
@@ -69,7 +72,7 @@ public class PausePanelTests : GameTest
     }
 
     [Fact]
-    public void The_buttons_resume_switch_the_sound_toggle_full_screen_quit_and_restart_unfrozen()
+    public void The_buttons_resume_switch_the_sound_toggle_full_screen_choose_the_smoothing_quit_and_restart_unfrozen()
     {
         Stage();
         _host.PressKey(Key.Escape);
@@ -83,9 +86,14 @@ public class PausePanelTests : GameTest
         Assert.Equal(0, Prefs.GetInt(SavedKeys.Sound.Key, 1));
         Assert.Equal(PauseController.SoundOffText, soundLabel.Text);
 
-        Tap("FullScreenButton");
+        // The window's settings as the window has them, and as they change.
+        string Label(string start) => Panel.GetComponentsInChildren<UIText>().Single(t => t.Text.StartsWith(start, StringComparison.Ordinal)).Text;
+        Assert.Equal((PauseController.FullScreenOffText, "Smoothing: FXAA"), (Label("Full Screen"), Label("Smoothing")));
+        Tap("FullScreen:OffButton");
+        Tap("Smoothing:FXAAButton");
+        Assert.Equal((PauseController.FullScreenOnText, "Smoothing: Off (next start)"), (Label("Full Screen"), Label("Smoothing")));
         Tap("QuitButton");
-        Assert.Equal((1, 1), (_window.FullScreenToggles, _window.Quits));
+        Assert.Equal((1, 1, 1), (_window.FullScreenToggles, _window.SmoothingChoices, _window.Quits));
         Assert.True(Panel.ActiveSelf, "only Resume and Escape close the panel");
 
         Tap("ResumeButton");

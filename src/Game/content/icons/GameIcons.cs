@@ -17,6 +17,9 @@ public static class GameIcons
     private static readonly Lazy<Sprite> s_heart = new(PaintHeart);
     private static readonly Lazy<Sprite> s_lock = new(PaintLock);
     private static readonly Lazy<Sprite> s_check = new(PaintCheck);
+    private static readonly Lazy<Sprite> s_finishFlag = new(PaintFinishFlag);
+    private static readonly Lazy<Sprite> s_bossFace = new(PaintBossFace);
+    private static readonly Lazy<Sprite> s_pointer = new(PaintPointer);
     private static readonly Lazy<IReadOnlyList<Sprite>> s_sheet = new(() => new[] { Coin, Star, Lightning, Clock, Magnet, Heart, Lock });
 
     public static Sprite Coin => s_coin.Value;
@@ -29,8 +32,18 @@ public static class GameIcons
     /// <summary>A white check mark (not one of the texts' inline sprites).</summary>
     public static Sprite Check => s_check.Value;
 
+    /// <summary>A chequered flag on a pole: the finish, at the far end of the level's progress bar.</summary>
+    public static Sprite FinishFlag => s_finishFlag.Value;
+    /// <summary>The boss's angry face in a red disc: the boss on the progress bar and at the screen's edge.</summary>
+    public static Sprite BossFace => s_bossFace.Value;
+    /// <summary>A rounded arrowhead pointing up (turn it to point elsewhere).</summary>
+    public static Sprite Pointer => s_pointer.Value;
+
     /// <summary>The texts' inline sprites: 0 coin, 1 star, 2 lightning, 3 clock, 4 magnet, 5 heart, 6 padlock.</summary>
     public static IReadOnlyList<Sprite> TextSheet => s_sheet.Value;
+
+    /// <summary>Every icon, for the start's warm-up that paints them ahead.</summary>
+    public static IEnumerable<Sprite> All => [.. TextSheet, Check, FinishFlag, BossFace, Pointer];
 
     /// <summary>Makes the icons the texts' inline sprites; the build list does it at start.</summary>
     public static void Install() => UISprites.TextSheet = TextSheet;
@@ -132,5 +145,42 @@ public static class GameIcons
             .Fill(p => Circle(p, new(64, 80), 9), Color.Hex("#7A4A00"))
             .Fill(p => Capsule(p, new(64, 82), new(64, 98), 5), Color.Hex("#7A4A00"))
             .ToSprite("lock");
+    }
+
+    private static Sprite PaintFinishFlag()
+    {
+        const float left = 34, top = 14, width = 76, height = 56, cell = 19;
+        Func<Vector2, float> cloth = p => RoundedBox(p, new(left + width / 2, top + height / 2), new(width / 2, height / 2), 4);
+        return new SpritePainter(128, 128)
+            .Fill(p => Capsule(p, new(28, 12), new(28, 118), 6), Color.Hex("#3A3F5C"))
+            .Fill(cloth, Color.White)
+            .Fill(p => MathF.Max(cloth(p), ((int)((p.X - left) / cell) + (int)((p.Y - top) / cell)) % 2 == 0 ? 1f : -1f), Color.Hex("#2B2F4A"))
+            .Fill(p => MathF.Abs(cloth(p)) - 2.5f, Color.Hex("#2B2F4A"))
+            .ToSprite("finish-flag");
+    }
+
+    private static Sprite PaintBossFace()
+    {
+        var c = new Vector2(64);
+        var ink = Color.Hex("#3A0812");
+        Vector2[] browL = { new(30, 40), new(58, 54), new(56, 62), new(28, 50) };
+        Vector2[] browR = { new(98, 40), new(70, 54), new(72, 62), new(100, 50) };
+        return new SpritePainter(128, 128)
+            .Fill(p => Circle(p, c, 62), Color.White)
+            .Fill(p => Circle(p, c, 55), Vertical(Color.Hex("#FF5A6E"), Color.Hex("#C8102E"), 10, 118))
+            .Fill(p => MathF.Min(Polygon(p, browL), Polygon(p, browR)), ink)
+            .Fill(p => MathF.Min(Circle(p, new(46, 68), 8), Circle(p, new(82, 68), 8)), ink)
+            .Fill(p => RoundedBox(p, new(64, 94), new(22, 8), 6), ink)
+            .Fill(p => MathF.Max(RoundedBox(p, new(64, 91), new(18, 4), 2), MathF.Abs(p.X - 64) - 17), Color.White)
+            .ToSprite("boss-face");
+    }
+
+    private static Sprite PaintPointer()
+    {
+        Vector2[] head = { new(64, 8), new(118, 112), new(64, 88), new(10, 112) };
+        return new SpritePainter(128, 128)
+            .Fill(p => Polygon(p, head) - 4, Color.Hex("#2B2F4A"))
+            .Fill(p => Polygon(p, head), Vertical(Color.Hex("#FFE27A"), Color.Hex("#FFB800"), 8, 112))
+            .ToSprite("pointer");
     }
 }

@@ -27,6 +27,13 @@ public readonly struct DataObject
 
     public string FieldPath(string name) => Path.Length == 0 ? name : $"{Path}.{name}";
 
+    /// <summary>True when the field is given (and not null); it counts as read.</summary>
+    public bool Has(string name)
+    {
+        _read.Add(name);
+        return _element.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null;
+    }
+
     public void Fail(string name, string reason) => Errors.Add(File, FieldPath(name), reason);
 
     private bool TryGet(string name, JsonValueKind kind, string kindName, bool required, out JsonElement value)

@@ -13,7 +13,7 @@ namespace HoleFeast.Game.Content.Scenes;
 /// <summary>
 /// Builds the boss: a second hole with a dark red rim and a grinning face riding on its far edge, tag "Boss" on
 /// its trigger, a rigid body that the walls stop, its hole, mind and skin (<see cref="BossHoleController"/>,
-/// <see cref="BossMovementController"/>, <see cref="BossSkinController"/>), its rage sparks and its bar.
+/// <see cref="BossMovementController"/>, <see cref="BossSkinController"/>), and its rage sparks.
 /// </summary>
 public static class BossHoleBuilder
 {
@@ -50,7 +50,7 @@ public static class BossHoleBuilder
         var face = rider.GetComponent<SkinnedMeshRenderer>();
         face?.SetBlendShapeWeight(FaceModel.Angry, 100f);
 
-        BuildBar(scene, boss.Transform);
+        // Its name and bar are on the interface (BossTagPieces), facing the player and readable wherever it is.
 
         boss.AddComponent(new BossHoleController { playerHoleSettings = playerHoleSettings });
         boss.AddComponent(new BossMovementController { rageParticle = RageSparks(scene, boss.Transform), rayPos = rayPos.Transform });
@@ -63,23 +63,6 @@ public static class BossHoleBuilder
         boss.AddComponent<BossRimPulse>();
         return boss;
     }
-
-    /// <summary>The boss's bar: always full and red, with its name, so the player sees at once what chases them.</summary>
-    private static void BuildBar(Scene scene, Transform boss)
-    {
-        var slider = scene.CreateObject("LevelSlider", boss);
-        slider.AddComponent<SliderTransformTracker>();
-        scene.CreateObject("Fill", slider.Transform).AddComponent(new Image { FillMethod = FillMethod.Horizontal, FillAmount = 1f });
-        var back = StagePieces.Piece(scene, "SliderBack", PrimitiveShape.Cube, StagePieces.BarBack, new Vector3(0, 0.03f, 0.8f), new Vector3(1.2f, 0.04f, 0.2f), slider.Transform);
-        back.GetComponent<MeshRenderer>()!.CastShadow = false;
-        var fill = StagePieces.Piece(scene, "SliderFill", PrimitiveShape.Cube, BarFill, new Vector3(0, 0.05f, 0.8f), new Vector3(1.1f, 0.05f, 0.14f), slider.Transform);
-        fill.GetComponent<MeshRenderer>()!.CastShadow = false;
-        var label = scene.CreateObject("BossLabel", slider.Transform);
-        label.Transform.LocalPosition = new Vector3(0, 1.6f, 0.2f);
-        label.AddComponent(new WorldText { Text = "BOSS", Size = 0.45f, Color = Color.Hex("#FF4B5C") });
-    }
-
-    private static readonly Material BarFill = new("BossBarFill", Color.Hex("#E8283C")) { Unlit = true };
 
     /// <summary>Red and orange sparks thrown up from the rim while the boss rages.</summary>
     private static ParticleSystem RageSparks(Scene scene, Transform boss)

@@ -11,8 +11,11 @@ public sealed class LoaderSceneBuilder : ISceneBuilder
 {
     public const string Tagline = "Swallow it all!";
 
-    /// <summary>The publisher SDK may be ready at once; the name stays up at least this long.</summary>
-    public const float MinimumShowSeconds = 0.8f;
+    /// <summary>
+    /// How long the name stays up at least, even when the publisher SDK is ready at once: not at all. The start
+    /// waits on nothing but its own work, so the splash shows while the SDK starts and the first level is built.
+    /// </summary>
+    public const float MinimumShowSeconds = 0f;
 
     public string Name => "Loader";
 

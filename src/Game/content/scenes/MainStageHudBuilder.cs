@@ -18,7 +18,10 @@ namespace HoleFeast.Game.Content.Scenes;
 public static class MainStageHudBuilder
 {
     public const string StartHintText = "Hold & drag to move";
-    public const string StartHintSubText = "Swallow what fits. Grow. Beat the boss!";
+    /// <summary>How a level is won, on the start card under the hint.</summary>
+    public const string StartHintSubText = "Win: cross the finish line, or outgrow the boss and eat it!";
+    /// <summary>The start card's warning of the boss (not on a bonus level, which has none).</summary>
+    public const string StartHintWarningText = "While the boss is bigger, it eats you!";
     public const string WinTitle = "LEVEL COMPLETE!";
     public const string TimeUpTitle = "LEVEL FAILED";
     public const string TimeUpLine = "Grow faster and try again!";
@@ -41,21 +44,29 @@ public static class MainStageHudBuilder
         var joystick = canvas.CreateJoystick();
         joystick.GameObject.Tag = SceneNames.Tags.Joystick;
 
-        var label = HudPieces.Label(canvas, null, string.Format(CultureInfo.InvariantCulture, CanvasController.AttemptTextFormat, 1, 1), 62, "AttemptCount");
-        label.Rect.Place(new Vector2(0, 1), new Vector2(50, -40), new Vector2(560, 170));
+        // The top rows: the level's progress across the top; under it the level label, the count-down and the coins.
+        var progress = LevelProgressPieces.Build(canvas);
+
+        var label = HudPieces.Label(canvas, null, string.Format(CultureInfo.InvariantCulture, CanvasController.AttemptTextFormat, 1, 1), 44, "AttemptCount");
+        label.Rect.Place(new Vector2(0, 1), new Vector2(40, -TopRowHeight), new Vector2(300, 120));
         label.Alignment = TextAlignment.MiddleLeft;
 
-        var coinPill = HudPieces.CoinPill(canvas, null, new Vector2(-40 - 180, -50 - 60), 120);
+        var coinPill = HudPieces.CoinPill(canvas, null, new Vector2(-40 - 135, -TopRowHeight - 50), 90);
         var coins = EndPanelBuilder.Text(coinPill.GameObject, "CoinCount");
 
         var play = canvas.CreateElement(null, "PlayPanel");
         play.Stretch();
         var restart = HudPieces.Button(canvas, play, "Restart", HudPieces.Orange, Key.R, changer.RestartLevel);
-        restart.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(-40, -200), new Vector2(260, 100));
-        restart.GetComponentInChildren<UIText>()!.FontSize = 48;
+        var restartRect = restart.GetComponent<RectTransform>()!;
+        restartRect.Place(new Vector2(1, 1), new Vector2(-40, -TopRowHeight - 118), new Vector2(220, 84));
+        restart.GetComponentInChildren<UIText>()!.FontSize = 40;
 
-        var (title, timer, angry) = RageTexts(canvas);
-        var (tutorial, hintLine) = StartScreen(scene, shop, restart.GameObject, label.GameObject);
+        var (group, title, timer, angry) = RageTexts(canvas);
+        var (tutorial, hintLine, hintWarning) = StartScreen(scene, shop, restart.GameObject, label.GameObject);
+
+        // Over the stage and under the end panels: the boss's tag (or its marker at the screen's edge) and the arrow
+        // to a fleeing boss, drawn above everything on the stage.
+        var bossPieces = BossTagPieces.Build(canvas);
 
         var win = new EndPanelBuilder(canvas, "WinPanel", WinTitle, HudPieces.Gold)
             .Emblem(GameIcons.Star, 3)
@@ -94,49 +105,69 @@ public static class MainStageHudBuilder
             txtBossIsAngry = angry,
             txtYouCollect = collected,
             txtStartHintLine = hintLine,
+            txtStartHintWarning = hintWarning,
         });
         canvas.GameObject.AddComponent(new RevealIconWarmUp { allRevealItems = revealItems });
+
+        // Nothing of the interface hides the holes: what lies over one fades while it does.
+        var stick = joystick.BaseRect;
+        canvas.GameObject.AddComponent(new HudClearance
+        {
+            groups = [progress, label.Rect, coinPill.Rect, restartRect, group],
+            holeOnlyGroups = stick != null ? [stick] : [],
+            followers = [bossPieces.Tag, bossPieces.EdgeMarker],
+        });
         return new Hud(controller, tutorial);
     }
 
-    /// <summary>The count-down's title, the count-down itself and the boss message in its place, under the top row.</summary>
-    private static (UIText Title, UIText Timer, UIText Angry) RageTexts(Canvas canvas)
+    /// <summary>Canvas units the progress row takes at the top of the screen; the next row starts under it.</summary>
+    public const float TopRowHeight = 120f;
+
+    /// <summary>
+    /// The count-down's title, the count-down itself and the boss message in its place: in the row under the
+    /// progress bar, between the level label and the coins, where they take as little of the stage as they can.
+    /// </summary>
+    private static (RectTransform Group, UIText Title, UIText Timer, UIText Angry) RageTexts(Canvas canvas)
     {
         var group = canvas.CreateElement(null, "RageTimer");
-        group.Place(new Vector2(0.5f, 1), new Vector2(0, -320), new Vector2(1000, 260), new Vector2(0.5f, 1));
-        var title = HudPieces.Label(canvas, group, CanvasController.RageTitleText, 66, "RageTimerTitle");
-        title.Rect.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1000, 80), new Vector2(0.5f, 1));
-        var timer = HudPieces.Label(canvas, group, "00:00", 120, "LevelEndTimer");
-        timer.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(420, 150));
-        timer.OutlineWidth = 9;
-        var angry = HudPieces.Label(canvas, group, BossIsAngryText, 76, "BossIsAngry");
-        angry.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(1000, 110), new Vector2(0.5f, 1));
+        group.Place(new Vector2(0.5f, 1), new Vector2(0, -TopRowHeight + 6), new Vector2(400, 170), new Vector2(0.5f, 1));
+        var title = HudPieces.Label(canvas, group, CanvasController.RageTitleText, 42, "RageTimerTitle");
+        title.Rect.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(400, 56), new Vector2(0.5f, 1));
+        var timer = HudPieces.Label(canvas, group, "00:00", 84, "LevelEndTimer");
+        timer.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -108), new Vector2(300, 100));
+        timer.OutlineWidth = 7;
+        var angry = HudPieces.Label(canvas, group, BossIsAngryText, 50, "BossIsAngry");
+        angry.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(400, 150), new Vector2(0.5f, 1));
         angry.Color = BossIsAngryColor;
-        return (title, timer, angry);
+        return (group, title, timer, angry);
     }
 
     /// <summary>
     /// The start screen: one element on the shop's canvas, above its buy buttons, holding the tap hint and the tutorial,
     /// switched off by its <see cref="TutorialController"/> at the first touch (the shop's canvas goes then too).
     /// </summary>
-    private static (TutorialController Tutorial, UIText HintLine) StartScreen(Scene scene, ShopScreenBuilder.Layout shop, GameObject restart, GameObject label)
+    private static (TutorialController Tutorial, UIText HintLine, UIText Warning) StartScreen(Scene scene, ShopScreenBuilder.Layout shop, GameObject restart, GameObject label)
     {
         var canvas = shop.Canvas;
         var start = canvas.CreateElement(null, "StartScreen");
         start.Stretch();
 
+        // The start card: how to move, how the level is won, and what to beware of.
         var hint = canvas.CreateElement(start, "StartHint");
-        hint.Place(new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(960, 250));
+        hint.Place(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(980, 380));
         hint.GameObject.AddComponent<PulseScale>();
-        var hintBack = canvas.CreateImage(hint, new Color(0.08f, 0.1f, 0.25f, 0.35f), UISprites.RoundedRect, "Back");
+        var hintBack = canvas.CreateImage(hint, new Color(0.08f, 0.1f, 0.25f, 0.5f), UISprites.RoundedRect, "Back");
         hintBack.Rect.Stretch();
         hintBack.RaycastTarget = false;
-        var hintText = HudPieces.Label(canvas, hint, StartHintText, 84, "Text");
-        hintText.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(920, 110));
+        var hintText = HudPieces.Label(canvas, hint, StartHintText, 80, "Text");
+        hintText.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(940, 100));
         var hintSub = HudPieces.Label(canvas, hint, StartHintSubText, 46, "SubText");
-        hintSub.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 35), new Vector2(920, 80));
+        hintSub.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -128), new Vector2(940, 124));
         hintSub.Color = Color.Hex("#FFE27A");
+        var warning = HudPieces.Label(canvas, hint, StartHintWarningText, 44, "Warning");
+        warning.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(940, 110));
+        warning.Color = Color.Hex("#FF8FA3");
 
-        return (TutorialPieces.Build(scene, canvas, start, shop, hint.GameObject, restart, label), hintSub);
+        return (TutorialPieces.Build(scene, canvas, start, shop, hint.GameObject, restart, label), hintSub, warning);
     }
 }

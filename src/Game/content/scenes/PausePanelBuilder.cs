@@ -6,7 +6,7 @@ using HoleFeast.Game.Presentation;
 
 namespace HoleFeast.Game.Content.Scenes;
 
-/// <summary>The pause panel, on a canvas of its own above every other: Resume, Restart, the sound switch, Full Screen, Quit.</summary>
+/// <summary>The pause panel, on a canvas of its own above every other: Resume, Restart, the sound switch, Full Screen and the edge smoothing (showing the window's saved settings), Quit.</summary>
 public static class PausePanelBuilder
 {
     public const string Title = "Paused";
@@ -21,10 +21,14 @@ public static class PausePanelBuilder
             ("Restart", HudPieces.Orange, Key.R, pause.Restart),
             // No shortcut on the button: the controller's own M switches the sound, shown or not.
             (PauseController.SoundOnText, HudPieces.Purple, Key.None, pause.ToggleSound),
-            ("Full Screen", HudPieces.Purple, Key.F, pause.ToggleFullScreen),
+            (PauseController.FullScreenOffText, HudPieces.Purple, Key.F, pause.ToggleFullScreen),
+            (PauseController.SmoothingPrefix + "FXAA", HudPieces.Purple, Key.None, pause.NextSmoothing),
             ("Quit", HudPieces.Ink, Key.Q, pause.Quit));
         pause.panel = panel;
-        pause.soundLabel = panel.GetComponentsInChildren<UIText>(includeInactive: true).First(t => t.Text == PauseController.SoundOnText);
+        var labels = panel.GetComponentsInChildren<UIText>(includeInactive: true);
+        pause.soundLabel = labels.First(t => t.Text == PauseController.SoundOnText);
+        pause.fullScreenLabel = labels.First(t => t.Text == PauseController.FullScreenOffText);
+        pause.smoothingLabel = labels.First(t => t.Text.StartsWith(PauseController.SmoothingPrefix, StringComparison.Ordinal));
         return pause;
     }
 }

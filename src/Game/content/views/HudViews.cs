@@ -73,6 +73,13 @@ public static class HudViews
         });
     }
 
+    [GalleryView("pause-panel", "the pause panel over the level: Resume, Restart, the sound switch, the window's saved full screen and smoothing, Quit")]
+    public static void PausePanel(ViewStage stage)
+    {
+        var pause = PausePanelBuilder.Build(stage.Scene, null);
+        Main(stage, 3, 2, () => pause.Pause());
+    }
+
     [GalleryView("endlevel-win-panel", "the end-level stage won: the boss fed, Next Level")]
     public static void EndLevelWin(ViewStage stage) => EndLevel(stage, EventManager.WinGame.Raise);
 
