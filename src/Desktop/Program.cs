@@ -22,6 +22,7 @@ public static class Program
     /// <summary>Runs the game; the exit codes are <see cref="ExitCode"/>'s.</summary>
     public static int Main(string[] args)
     {
+        RuntimeDiagnostics.CloseUnlessDeveloping(args);
         LaunchOptions options;
         try { options = LaunchOptions.Parse(args); }
         catch (ArgumentException e)
@@ -96,21 +97,49 @@ public static class Program
             return ExitCode.BadOptions;
         }
 
-        string dataDir = DataDirectory.Resolve(options.DataDir);
-        using var folderLock = DataFolderLock.TryTake(dataDir);
-        if (folderLock == null)
+        // Nothing is made in the data folder (the folder, its lock) for a start that cannot show a window.
+        if (display.GetAwaiter().GetResult().Reason is { } noDisplay)
+        {
+            Console.Error.WriteLine($"HoleFeast: {noDisplay}.");
+            return ExitCode.NoDisplay;
+        }
+
+        string? dataDir = DataDirectory.Resolve(options.DataDir);
+        using var folderLock = dataDir == null ? null : DataFolderLock.TryTake(dataDir);
+        if (dataDir != null && folderLock == null)
         {
             Console.Error.WriteLine($"HoleFeast: another copy of the game is running on the data folder '{dataDir}'; close it first, or give this one a folder of its own with --data-dir.");
             return ExitCode.DataFolderInUse;
         }
+        if (folderLock?.Problem is { } lockProblem) log.Error(lockProblem);
         // Under the lock, so no running copy writes the progress back as it closes.
-        if (options.ResetProgress && !ProgressReset.Run(dataDir, Console.Out, Console.Error)) return ExitCode.BadOptions;
+        if (options.ResetProgress)
+        {
+            if (dataDir == null)
+            {
+                Console.Error.WriteLine($"HoleFeast: {DataDirectory.NoHomeMessage} There is no saved progress to delete.");
+                return ExitCode.BadOptions;
+            }
+            if (!ProgressReset.Run(dataDir, Console.Out, Console.Error)) return ExitCode.BadOptions;
+        }
+        // Upgrade values are checked against what the shop's items can reach; without content that loads there is no shop.
+        var limits = ContentError() == null ? SavedValueLimits.For(GameContent.Shipped) : new SavedValueLimits();
         // A folder that cannot be used, or a damaged save, is said once in the log; play goes on. The gallery sets up
-        // its scenes in memory and never touches the player's save.
-        var store = options.View != null
-            ? FileKeyValueStore.ReadOnly(dataDir, log, new SavedValueLimits())
-            : new FileKeyValueStore(dataDir, log, new SavedValueLimits());
-        if (Environment.GetEnvironmentVariable(SaveTrace.EnvironmentVariable) == "1") SaveTrace.Attach(store);
+        // its scenes in memory and never touches the player's save. Without a home there is no folder: play from memory.
+        IKeyValueStore store;
+        if (dataDir == null)
+        {
+            log.Error(DataDirectory.NoHomeMessage);
+            store = new MemoryKeyValueStore();
+        }
+        else
+        {
+            var fileStore = options.View != null
+                ? FileKeyValueStore.ReadOnly(dataDir, log, limits)
+                : new FileKeyValueStore(dataDir, log, limits);
+            if (Environment.GetEnvironmentVariable(SaveTrace.EnvironmentVariable) == "1") SaveTrace.Attach(fileStore);
+            store = fileStore;
+        }
         if (playsTheGame && options.View == null)
         {
             var choice = LevelChoice.Make(GameContent.Shipped, dataDir, options.LevelFile, log);
@@ -133,10 +162,10 @@ public static class Program
         PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = runtime.Post };
         AlsaErrors.Silence();
         // The saved window settings; an option given on the command line wins for this run and is not saved.
-        var settings = options.View != null ? SettingsFile.ReadOnly(dataDir, log) : SettingsFile.Open(dataDir, log);
+        var settings = dataDir == null ? SettingsFile.InMemory() : options.View != null ? SettingsFile.ReadOnly(dataDir, log) : SettingsFile.Open(dataDir, log);
         var (smoothing, smoothingByDefault) = options.SmoothingByDefault && settings.Settings.Smoothing is { } savedSmoothing
             ? (savedSmoothing, false) : (options.Smoothing, options.SmoothingByDefault);
-        using var window = GameWindow.Open(runtime, Path.Combine(dataDir, "screenshots"), out var error, smoothing, smoothingByDefault, display);
+        using var window = GameWindow.Open(runtime, dataDir == null ? null : Path.Combine(dataDir, "screenshots"), out var error, smoothing, smoothingByDefault, display);
         if (window == null)
         {
             Console.Error.WriteLine($"HoleFeast: {error}.");

@@ -18,6 +18,7 @@ public sealed class StartFailureTests : IDisposable
         Assert.True(result.ExitCode == ExitCode.NoDisplay, $"exit code {result.ExitCode}\n{result.Errors}");
         Assert.Contains(reason, result.Errors);
         Assert.DoesNotContain("GLFW", result.Errors); // raylib's window library was never asked
+        Assert.False(Directory.Exists(_data), "a start without a display made the data folder");
     }
 
     [SkippableFact]

@@ -14,7 +14,17 @@ public static class ProgressReset
         new[] { FileKeyValueStore.FileName, FileKeyValueStore.FileName + ".tmp" }
             .Select(name => Path.Combine(dataDir, name))
             .Where(path => FileKind.Of(path).Kind != FileKind.Kinds.Missing || new FileInfo(path).LinkTarget != null)
+            .Concat(HalfWrittenSaves(dataDir))
             .ToList();
+
+    /// <summary>Temporary files of saves (prefs.json.tmp-, then 16 hex digits) that a killed run left.</summary>
+    private static IEnumerable<string> HalfWrittenSaves(string dataDir)
+    {
+        if (!Directory.Exists(dataDir)) return [];
+        return Directory.EnumerateFiles(dataDir, FileKeyValueStore.FileName + ".tmp-*")
+            .Where(p => Path.GetFileName(p).Length == FileKeyValueStore.FileName.Length + 5 + 16 && FileKind.IsRegularNotLink(p))
+            .Order(StringComparer.Ordinal);
+    }
 
     /// <summary>Says and deletes; false (with the reason written) when a file could not be deleted.</summary>
     public static bool Run(string dataDir, TextWriter output, TextWriter errors)

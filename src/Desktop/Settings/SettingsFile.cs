@@ -14,7 +14,8 @@ namespace HoleFeast.Desktop.Settings;
 /// Every field may be missing (its default). A file that cannot be read as a whole is moved aside
 /// (<c>settings.json.damaged-TIME</c>) with one message and the defaults are used; a field of the wrong kind or out of
 /// range is one message and its default; a file written by a later version is read as far as it is understood and
-/// never written over. Saves write a temporary file and rename it over the old one.
+/// never written over. Saves write a temporary file of a fresh name (made exclusively, never through a link), flush it
+/// (the flush checked), and rename it over the old one.
 /// </summary>
 public sealed class SettingsFile
 {
@@ -29,12 +30,12 @@ public sealed class SettingsFile
     // What the file holds now as far as this run knows, so an unchanged save writes nothing.
     private byte[]? _onDisk;
 
-    private SettingsFile(string directory, GameLog? log, bool readOnly)
+    private SettingsFile(string? directory, GameLog? log, bool readOnly)
     {
-        FilePath = Path.Combine(directory, FileName);
+        FilePath = directory == null ? "" : Path.Combine(directory, FileName);
         _log = log;
-        _neverWrite = readOnly;
-        Settings = Load();
+        _neverWrite = readOnly || directory == null;
+        Settings = directory == null ? new WindowSettings() : Load();
     }
 
     public string FilePath { get; }
@@ -47,28 +48,39 @@ public sealed class SettingsFile
     /// <summary>Read and never written (the gallery).</summary>
     public static SettingsFile ReadOnly(string directory, GameLog? log = null) => new(directory, log, readOnly: true);
 
+    /// <summary>The defaults, kept for this run only: there is no data folder to keep them in.</summary>
+    public static SettingsFile InMemory() => new(null, null, readOnly: true);
+
     /// <summary>Writes the settings; a failure is one logged warning (the choices then last this run only).</summary>
     public void Save()
     {
         if (_neverWrite) return;
         var bytes = Serialize(Settings);
         if (_onDisk != null && bytes.AsSpan().SequenceEqual(_onDisk)) return;
-        var tmp = FilePath + ".tmp";
+        // A fresh name made exclusively, never through a link planted in the folder; the flush is checked.
+        var tmp = FilePath + ".tmp-" + Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
+        bool made = false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = NoFollowFiles.CreateNew(tmp))
             {
+                made = true;
                 fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                NoFollowFiles.Sync(fs, tmp);
             }
             File.Move(tmp, FilePath, overwrite: true);
+            made = false;
+            NoFollowFiles.SyncFolder(Path.GetDirectoryName(FilePath)!);
             _onDisk = bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            try { File.Delete(tmp); }
-            catch (Exception) { /* the folder is what failed */ }
+            if (made)
+            {
+                try { File.Delete(tmp); }
+                catch (Exception) { /* the folder is what failed */ }
+            }
             _log?.Warning($"The settings cannot be saved to {FilePath} ({e.Message}); they last for this run only.");
             _neverWrite = true;
         }

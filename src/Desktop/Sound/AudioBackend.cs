@@ -36,7 +36,7 @@ internal sealed unsafe class AudioBackend : IDisposable
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new AudioBackend(true);
-        log.Warning("No audio device could be opened; the game runs without sound.");
+        log.Warning("No audio device could be opened; the game runs without sound or music.");
         return new AudioBackend(false);
     }
 

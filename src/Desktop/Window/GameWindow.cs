@@ -25,9 +25,10 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     public const float MaxFrameSeconds = 0.25f;
 
     private readonly GameRuntime _runtime;
-    private readonly string _screenshotFolder;
+    private readonly ScreenshotFolder _screenshotFolder;
     private SceneDrawer? _drawer;
     private AudioBackend? _audio;
+    private MusicBackend? _music;
     private InterfaceLayer? _interface;
     private readonly InputReader _input = new();
     private EdgeSmoothing? _smoothing;
@@ -39,10 +40,10 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     private bool _quitRequested;
     private bool _screenshotAsked;
 
-    private GameWindow(GameRuntime runtime, string screenshotFolder)
+    private GameWindow(GameRuntime runtime, string? screenshotFolder)
     {
         _runtime = runtime;
-        _screenshotFolder = screenshotFolder;
+        _screenshotFolder = new ScreenshotFolder(screenshotFolder);
     }
 
     /// <summary>
@@ -69,6 +70,9 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     public event Action<int>? FramePresented;
 
     public GameRuntime Runtime => _runtime;
+
+    /// <summary>The music player, or null without a sound device.</summary>
+    internal MusicBackend? Music => _music;
     public CameraRig Rig => CameraRig.For(_runtime);
 
     /// <summary>Draw calls of the last frame's 3D pass.</summary>
@@ -96,7 +100,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     /// Opens the window; null with <paramref name="error"/> set when no window can be had. <paramref name="probe"/> is
     /// the display's answer asked for ahead (<see cref="DisplayProbe.Begin"/>); without one the display is asked now.
     /// </summary>
-    public static GameWindow? Open(GameRuntime runtime, string screenshotFolder, out string? error, EdgeSmoothingMode smoothing = EdgeSmoothingMode.Fxaa,
+    public static GameWindow? Open(GameRuntime runtime, string? screenshotFolder, out string? error, EdgeSmoothingMode smoothing = EdgeSmoothingMode.Fxaa,
         bool smoothingFitsBudget = false, Task<DisplayProbe.Answer>? probe = null)
     {
         var answer = probe?.GetAwaiter().GetResult() ?? new DisplayProbe.Answer(DisplayProbe.Open(out var reason), reason);
@@ -124,6 +128,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         if (smoothing == EdgeSmoothingMode.Fxaa) window._smoothing = new EdgeSmoothing();
         window._smoothingFitsBudget = smoothingFitsBudget;
         window._audio = AudioBackend.Open(runtime.Log);
+        if (window._audio.Enabled) window._music = MusicBackend.Open(runtime.Music, runtime.Log);
         window.Overlays.Add(new ScreenParticleDrawer(window._drawer.ParticleDot));
         window._interface = new InterfaceLayer(runtime);
         window.Overlays.Insert(0, window._interface);
@@ -179,7 +184,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
 
             bool lastFrame = maxFrames.HasValue && frame >= maxFrames.Value;
             bool capture = _screenshotAsked;
-            if (capture) TakeScreenshot(NextScreenshotPath());
+            if (capture) TakeNumberedScreenshot();
             if (lastFrame && screenshotPath != null && !TakeScreenshot(screenshotPath)) exitCode = 1;
             FrameDrawn?.Invoke(frame);
             Raylib.EndDrawing();
@@ -237,6 +242,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         var scene = _runtime.ActiveScene;
         var pose = Rig.Update(scene, realDt);
         _audio!.Update(scene, pose.Position);
+        _music?.Update();
 
         if (Draw3D) _drawer!.PrepareTexts(scene);
         if (_smoothing != null && Draw3D)
@@ -297,16 +303,22 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     }
 
     /// <summary>Writes the frame being drawn as a PNG; false, with the error logged, when it cannot be written.</summary>
-    public bool TakeScreenshot(string path)
+    public bool TakeScreenshot(string path) => TakeScreenshot(path, newFileOnly: false);
+
+    private bool TakeScreenshot(string path, bool newFileOnly)
     {
-        var error = ScreenshotWriter.Write(path);
+        var error = ScreenshotWriter.Write(path, newFileOnly);
         if (error != null) _runtime.Log.Error(error);
         else _runtime.Log.Log($"Screenshot written to {Path.GetFullPath(path)}");
         return error == null;
     }
 
-    private string NextScreenshotPath() => Path.Combine(_screenshotFolder,
-        "holefeast-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+    /// <summary>F12: a picture of the frame in the data folder's screenshot folder, a new file each time.</summary>
+    private void TakeNumberedScreenshot()
+    {
+        if (_screenshotFolder.NextPath(out var refusal) is { } path) TakeScreenshot(path, newFileOnly: true);
+        else if (refusal != null) _runtime.Log.Error(refusal);
+    }
 
     /// <summary>The game's Quit: the loop ends after this frame, and closing the window saves the progress.</summary>
     public void Quit() => _quitRequested = true;
@@ -365,6 +377,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         if (_settings != null) WindowPlacement.Capture(_settings.Settings);
         // The window goes first, so a Quit is answered at once; the save, which waits for the disk to take the file
         // (seconds on a busy disk), comes after it.
+        _music?.Dispose();
         _audio?.Dispose();
         _interface?.Dispose();
         _input.Dispose();

@@ -76,7 +76,7 @@ public sealed class LaunchOptions
           --view NAME           show one piece of the game alone on a turning stage, or level-start: the first
                                 level from the play camera; --view list names them; --view all shows each in
                                 turn (--frames each, --screenshot DIR: a PNG of each)
-        Keys: Escape pause, M sound on/off, F11 fullscreen, F12 screenshot. Ctrl+C saves the progress and quits.
+        Keys: Escape pause, M sound on/off, U music on/off, F11 fullscreen, F12 screenshot. Ctrl+C saves the progress and quits.
         Exit codes: 0 done; 1 a bad option (or the --screenshot file could not be written); 2 no display or no
         OpenGL on it; 3 the game's content is damaged; 4 another copy of the game uses the same data folder.
         """;
@@ -85,9 +85,14 @@ public sealed class LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
+            // A second value would quietly win over the first (--frames 5 --frames 6): which one was meant is unknown.
+            string option = a == "-h" ? "--help" : a;
+            if (option.StartsWith("--", StringComparison.Ordinal) && !given.Add(option))
+                throw new ArgumentException($"{option} is given twice; give each option once.");
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))

@@ -17,11 +17,12 @@ public sealed class LevelChoice
     /// <summary>The index of the <c>--level-file</c> level in <see cref="Levels"/>, when it could be read.</summary>
     public int? FileIndex { get; private init; }
 
-    public static LevelChoice Make(GameContent content, string dataDir, string? levelFile, GameLog log)
+    /// <param name="dataDir">The data folder, or null when there is none (no levels of the player's own then).</param>
+    public static LevelChoice Make(GameContent content, string? dataDir, string? levelFile, GameLog log)
     {
         var problems = new List<string>();
         var levels = new List<LevelData>(content.gameData.levels);
-        levels.AddRange(CustomLevelsReader.ReadFolder(Path.Combine(dataDir, CustomLevelsReader.FolderName), content, problems));
+        if (dataDir != null) levels.AddRange(CustomLevelsReader.ReadFolder(Path.Combine(dataDir, CustomLevelsReader.FolderName), content, problems));
         int? fileIndex = null;
         if (levelFile != null)
         {

@@ -53,6 +53,9 @@ public sealed class GameRuntime
     public DelayedCallRunner DelayedCalls { get; }
     public TweenRunner Tweens { get; }
 
+    /// <summary>The music the game wants, which the host's player follows (headless, nothing plays it).</summary>
+    public Audio.Music.MusicChannel Music { get; } = new();
+
     public Scene ActiveScene => Scenes.ActiveScene ?? throw new InvalidOperationException("No scene is loaded; call Start first.");
 
     /// <summary>Fixed steps run in one frame at most; the rest of a long frame is dropped.</summary>

@@ -9,9 +9,9 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "holefeast.lock";
 
-    private readonly FileStream? _stream;
+    private readonly IDisposable? _stream;
 
-    private DataFolderLock(FileStream? stream) => _stream = stream;
+    private DataFolderLock(IDisposable? stream) => _stream = stream;
 
     /// <summary>
     /// The lock, or null when another process holds it. When the folder cannot hold a lock file at all (read-only, a
@@ -22,18 +22,23 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(directory);
-            // FileShare.None is an exclusive flock on Unix; reading is enough to hold it, so a read-only file works too.
-            return new DataFolderLock(new FileStream(Path.Combine(directory, FileName), FileMode.OpenOrCreate, FileAccess.Read, FileShare.None));
+            // An exclusive flock, as .NET's FileShare.None takes on Unix; reading is enough to hold it, so a read-only
+            // file works too. Never opened through a link: a dangling one would have the game create its target.
+            var held = NoFollowFiles.OpenLocked(Path.Combine(directory, FileName));
+            return held == null ? null : new DataFolderLock(held);
         }
-        catch (IOException e) when (IsHeldElsewhere(e)) { return null; }
+        catch (LinkRefusedException e)
+        {
+            return new DataFolderLock(null) { Problem = $"{e.Message}; this copy runs without the lock that keeps a second copy off the folder" };
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return new DataFolderLock(null);
         }
     }
 
-    // EWOULDBLOCK from flock on Unix, a sharing violation on Windows.
-    private static bool IsHeldElsewhere(IOException e) => e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
+    /// <summary>Why this copy runs without the lock although no other holds it, or null.</summary>
+    public string? Problem { get; private init; }
 
     public void Dispose() => _stream?.Dispose();
 }

@@ -5,8 +5,11 @@ using HoleFeast.Engine.Logging;
 namespace HoleFeast.Engine.Storage;
 
 /// <summary>
-/// The store on disk: one JSON file of ints, floats and strings. Saves write a temporary file, flush it to disk and
-/// rename it over the old one, so a crash never leaves a half-written file.
+/// The store on disk: one JSON file of ints, floats and strings. Saves write a temporary file of a fresh name, made
+/// exclusively and never through a symbolic link, flush it to disk (a failed flush keeps the old file, as a failed
+/// write does), rename it over the old one and flush the folder, so neither a crash nor a power cut leaves a
+/// half-written file, and no link planted in the folder gets another file written. Sections a newer version of the
+/// game added are kept as they are; a number saved in the other numeric section is read when it converts exactly.
 /// Damage never stops the game and never costs the player's bytes: a file that cannot be read as a whole (not JSON,
 /// a folder, a pipe, a dangling link, far too big) is moved aside (its name gets ".damaged-" and a time stamp) and
 /// play starts from defaults; single values of the wrong type or outside <see cref="IStoredValueLimits"/> read as
@@ -25,16 +28,25 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     private readonly IStoredValueLimits? _limits;
     private readonly string _directory;
     private readonly bool _readOnly;
+    private readonly SaveFileCalls _calls;
     private bool _saveFailing;
     private bool _neverWrite;
 
-    public FileKeyValueStore(string directory, GameLog? log = null, IStoredValueLimits? limits = null)
-        : this(directory, log, limits, readOnly: false)
+    /// <summary>What a newer version of the game keeps in the file that this one does not know: written back as it was.</summary>
+    private readonly List<(string Name, string RawJson)> _unknownSections = new();
+    private int _fileVersion = CurrentVersion;
+
+    /// <summary>The layout of the file this version writes.</summary>
+    public const int CurrentVersion = 1;
+
+    public FileKeyValueStore(string directory, GameLog? log = null, IStoredValueLimits? limits = null, SaveFileCalls? calls = null)
+        : this(directory, log, limits, readOnly: false, calls)
     {
     }
 
-    private FileKeyValueStore(string directory, GameLog? log, IStoredValueLimits? limits, bool readOnly)
+    private FileKeyValueStore(string directory, GameLog? log, IStoredValueLimits? limits, bool readOnly, SaveFileCalls? calls = null)
     {
+        _calls = calls ?? SaveFileCalls.System;
         _directory = directory;
         FilePath = Path.Combine(directory, FileName);
         _log = log;
@@ -48,6 +60,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             return;
         }
         Load();
+        RemoveLeftoverTemporaryFiles();
     }
 
     /// <summary>
@@ -72,23 +85,32 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     public override void Save()
     {
         if (_neverWrite) return;
-        var tmp = FilePath + ".tmp";
+        // A fresh name each time, made exclusively: a file or link planted under it is never opened, let alone written.
+        var tmp = FilePath + TemporarySuffix + Convert.ToHexString(global::System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
+        bool made = false;
         try
         {
             Directory.CreateDirectory(_directory);
             var bytes = Serialize();
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = _calls.CreateNew(tmp))
             {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                made = true;
+                _calls.Write(fs, bytes);
+                // A flush that fails leaves the old save in place: the bytes may not be on the disk.
+                _calls.Sync(fs, tmp);
             }
             Writing?.Invoke(bytes);
-            File.Move(tmp, FilePath, overwrite: true);
+            _calls.Replace(tmp, FilePath);
+            made = false;
+            _calls.SyncFolder(_directory);
         }
         catch (Exception e) when (IsFileError(e))
         {
-            try { File.Delete(tmp); }
-            catch (Exception) { /* the folder is what failed; nothing more to tidy */ }
+            if (made)
+            {
+                try { _calls.Delete(tmp); }
+                catch (Exception) { /* the folder is what failed; nothing more to tidy */ }
+            }
             if (!_saveFailing) CannotSave($"the progress cannot be saved to {FilePath} ({e.Message})");
             return;
         }
@@ -98,6 +120,25 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             _log?.Log($"The progress is saved to {FilePath} again.");
         }
         base.Save();
+    }
+
+    private const string TemporarySuffix = ".tmp-";
+
+    /// <summary>Temporary files of saves that a killed run left behind (regular files of this store's own names only).</summary>
+    private void RemoveLeftoverTemporaryFiles()
+    {
+        if (_neverWrite) return;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(_directory, FileName + TemporarySuffix + "*"))
+            {
+                var name = Path.GetFileName(path);
+                if (name.Length != FileName.Length + TemporarySuffix.Length + 16 || !FileKind.IsRegularNotLink(path)) continue;
+                try { File.Delete(path); }
+                catch (Exception e) when (IsFileError(e)) { /* tried again at the next start */ }
+            }
+        }
+        catch (Exception e) when (IsFileError(e)) { /* the folder cannot be listed: saving will say what is wrong */ }
     }
 
     private void CannotSave(string reason)
@@ -121,9 +162,14 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         catch (Exception e) when (e is JsonException or InvalidDataException or ArgumentException or InvalidOperationException)
         {
             Values.Clear();
+            _unknownSections.Clear();
+            _fileVersion = CurrentVersion;
             Damaged(e.Message);
             return;
         }
+        if (_unknownSections.Count > 0)
+            _log?.Log($"The saved progress in {FilePath} comes from a newer version of the game: this version reads what it knows, " +
+                $"and keeps the rest ({string.Join(", ", _unknownSections.Select(u => $"'{u.Name}'"))}) as it was when it saves, so nothing is lost.");
         if (badKeys.Count == 0) return;
         if (_readOnly)
         {
@@ -185,10 +231,15 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
-            w.WriteNumber("version", 1);
+            w.WriteNumber("version", _fileVersion);
             WriteSection(w, "ints", StoredType.Int);
             WriteSection(w, "floats", StoredType.Float);
             WriteSection(w, "strings", StoredType.String);
+            foreach (var (name, raw) in _unknownSections)
+            {
+                w.WritePropertyName(name);
+                w.WriteRawValue(raw, skipInputValidation: true);
+            }
             w.WriteEndObject();
         }
         return ms.ToArray();
@@ -221,15 +272,20 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file is not a JSON object");
+        // Numbers found in the other numeric section, taken once both sections are read (a value at home wins).
+        var strays = new List<(string Key, StoredValue? Value, string Raw)>();
         foreach (var prop in root.EnumerateObject())
         {
             switch (prop.Name)
             {
                 case "version":
+                    if (prop.Value.ValueKind == JsonValueKind.Number && prop.Value.TryGetInt32(out int version) && version > CurrentVersion)
+                        _fileVersion = version;
                     break;
                 case "ints":
                     foreach (var p in Section(prop))
                     {
+                        if (KindOf(p.Name) == StoredNumberKind.Float) { strays.Add((p.Name, IntAsFloat(p.Name, p.Value), p.Value.GetRawText())); continue; }
                         if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i) && (_limits?.Accepts(p.Name, i) ?? true))
                             Values[p.Name] = StoredValue.Of(i);
                         else badKeys.Add($"'{p.Name}' {p.Value.GetRawText()}");
@@ -238,6 +294,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
                 case "floats":
                     foreach (var p in Section(prop))
                     {
+                        if (KindOf(p.Name) == StoredNumberKind.Int) { strays.Add((p.Name, FloatAsInt(p.Name, p.Value), p.Value.GetRawText())); continue; }
                         if (ReadFloat(p.Value) is float f && (_limits?.Accepts(p.Name, f) ?? true)) Values[p.Name] = StoredValue.Of(f);
                         else badKeys.Add($"'{p.Name}' {p.Value.GetRawText()}");
                     }
@@ -250,9 +307,41 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
                     }
                     break;
                 default:
-                    throw new InvalidDataException($"unknown section '{prop.Name}'");
+                    // A section a later version added: kept as it is, byte for byte.
+                    _unknownSections.Add((prop.Name, prop.Value.GetRawText()));
+                    break;
             }
         }
+        foreach (var (key, value, raw) in strays)
+        {
+            if (value is { } v && !Values.ContainsKey(key))
+            {
+                Values[key] = v;
+                IsDirty = true; // written to its own section at the next save
+            }
+            else badKeys.Add($"'{key}' {raw}");
+        }
+    }
+
+    private StoredNumberKind KindOf(string key) => _limits?.KindOf(key) ?? StoredNumberKind.Unknown;
+
+    /// <summary>An int saved for a float key: the same number as a float when one holds it exactly (700 as 700.0).</summary>
+    private StoredValue? IntAsFloat(string key, JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int i)) return null;
+        float f = i;
+        if ((double)f != i || !(_limits?.Accepts(key, f) ?? true)) return null;
+        return StoredValue.Of(f);
+    }
+
+    /// <summary>A float saved for an int key: the whole number it is (3.0 as 3), else nothing.</summary>
+    private StoredValue? FloatAsInt(string key, JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d)) return null;
+        if (d != Math.Floor(d) || d < int.MinValue || d > int.MaxValue) return null;
+        int i = (int)d;
+        if (!(_limits?.Accepts(key, i) ?? true)) return null;
+        return StoredValue.Of(i);
     }
 
     /// <summary>A float as the store writes it: a number, or the text of one that is not finite ("NaN", "Infinity").</summary>

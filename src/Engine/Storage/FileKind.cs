@@ -28,6 +28,24 @@ public readonly record struct FileKind(FileKind.Kinds Kind, long Size)
         return OfMissing(path);
     }
 
+    /// <summary>True when <paramref name="path"/> is itself a regular file, not a link to one.</summary>
+    public static bool IsRegularNotLink(string path)
+    {
+        if (HostPlatform.IsLinux && TryStatx(path, follow: false, out var mode, out _, out var missing))
+            return !missing && (mode & 0xF000) == 0x8000;
+        var info = new FileInfo(path);
+        return info.Exists && info.LinkTarget == null;
+    }
+
+    /// <summary>True when <paramref name="path"/> is a symbolic link (to anything, or to nothing).</summary>
+    public static bool IsLink(string path)
+    {
+        if (HostPlatform.IsLinux && TryStatx(path, follow: false, out var mode, out _, out var missing))
+            return !missing && (mode & 0xF000) == 0xA000;
+        try { return new FileInfo(path).LinkTarget != null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
     private static FileKind OfMissing(string path) =>
         new FileInfo(path).LinkTarget is { } target
             ? new(Kinds.DanglingLink, 0) { Description = $"a symbolic link to '{target}', which does not exist" }

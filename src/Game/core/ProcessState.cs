@@ -24,6 +24,7 @@ public static class ProcessState
         PublisherSdkSettings.Default = new PublisherSdkSettings();
         UIHelper.Reset();
         Presentation.AudioReactor.ResetShared();
+        Presentation.MusicManager.ResetShared();
         Content.Sounds.SoundGroups.ResetSeries();
         Haptics.Instance = new RecordedHaptics();
         DeveloperKeys.Enabled = false;

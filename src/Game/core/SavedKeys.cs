@@ -45,6 +45,9 @@ public static class SavedKeys
     /// <summary>The sound switch: 1 on, 0 off.</summary>
     public static readonly SavedInt Sound = new("Sound", 1);
 
+    /// <summary>The music switch: 1 on, 0 off (the sound switch is the effects').</summary>
+    public static readonly SavedInt Music = new("Music", 1);
+
     /// <summary>Set to 1 when the tutorial has been shown or a level is passed; nothing reads it.</summary>
     public static readonly SavedInt ShowedTutorial = new("ShowedTutorial", 0);
 
@@ -56,7 +59,7 @@ public static class SavedKeys
     [
         PlayerLevel.Key, AttemptCount.Key, LastPlayedLevelIndex.Key, PlayerSize.Key, LevelUpRequirement.Key,
         CollectedObstacleCount.Key, Coin.Key, LastIncreasedRageValue.Key, BossFeedValue.Key, RevealItemIndex.Key,
-        RevealItemPercentage.Key, Sound.Key, ShowedTutorial.Key, RageTime.Key,
+        RevealItemPercentage.Key, Sound.Key, Music.Key, ShowedTutorial.Key, RageTime.Key,
     ];
 
     /// <summary>The look chosen for objects of one level: an index into that level's models.</summary>

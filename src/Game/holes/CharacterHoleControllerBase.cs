@@ -54,9 +54,12 @@ public abstract class CharacterHoleControllerBase : Component
 
     protected override void Start() => UpdateMovementSpeed();
 
+    /// <summary>The level-ups a bonus level's hole starts with.</summary>
+    public const int BonusStartLevelUps = 5;
+
     private void OnLevelInitialized()
     {
-        if (LevelManager.currentLevel is { isBonusLevel: true }) LevelUp(5);
+        if (LevelManager.currentLevel is { isBonusLevel: true }) LevelUp(BonusStartLevelUps);
     }
 
     /// <summary>An object this hole took: count its level; at the requirement, one level-up (the excess is dropped).</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using HoleFeast.Engine.Runtime;
+using HoleFeast.Engine.Storage;
 
 namespace HoleFeast.Game.Platform;
 
@@ -8,7 +9,7 @@ namespace HoleFeast.Game.Platform;
 /// The embedded publisher SDK: no network. It is ready once its local sink, analytics.jsonl in the data folder,
 /// is open (at once when no data folder is given), and appends every notification to it as one JSON line:
 /// <c>{"event":"level_started","level":7,"time":"2026-12-23T07:30:00.000Z"}</c>.
-/// A sink that cannot be opened or written is reported once in the log; the SDK is ready all the same and the game
+/// The file is never opened through a symbolic link. A sink that cannot be opened (a link among them) or written is reported once in the log; the SDK is ready all the same and the game
 /// goes on without it.
 /// </summary>
 public sealed class LocalAnalyticsSdk : IPublisherSdk, IDisposable
@@ -83,7 +84,8 @@ public sealed class LocalAnalyticsSdk : IPublisherSdk, IDisposable
         {
             Directory.CreateDirectory(folder);
             var path = System.IO.Path.Combine(folder, FileName);
-            return new Sink(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), path, null);
+            // Never through a link: one planted here would have every line appended to whatever file it names.
+            return new Sink(NoFollowFiles.OpenForAppend(path), path, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

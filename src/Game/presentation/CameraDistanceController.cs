@@ -35,7 +35,9 @@ public sealed class CameraDistanceController : Component
     /// </summary>
     private void CatchUp()
     {
-        int steps = SavedKeys.PlayerSize.Read(Prefs);
+        int steps = Math.Max(SavedKeys.PlayerSize.Read(Prefs), 0);
+        // A bonus level's hole starts five levels up in one growth, which is one level-up event: the other four steps.
+        if (LevelManager.currentLevel is { isBonusLevel: true }) steps += Holes.CharacterHoleControllerBase.BonusStartLevelUps - 1;
         if (steps <= 0) return;
         IncreaseDistance(steps);
     }

@@ -7,22 +7,28 @@ namespace HoleFeast.Game.Presentation;
 
 /// <summary>
 /// Escape pauses: the pause panel shows over everything and game time stands still (scaled time 0) until Resume or
-/// Escape again, which put back the time scale of before. The panel restarts the level, switches the sound, toggles
-/// full screen, chooses the edge smoothing (the two show the window's saved settings) and quits (the window saves the progress as it closes). M switches the sound anywhere on the stage: on
-/// the start screen, in play, paused and under the end panels (the start screen's round button and the panel's label
-/// show the switch as it changes).
+/// Escape again, which put back the time scale of before. The panel restarts the level, switches the sound and the music,
+/// toggles full screen, chooses the edge smoothing (the two show the window's saved settings) and quits (the window
+/// saves the progress as it closes). M switches the sound and U the music anywhere on the stage: on the start screen,
+/// in play, paused and under the end panels (the start screen's round buttons and the panel's labels show the switches
+/// as they change).
 /// </summary>
 public sealed class PauseController : Component
 {
     public const Key PauseKey = Key.Escape;
     public const Key SoundKey = Key.M;
+    public const Key MusicKey = Key.U;
     public const string SoundOnText = "Sound: On", SoundOffText = "Sound: Off";
+    public const string MusicOnText = "Music: On", MusicOffText = "Music: Off";
 
     /// <summary>The panel (designer-set), hidden at rest.</summary>
     public GameObject? panel;
 
     /// <summary>The sound button's label, which shows the switch.</summary>
     public UIText? soundLabel;
+
+    /// <summary>The music button's label, which shows the music switch.</summary>
+    public UIText? musicLabel;
 
     /// <summary>The full-screen and smoothing buttons' labels, which show the window's saved settings.</summary>
     public UIText? fullScreenLabel, smoothingLabel;
@@ -33,6 +39,7 @@ public sealed class PauseController : Component
 
     private float _timeScaleBefore = 1f;
     private Action<bool>? _showSound;
+    private Action<bool>? _showMusic;
 
     public bool IsPaused => panel != null && panel.ActiveSelf;
 
@@ -41,11 +48,15 @@ public sealed class PauseController : Component
         _showSound = ShowSound;
         AudioReactor.SoundActiveChanged += _showSound;
         ShowSound(AudioReactor.isSoundActive);
+        _showMusic = ShowMusic;
+        MusicManager.MusicActiveChanged += _showMusic;
+        ShowMusic(MusicManager.isMusicActive);
     }
 
     protected override void OnDestroy()
     {
         if (_showSound != null) AudioReactor.SoundActiveChanged -= _showSound;
+        if (_showMusic != null) MusicManager.MusicActiveChanged -= _showMusic;
         // A scene that goes while paused must not leave the next one frozen.
         if (IsPaused) Time.TimeScale = _timeScaleBefore;
     }
@@ -53,6 +64,7 @@ public sealed class PauseController : Component
     protected override void Update()
     {
         if (Input.IsKeyPressed(SoundKey)) ToggleSound();
+        if (Input.IsKeyPressed(MusicKey)) ToggleMusic();
         // F11 may change the window while the panel shows.
         if (IsPaused) ShowWindowSettings();
         if (!Input.IsKeyPressed(PauseKey)) return;
@@ -83,6 +95,8 @@ public sealed class PauseController : Component
     }
 
     public void ToggleSound() => AudioReactor.SetSoundActive(!AudioReactor.isSoundActive);
+
+    public void ToggleMusic() => MusicManager.SetMusicActive(!MusicManager.isMusicActive);
 
     public void ToggleFullScreen()
     {
@@ -116,5 +130,10 @@ public sealed class PauseController : Component
     private void ShowSound(bool on)
     {
         if (soundLabel != null) soundLabel.Text = on ? SoundOnText : SoundOffText;
+    }
+
+    private void ShowMusic(bool on)
+    {
+        if (musicLabel != null) musicLabel.Text = on ? MusicOnText : MusicOffText;
     }
 }

@@ -4,22 +4,15 @@ namespace HoleFeast.Game.Presentation;
 
 /// <summary>
 /// A world's setting, filled by designers (content/data/worlds.json): the stage's ground and walls, the land round
-/// the stage and how far below its top that land lies, the scenery standing on it, the sky and the light.
+/// the stage, the scenery standing on it, the sky and the light.
 /// </summary>
 public sealed class WorldSettingSO
 {
     public string name = "";
     /// <summary>The stage's ground and walls.</summary>
     public Color ground = Color.Hex("#9BE37A"), wall = Color.Hex("#F2B14C");
-    /// <summary>The land round the stage, as far as the eye sees, <see cref="surroundDrop"/> units below the stage's top.</summary>
+    /// <summary>The land round the stage, level with its ground, as far as the eye sees.</summary>
     public Color surround = Color.Hex("#6CBF55");
-    public float surroundDrop = 0.4f;
-    /// <summary>
-    /// A raised shelf round the stage (a table's top) <see cref="shelfWidth"/> units wide beyond the walls, at the
-    /// surround's height, with the land <see cref="shelfDrop"/> further down beyond it; none when the width is 0.
-    /// </summary>
-    public Color shelf = Color.Hex("#A86F3C");
-    public float shelfWidth, shelfDrop;
     public SceneryKind scenery = SceneryKind.Park;
     /// <summary>The scenery's colours, picked in turn.</summary>
     public Color[] sceneryColours = [Color.Hex("#3DBE3A")];
@@ -32,7 +25,7 @@ public enum SceneryKind
 {
     /// <summary>Trees, bushes and flowers on a lawn.</summary>
     Park,
-    /// <summary>Plates, cups and jars on a table, the kitchen's floor below.</summary>
+    /// <summary>Plates, cups, jars and bread on a table's top.</summary>
     Kitchen,
     /// <summary>Lollipops, gumdrops and candy canes on frosting.</summary>
     Candy,

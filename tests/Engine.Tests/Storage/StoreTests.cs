@@ -190,26 +190,72 @@ public sealed class StoreTests : IDisposable
         Assert.Equal([SavePath], Directory.GetFileSystemEntries(_dir));
     }
 
-    [Fact]
-    public void A_save_that_cannot_be_written_is_said_once_play_keeps_it_in_memory_and_it_is_written_when_it_can_be()
+    /// <summary>The save's system calls, each of which can be made to fail as a full or failing disk does.</summary>
+    private sealed class FailingCalls : SaveFileCalls
     {
-        var (s, errors) = Open();
-        Directory.CreateDirectory(SavePath + ".tmp"); // the temporary file's place is taken: every write fails
+        public string? Failing;
+
+        private void Maybe(string call)
+        {
+            if (Failing == call) throw new IOException($"{call}: Input/output error");
+        }
+
+        public override FileStream CreateNew(string path) { Maybe(nameof(CreateNew)); return base.CreateNew(path); }
+        public override void Write(FileStream file, ReadOnlySpan<byte> bytes) { Maybe(nameof(Write)); base.Write(file, bytes); }
+        public override void Sync(FileStream file, string path) { Maybe(nameof(Sync)); base.Sync(file, path); }
+        public override void Replace(string from, string to) { Maybe(nameof(Replace)); base.Replace(from, to); }
+        public override void SyncFolder(string directory) { Maybe(nameof(SyncFolder)); base.SyncFolder(directory); }
+    }
+
+    [Theory]
+    [InlineData(nameof(SaveFileCalls.CreateNew), true)]
+    [InlineData(nameof(SaveFileCalls.Write), true)]
+    [InlineData(nameof(SaveFileCalls.Sync), true)]
+    [InlineData(nameof(SaveFileCalls.Replace), true)]
+    [InlineData(nameof(SaveFileCalls.SyncFolder), false)] // the rename is done, but may not outlive a power cut
+    public void A_save_whose_write_or_flush_fails_keeps_the_old_file_is_said_once_and_is_retried(string failing, bool oldFileKept)
+    {
+        var log = new GameLog();
+        var errors = new List<string>();
+        log.MessageLogged += (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
+        var calls = new FailingCalls();
+        var s = new FileKeyValueStore(_dir, log, null, calls);
+        s.SetInt("PlayerLevel", 1);
+        s.Save();
+        var good = File.ReadAllBytes(SavePath);
+
+        calls.Failing = failing;
         for (int i = 0; i < 5; i++)
         {
-            s.SetInt("PlayerLevel", i + 1);
+            s.SetInt("PlayerLevel", i + 2);
             s.Save();
         }
-        Assert.Single(errors);
+        Assert.Contains("Input/output error", Assert.Single(errors));
         Assert.True(s.IsDirty);
         Assert.True(s.InMemoryOnly);
-        Assert.Equal(5, s.GetInt("PlayerLevel"));
+        Assert.Equal(6, s.GetInt("PlayerLevel"));
+        if (oldFileKept) Assert.Equal(good, File.ReadAllBytes(SavePath));
+        Assert.Equal([SavePath], Directory.GetFileSystemEntries(_dir)); // no temporary file left behind
 
-        Directory.Delete(SavePath + ".tmp");
+        calls.Failing = null;
         s.Save();
         Assert.False(s.InMemoryOnly);
+        Assert.False(s.IsDirty);
         Assert.Single(errors);
-        Assert.Equal(5, new FileKeyValueStore(_dir).GetInt("PlayerLevel"));
+        Assert.Equal(6, new FileKeyValueStore(_dir).GetInt("PlayerLevel"));
+    }
+
+    [Fact]
+    public void A_temporary_file_a_killed_save_left_is_tidied_and_nothing_else()
+    {
+        Directory.CreateDirectory(_dir);
+        var leftover = SavePath + ".tmp-0123456789abcdef";
+        var other = SavePath + ".tmp-mine";
+        File.WriteAllText(leftover, "{}");
+        File.WriteAllText(other, "not the game's");
+        _ = new FileKeyValueStore(_dir);
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(other));
     }
 
     [Fact]
@@ -247,11 +293,27 @@ public sealed class StoreTests : IDisposable
     {
         var env = new Dictionary<string, string?> { ["HOME"] = "/home/p" };
         string? Get(string k) => env.GetValueOrDefault(k);
-        Assert.Equal("/home/p/.local/share/holefeast", DataDirectory.Resolve(null, Get));
+        string? Resolve(string? option) => DataDirectory.Resolve(option, Get, () => "/home/from-passwd", _ => false);
+        Assert.Equal("/home/p/.local/share/holefeast", Resolve(null));
         env["XDG_DATA_HOME"] = "/xdg";
-        Assert.Equal("/xdg/holefeast", DataDirectory.Resolve(null, Get));
+        Assert.Equal("/xdg/holefeast", Resolve(null));
         env[DataDirectory.EnvironmentVariable] = "/env/dir";
-        Assert.Equal("/env/dir", DataDirectory.Resolve(null, Get));
-        Assert.Equal("/opt/x", DataDirectory.Resolve("/opt/x", Get));
+        Assert.Equal("/env/dir", Resolve(null));
+        Assert.Equal("/opt/x", Resolve("/opt/x"));
+    }
+
+    [Theory]
+    [InlineData(null, "", "")]                     // HOME unset, and the system knows no home
+    [InlineData("", "", "")]
+    [InlineData(null, "/nonexistent", "")]         // a home the system names but that is not on disk
+    [InlineData("relative/home", "", "")]          // never a folder that moves with the working folder
+    [InlineData("/set/by/the/player", "/nonexistent", "/set/by/the/player/.local/share/holefeast")]
+    [InlineData(null, "/home/real", "/home/real/.local/share/holefeast")]
+    [InlineData("relative/home", "/home/real", "/home/real/.local/share/holefeast")]
+    public void Without_a_usable_absolute_home_there_is_no_data_folder(string? home, string systemHome, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = "also/relative" };
+        var resolved = DataDirectory.Resolve(null, k => env.GetValueOrDefault(k), () => systemHome, d => d == "/home/real");
+        Assert.Equal(expected == "" ? null : expected, resolved);
     }
 }

@@ -54,11 +54,11 @@ public sealed class ContentErrorTests : IDisposable
         Edit("revealItems.json", "{ \"look\": \"pear\", \"cost\": 250 }", "{ \"look\": \"apple\", \"cost\": 0 }");
         Edit("obstacles.json", "\"color\": \"#43A047\"", "\"color\": \"#FFFFFF\"");
         Edit("levels.json", "\"image\": \"level2.png\"", "\"image\": \"missing.png\"");
-        Edit("levels.json", "\"image\": \"level3.png\"", "\"image\": \"stray.png\"");
+        Edit("levels.json", "\"image\": \"level1.png\"", "\"image\": \"stray.png\"");
+        Edit("levels.json", "\"image\": \"level3.png\",", "\"image\": \"level3.png\", \"origin\": [0, 0],");
         Edit("levels.json", "\"endLevelBossMaxAngryLevel\": 20", "\"endLevelBossMaxAngryLevel\": 0");
         Edit("levels.json", "[ { \"x\": -3.5, \"z\": 15 }, { \"x\": 3.5, \"z\": 15 }, { \"x\": 0, \"z\": 18 } ]", "[]");
-        Edit("levels.json", "{ \"x\": 0, \"z\": 17 }", "{ \"x\": 0, \"z\": 60 }");
-        Edit("levels.json", "\"Dog\", \"bossTextureIndex\": 2,", "\"Dog\", \"bossTextureIndex\": 3,");
+        Edit("levels.json", "\"Dog\", \"bossTextureIndex\": 2 },", "\"Dog\", \"bossTextureIndex\": 3 },");
         WriteImage("stray.png", "..xr.");
 
         var errors = GameContent.Check(_dir).All;
@@ -77,10 +77,10 @@ public sealed class ContentErrorTests : IDisposable
             "revealItems.json: items[8].look: \"bottle\" is not a look of any obstacle kind",
             "levels.json: levels[0].endLevelBossMaxAngryLevel: must be at least 1, not 0",
             "levels.json: levels[0].spawnPoints: must hold at least 1 entry, not 0",
-            "levels.json: levels[1].spawnPoints[2].z: must be between -28 and 28, not 60",
+            "levels.json: levels[2].image: the image \"level3.png\" marks its own start, so the record gives no \"origin\"",
             "levels.json: levels[2].bossTextureIndex: must be between 0 and 2, not 3",
             "levels.json: levels[1].image: the image \"missing.png\" is missing (looked for ",
-            "levels.json: levels[2].image: the image \"stray.png\" has the colour #123456 at pixel (2, 0) counted from the top left",
+            "levels.json: levels[0].image: the image \"stray.png\" has the colour #123456 at pixel (2, 0) counted from the top left",
         ];
         foreach (var e in expected) Assert.True(errors.Any(actual => actual.StartsWith(e, StringComparison.Ordinal)), e + "\n" + string.Join("\n", errors));
         Assert.True(expected.Length == errors.Count, string.Join("\n", errors));
@@ -139,14 +139,36 @@ public sealed class ContentErrorTests : IDisposable
     {
         new object[] { "../data/levels.json", "must be a file of the levels folder" },
         new object[] { "/etc/passwd", "must be a file of the levels folder" },
-        new object[] { "out.png", "must be a file of the levels folder" },   // a link out of the folder
+        new object[] { "out.png", "is a symbolic link to" },                 // a link out of the folder
+        new object[] { "dangling.png", "is a symbolic link to" },
         new object[] { "pipe.png", "is a named pipe, not an image file" },
         new object[] { "empty.png", "is not a readable PNG" },
         new object[] { "text.png", "is not a readable PNG" },
-        new object[] { "truncated.png", "is not a readable PNG" },
+        new object[] { "truncated.png", "is not a readable PNG (it is cut short" },
         new object[] { "huge.png", "MB; a layout image is at most" },
         new object[] { "wide.png", "pixels; a layout is at most" },
+        new object[] { "giant.png", "is 30000x30000 pixels; a layout is at most 1024x1024" },
     };
+
+    /// <summary>A PNG that says it is <paramref name="width"/> by <paramref name="height"/>: its header and its end, each with its check sum.</summary>
+    private static byte[] PngHeaderOnly(int width, int height)
+    {
+        static byte[] Chunk(string type, byte[] data)
+        {
+            var typed = System.Text.Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
+            uint crc = 0xFFFFFFFF;
+            foreach (var b in typed)
+            {
+                crc ^= b;
+                for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320 : crc >> 1;
+            }
+            crc ^= 0xFFFFFFFF;
+            return [.. BigEndian((uint)data.Length), .. typed, .. BigEndian(crc)];
+        }
+        static byte[] BigEndian(uint v) => [(byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v];
+        byte[] header = [.. BigEndian((uint)width), .. BigEndian((uint)height), 8, 6, 0, 0, 0];
+        return [137, 80, 78, 71, 13, 10, 26, 10, .. Chunk("IHDR", header), .. Chunk("IEND", [])];
+    }
 
     [Theory]
     [MemberData(nameof(BadImages))]
@@ -154,6 +176,8 @@ public sealed class ContentErrorTests : IDisposable
     {
         var levels = Path.Combine(_dir, "levels");
         File.CreateSymbolicLink(Path.Combine(levels, "out.png"), Path.Combine(_dir, "data", "levels.json"));
+        File.CreateSymbolicLink(Path.Combine(levels, "dangling.png"), Path.Combine(_dir, "nothing.png"));
+        File.WriteAllBytes(Path.Combine(levels, "giant.png"), PngHeaderOnly(30000, 30000));
         if (OperatingSystem.IsLinux()) System.Diagnostics.Process.Start("mkfifo", Path.Combine(levels, "pipe.png"))!.WaitForExit();
         File.WriteAllBytes(Path.Combine(levels, "empty.png"), []);
         File.WriteAllText(Path.Combine(levels, "text.png"), "not an image");
@@ -168,6 +192,15 @@ public sealed class ContentErrorTests : IDisposable
         Assert.StartsWith("levels.json: levels[1].image: ", error);
         Assert.Contains(reason, error);
         Assert.DoesNotContain(error, char.IsControl);
+        Assert.DoesNotContain("()", error);
+    }
+
+    [Fact]
+    public void An_unknown_colour_word_is_one_error_not_also_white()
+    {
+        Edit("obstacles.json", "\"color\": \"#43A047\"", "\"color\": \"green\"");
+        var error = Assert.Single(GameContent.Check(_dir).All);
+        Assert.Equal("obstacles.json: kinds[3].color: must be a colour written #RRGGBB, not \"green\"", error);
     }
 
     [Fact]

@@ -78,4 +78,29 @@ public sealed class LocalAnalyticsSdkTests : IDisposable
         Assert.True(sdk.IsReady);
         Assert.Null(sdk.SinkPath);
     }
+
+    [Fact]
+    public void A_link_in_place_of_the_analytics_file_is_refused_once_and_written_through_never()
+    {
+        Directory.CreateDirectory(_dir);
+        var victim = Path.Combine(_dir, "victim.txt");
+        File.WriteAllText(victim, "kept");
+        var made = Path.Combine(_dir, "made-by-analytics");
+        foreach (var target in new[] { victim, made })
+        {
+            var data = Path.Combine(_dir, "data-" + Path.GetFileName(target));
+            Directory.CreateDirectory(data);
+            File.CreateSymbolicLink(Path.Combine(data, LocalAnalyticsSdk.FileName), target);
+            var host = new HeadlessHost(new[] { new SceneBuilder("s", _ => { }) }).Start();
+            using var sdk = new LocalAnalyticsSdk();
+            sdk.Initialize(new PublisherSdkSettings { DataFolder = data });
+            sdk.LevelStarted(1);
+            sdk.LevelCompleted(1);
+
+            Assert.True(sdk.IsReady);
+            Assert.Single(host.Messages, m => m.Message.Contains("symbolic link"));
+        }
+        Assert.Equal("kept", File.ReadAllText(victim));
+        Assert.False(File.Exists(made));
+    }
 }

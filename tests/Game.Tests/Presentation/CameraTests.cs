@@ -40,6 +40,15 @@ public class CameraTests : GameTest
     }
 
     [Fact]
+    public void A_bonus_level_starts_the_camera_five_steps_out_for_the_hole_five_levels_up()
+    {
+        var host = GameHost(new GameDataSO { levels = [new LevelData { name = "bonus", isBonusLevel = true, bossLevel = 3f, endLevelBossMaxAngryLevel = 8 }] });
+        host.RunSeconds(0.5f);
+        var camera = host.Scene.FindObjectOfType<CameraDistanceController>()!;
+        Assert.Equal(-Game.Content.Scenes.MainStageSceneBuilder.GameCameraOffset.Z + 5 * CameraDistanceController.DistanceStep, camera.Distance, 3);
+    }
+
+    [Fact]
     public void A_huge_saved_size_is_one_move_not_a_move_per_level_up()
     {
         Prefs.SetInt("PlayerSize", 5_000_000);

@@ -204,4 +204,34 @@ public class PlayScreenTests : GameTest
         Frames(host, 20);
         Assert.Equal(1f, stickBase.GroupAlpha);
     }
+
+    [Fact]
+    public void Only_what_the_hole_can_swallow_now_glows_and_only_near_it()
+    {
+        var host = Playing();
+        StartPlay(host);
+        var hole = host.Scene.FindObjectOfType<PlayerHoleController>()!;
+        var fit = host.Scene.FindObjectOfType<FitHighlighter>()!;
+        hole.Transform.Position = new Vector3(-1.2f, 0, -15.5f);
+        var tooBig = GameContent.Shipped.kinds.First(k => k.Level > hole.HoleLevel);
+        var big = host.Scene.Instantiate(tooBig.Template!, hole.Transform.Position + new Vector3(1.3f, 0, 0.4f), Quaternion.Identity).GetComponent<ObstacleController>()!;
+        Frames(host, 3);
+
+        Assert.NotEmpty(fit.Glowing);
+        Assert.DoesNotContain(big, fit.Glowing);
+        float Distance(ObstacleController o) => new Vector2(o.Transform.Position.X - hole.Transform.Position.X, o.Transform.Position.Z - hole.Transform.Position.Z).Length();
+        Assert.All(fit.Glowing, o => Assert.True(o.ObstacleLevel <= hole.HoleLevel && Distance(o) <= fit.Reach));
+        Assert.Equal(fit.Glowing.OrderBy(Distance), fit.Glowing); // the nearest first
+        var glows = fit.GetComponentsInChildren<Engine.Rendering.MeshRenderer>().ToList();
+        Assert.Equal(fit.Glowing.Count, glows.Count);
+
+        // Grown past it, the bigger one glows too; once the level is over, nothing does.
+        hole.LevelUp((int)MathF.Ceiling((tooBig.Level - hole.HoleLevel) / hole.holeSettings.holeLevelUp));
+        Frames(host, 3);
+        Assert.Contains(big, fit.Glowing);
+        EventManager.WinGame.Raise();
+        Frames(host, 2);
+        Assert.Empty(fit.Glowing);
+        Assert.Empty(fit.GetComponentsInChildren<Engine.Rendering.MeshRenderer>());
+    }
 }

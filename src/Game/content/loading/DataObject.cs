@@ -91,11 +91,15 @@ public readonly struct DataObject
         return s;
     }
 
-    public Engine.Core.Color Color(string name)
+    public Engine.Core.Color Color(string name) => Color(name, out _);
+
+    /// <summary>The colour of <paramref name="name"/>; <paramref name="read"/> is false when it is missing or no colour (reported), and the colour then white.</summary>
+    public Engine.Core.Color Color(string name, out bool read)
     {
+        read = false;
         var text = String(name);
         if (text.Length == 0) return Engine.Core.Color.White;
-        if (Engine.Core.Color.TryParseHex(text, out var c)) return c;
+        if (Engine.Core.Color.TryParseHex(text, out var c)) { read = true; return c; }
         Fail(name, $"must be a colour written #RRGGBB, not \"{text}\"");
         return Engine.Core.Color.White;
     }

@@ -6,7 +6,7 @@ namespace HoleFeast.Game.Content.Loading;
 
 /// <summary>
 /// Decodes a level's layout image (PNG) into a readable texture, bottom row first. Only a regular file inside the
-/// levels folder is read (no "../", no absolute path, no link out of it), of at most <see cref="MaxFileBytes"/> and
+/// levels folder is read (no "../", no absolute path, no link out of it or to nothing: said to be a link), of at most <see cref="MaxFileBytes"/> and
 /// <see cref="MaxSide"/> pixels a side, so a wrong name can neither read other files nor hang on a device or pipe.
 /// </summary>
 public static class LevelImageLoader
@@ -18,7 +18,12 @@ public static class LevelImageLoader
 
     public static Texture2D? Load(string directory, string fileName, string file, string field, ContentErrors errors)
     {
-        var path = ConfinedPath(directory, fileName);
+        var path = ConfinedPath(directory, fileName, out var linkProblem);
+        if (linkProblem != null)
+        {
+            errors.Add(file, field, $"the image \"{fileName}\" {linkProblem}; a layout image must be a file of the levels folder");
+            return null;
+        }
         if (path == null)
         {
             errors.Add(file, field, $"the image \"{fileName}\" must be a file of the levels folder, named without a folder or \"..\"");
@@ -44,6 +49,12 @@ public static class LevelImageLoader
             errors.Add(file, field, $"the image \"{fileName}\" cannot be read ({e.Message})");
             return null;
         }
+        // The size first, from the PNG's own header: the decoder calls a picture past its own limit no image at all.
+        if (PngSize(bytes) is { } size && (size.Width > MaxSide || size.Height > MaxSide))
+        {
+            errors.Add(file, field, $"the image \"{fileName}\" is {size.Width}x{size.Height} pixels; a layout is at most {MaxSide}x{MaxSide}");
+            return null;
+        }
         ImageResult image;
         try
         {
@@ -60,29 +71,59 @@ public static class LevelImageLoader
         }
         catch (Exception e)
         {
-            errors.Add(file, field, $"the image \"{fileName}\" is not a readable PNG ({e.Message})");
+            errors.Add(file, field, $"the image \"{fileName}\" is not a readable PNG ({UnreadableReason(bytes, e)})");
             return null;
         }
         return ToTexture(image.Data, image.Width, image.Height, fileName);
     }
 
-    /// <summary>The image's full path when it lies inside <paramref name="directory"/>, links followed; else null.</summary>
-    private static string? ConfinedPath(string directory, string fileName)
+    private static readonly byte[] s_pngSignature = [137, 80, 78, 71, 13, 10, 26, 10];
+
+    /// <summary>The width and height a PNG's header gives, or null when the bytes do not start as a PNG does.</summary>
+    private static (long Width, long Height)? PngSize(byte[] bytes)
     {
+        if (bytes.Length < 24 || !bytes.AsSpan(0, 8).SequenceEqual(s_pngSignature) || !bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8)) return null;
+        return (System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20)));
+    }
+
+    /// <summary>Why the decoder gave up, in words: it often says nothing, and most often the file was cut short.</summary>
+    private static string UnreadableReason(byte[] bytes, Exception e)
+    {
+        if (bytes.Length == 0) return "the file is empty";
+        if (PngSize(bytes) != null && !bytes.AsSpan().EndsWith(s_pngEnd))
+            return "it is cut short: the file ends before a PNG's last part";
+        if (PngSize(bytes) == null) return "it does not start as a PNG does";
+        return string.IsNullOrWhiteSpace(e.Message) ? "its picture data is damaged" : e.Message;
+    }
+
+    /// <summary>The IEND chunk's type and check sum, with which every PNG ends.</summary>
+    private static readonly byte[] s_pngEnd = [(byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
+
+    /// <summary>
+    /// The image's full path when it lies inside <paramref name="directory"/>, links followed; else null, with
+    /// <paramref name="linkProblem"/> set when a link in the folder is what leads out of it (or to nothing).
+    /// </summary>
+    private static string? ConfinedPath(string directory, string fileName, out string? linkProblem)
+    {
+        linkProblem = null;
         if (fileName.Length == 0 || Path.IsPathRooted(fileName) || fileName.Contains('\0')) return null;
         var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(directory)) + Path.DirectorySeparatorChar;
         var path = Path.GetFullPath(Path.Combine(root, fileName));
         if (!path.StartsWith(root, StringComparison.Ordinal)) return null;
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not { } named) return path;
         try
         {
             // A link inside the folder may point anywhere: judge where it ends.
-            var info = new FileInfo(path);
-            if (info.LinkTarget != null && info.ResolveLinkTarget(returnFinalTarget: true) is { } target &&
-                !Path.GetFullPath(target.FullName).StartsWith(root, StringComparison.Ordinal)) return null;
+            var target = info.ResolveLinkTarget(returnFinalTarget: true);
+            bool inside = target != null && Path.GetFullPath(target.FullName).StartsWith(root, StringComparison.Ordinal);
+            if (inside && (target!.Exists || Directory.Exists(target.FullName))) return path;
+            linkProblem = target is { Exists: false } && !Directory.Exists(target.FullName)
+                ? $"is a symbolic link to '{named}', which does not exist"
+                : $"is a symbolic link to '{named}', outside the levels folder";
         }
-        catch (FileNotFoundException) { /* a dangling link: reported as missing */ }
-        catch (IOException) { return null; }
-        return path;
+        catch (IOException) { linkProblem = $"is a symbolic link to '{named}', which cannot be followed"; }
+        return null;
     }
 
     /// <summary>RGBA bytes, top row first (as images are stored), to a texture whose rows run from the bottom up.</summary>

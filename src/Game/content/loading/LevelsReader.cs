@@ -90,12 +90,20 @@ public static class LevelsReader
         }
         else
         {
-            if (origin == null) errors.Add(file, "origin", "is missing (a picture that marks no start lies on the corridor at this place)");
-            if (spawnPoints == null) errors.Add(file, SpawnPointsField, "is missing (a picture that marks no start takes the boss's spawn points from its record)");
+            // A picture that could not be read has its own error; where its stage lies is then moot.
+            if (picture != null && origin == null) errors.Add(file, FieldIn(field, "origin"), "is missing (a picture that marks no start lies on the corridor at this place)");
+            if (picture != null && spawnPoints == null) errors.Add(file, FieldIn(field, SpawnPointsField), "is missing (a picture that marks no start takes the boss's spawn points from its record)");
             level.stage = StageLayout.Classic(origin ?? default);
         }
         level.enemySpawnPoints = spawns.ToArray();
         level.levelTemplate = LevelTemplate(level.name, level.stage.LayoutOrigin, kinds, level.enemySpawnPoints);
+    }
+
+    /// <summary>The record's field <paramref name="name"/> beside <paramref name="field"/> (the record's "image").</summary>
+    private static string FieldIn(string field, string name)
+    {
+        int dot = field.LastIndexOf('.');
+        return dot < 0 ? name : field[..(dot + 1)] + name;
     }
 
     /// <summary>A kind coloured like a mark could never be placed: the picture's mark would win.</summary>

@@ -19,7 +19,7 @@ public static class ObstacleKindsReader
             {
                 var name = o.String("name");
                 int level = o.Int("level", min: 1);
-                var color = o.Color("color");
+                var color = o.Color("color", out bool colorRead);
                 float y = o.Float("yPos");
                 float size = o.Float("size", min: 0.05f, max: 10f);
                 bool coin = o.Bool("coin", false);
@@ -29,11 +29,12 @@ public static class ObstacleKindsReader
                         o.Fail("models", $"names the model \"{m}\", which does not exist (known: {string.Join(", ", CollectableModels.All.Keys)})");
                 o.RejectUnknownFields();
 
-                if (LevelFromImageController.IsWhite(color)) o.Fail("color", "is white, which marks an empty cell in the layout images");
+                // A colour that could not be read is reported as such, not as white as well.
+                if (colorRead && LevelFromImageController.IsWhite(color)) o.Fail("color", "is white, which marks an empty cell in the layout images");
                 foreach (var earlier in kinds)
                 {
                     if (earlier.Name == name) o.Fail("name", $"\"{name}\" is used by another kind");
-                    if (LevelFromImageController.CheckIfColorEquals(earlier.Color, color.R, color.G, color.B))
+                    if (colorRead && LevelFromImageController.CheckIfColorEquals(earlier.Color, color.R, color.G, color.B))
                         o.Fail("color", $"is the colour of \"{earlier.Name}\" too, so that kind could never be placed");
                 }
                 kinds.Add(new ObstacleKind(name, level, color, y, size, coin, models));

@@ -22,19 +22,12 @@ public static class WorldsReader
                     ground = o.Color("ground"),
                     wall = o.Color("wall"),
                     surround = o.Color("surround"),
-                    surroundDrop = o.Float("surroundDrop", min: 0.005f, max: 20f),
                     scenery = o.Enum("scenery", SceneryKind.Park),
                     sky = o.Color("sky"),
                     light = o.Color("light"),
                     skyAmbient = o.Color("skyAmbient"),
                     groundAmbient = o.Color("groundAmbient"),
                 };
-                if (o.Has("shelf"))
-                {
-                    world.shelf = o.Color("shelf");
-                    world.shelfWidth = o.Float("shelfWidth", min: 1f, max: 100f);
-                    world.shelfDrop = o.Float("shelfDrop", min: 0.5f, max: 50f);
-                }
                 var colours = o.Strings("sceneryColours", minCount: 1);
                 world.sceneryColours = colours.Select((c, i) =>
                 {

@@ -5,7 +5,7 @@ using HoleFeast.Game.Presentation;
 
 namespace HoleFeast.Game.Content.Scenes;
 
-/// <summary>What every playing scene holds for feedback: the sound player and its map, the haptics and the error overlay (F1); and the score texts' template.</summary>
+/// <summary>What every playing scene holds for feedback: the sound player and its map, the music's choice, the haptics and the error overlay (F1); and the score texts' template.</summary>
 public static class FeedbackPieces
 {
     public const int StartScoreTextCount = 6;
@@ -15,6 +15,7 @@ public static class FeedbackPieces
         var audio = scene.CreateObject("Audio");
         audio.AddComponent<AudioReactor>();
         audio.AddComponent(SoundGroups.CreateAudioManager());
+        audio.AddComponent<MusicManager>();
         scene.CreateObject("Haptics").AddComponent<HapticManager>();
         scene.CreateObject("ErrorOverlay").AddComponent<Deb>();
     }

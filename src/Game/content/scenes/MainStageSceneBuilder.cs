@@ -46,6 +46,8 @@ public sealed class MainStageSceneBuilder(GameContent content, Func<GameDataSO>?
         var bossWaits = record is { enemySpawnPoints.Length: > 0 } ? record.enemySpawnPoints[0] : layout.Finish;
         BossHoleBuilder.Create(scene, bossWaits, content.holeSettings);
         BossArrowBuilder.Create(scene, layout.Start);
+        // What the hole can swallow now glows on the ground round its foot.
+        scene.CreateObject("FitGlows").AddComponent<Presentation.FitHighlighter>();
         StageBuilder.Build(scene, layout, world);
         WorldSettingBuilder.Build(scene, layout, world);
         powerups.speedCamera = BuildCameras(scene, hole.Transform, layout);

@@ -9,8 +9,7 @@ namespace HoleFeast.Game.Content.Scenes;
 
 /// <summary>
 /// Builds the land a stage stands in, in its world's setting: the ground that goes on as far as the eye sees (so no
-/// camera angle shows the sky under the stage), a table's top round the stage where the world has one, the scenery
-/// standing round it (trees, plates and cups, lollipops, market stalls), and the scene's sky and light. The scenery
+/// camera angle shows the sky under the stage), the scenery standing round it (trees, plates and cups, lollipops, market stalls), and the scene's sky and light. The scenery
 /// keeps out of the camera's way: nothing tall stands behind the near wall, where the camera looks over it, and nothing
 /// stands on the stage. Placed from a seed of the stage's size, so a level looks the same every time.
 /// </summary>
@@ -34,19 +33,11 @@ public static class WorldSettingBuilder
             SkyAmbient = world.skyAmbient,
             GroundAmbient = world.groundAmbient,
         });
-        // The land (and a table's top) lies round the stage's block, never under it: what lies below the ground
-        // shows down a hole's opening, so nothing but the stage's own block may be there.
+        // The land lies round the stage's block, never under it (what lies below the ground shows down a hole's
+        // opening, so nothing but the stage's own block may be there), its top level with the stage's ground: the
+        // drawing shows nothing else below the ground but what is seen down an opening.
         float t = StageBuilder.WallThickness;
-        var (x0, x1, z0, z1) = (layout.MinX - t, layout.MaxX + t, layout.MinZ - t, layout.MaxZ + t);
-        float landTop = -world.surroundDrop;
-        if (world.shelfWidth > 0f)
-        {
-            Frame(scene, setting.Transform, "Shelf", Mat(world, "shelf", world.shelf), (x0, x1, z0, z1), world.shelfWidth, landTop, 1.2f);
-            // The floor far below the table's edge: lit as it would be, not faded as what lies down a hole.
-            float w = world.shelfWidth;
-            Frame(scene, setting.Transform, "Land", Mat(world, "land", world.surround, unlit: true), (x0 - w, x1 + w, z0 - w, z1 + w), LandReach, landTop - world.shelfDrop, 1f);
-        }
-        else Frame(scene, setting.Transform, "Land", Mat(world, "land", world.surround), (x0, x1, z0, z1), LandReach, landTop, 1f);
+        Frame(scene, setting.Transform, "Land", Mat(world, "land", world.surround), (layout.MinX - t, layout.MaxX + t, layout.MinZ - t, layout.MaxZ + t), LandReach, 0f, 1f);
         BuildScenery(scene, setting.Transform, layout, world);
         return setting;
     }
@@ -76,8 +67,8 @@ public static class WorldSettingBuilder
     {
         var random = new Random(HashCode.Combine((int)layout.Width, (int)layout.Length, (int)world.scenery));
         float edge = StageBuilder.WallThickness + 1.5f;
-        float reach = world.shelfWidth > 0f ? MathF.Min(world.shelfWidth - 1.5f, SceneryReach) : SceneryReach;
-        float y = -world.surroundDrop;
+        float reach = SceneryReach;
+        const float y = 0f;
         // Along both sides, from the near wall to beyond the far one; then a band beyond the far wall.
         float step = world.scenery == SceneryKind.Market ? 7f : 4.5f;
         int index = 0;

@@ -73,7 +73,7 @@ public static class HudViews
         });
     }
 
-    [GalleryView("pause-panel", "the pause panel over the level: Resume, Restart, the sound switch, the window's saved full screen and smoothing, Quit")]
+    [GalleryView("pause-panel", "the pause panel over the level: Resume, Restart, the sound and music switches, the window's saved full screen and smoothing, Quit")]
     public static void PausePanel(ViewStage stage)
     {
         var pause = PausePanelBuilder.Build(stage.Scene, null);

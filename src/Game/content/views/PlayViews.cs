@@ -28,6 +28,12 @@ public static class PlayViews
     [GalleryView("play-stick-on-hole", "in play: a finger pressed on the hole itself, the stick shown faint so the hole stays in sight")]
     public static void StickOnHole(ViewStage stage) => Play(stage, hole: new Vector3(0f, 0, -8f), boss: new Vector3(4f, 0, 8f), stickOnHole: true);
 
+    [GalleryView("play-what-fits", "in play: the objects near the hole that it can swallow now glow on the ground round their foot; the bigger cans beside them do not")]
+    public static void WhatFits(ViewStage stage) => Play(stage, hole: new Vector3(-1.2f, 0, -15.5f), boss: new Vector3(4f, 0, 10f));
+
+    [GalleryView("play-what-fits-grown", "in play: the hole grown past the cans, which now glow too")]
+    public static void WhatFitsGrown(ViewStage stage) => Play(stage, hole: new Vector3(-1.2f, 0, -15.5f), boss: new Vector3(4f, 0, 10f), levelUps: 3);
+
     /// <summary>
     /// The first level with its interface as play begins, the camera cut to the play camera; the hole and the boss held
     /// at the given places (the boss does not chase) from the second frame on.
