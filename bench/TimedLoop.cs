@@ -17,12 +17,15 @@ public static class TimedLoop
         switch (what)
         {
             case "draw":
-                var d = new DrawFrameBenchmark { Objects = int.Parse(parameter, CultureInfo.InvariantCulture), Smoothing = HoleFeast.Desktop.Drawing.EdgeSmoothingMode.Off };
+                var d = new DrawFrameBenchmark { Objects = int.Parse(parameter, CultureInfo.InvariantCulture) };
                 d.Setup(); frame = d.Frame; cleanup = d.Cleanup; break;
+            case "bare-draw":
+                var b = new DrawFrameBenchmark { Objects = int.Parse(parameter, CultureInfo.InvariantCulture) };
+                b.SetupBare(); frame = b.Bare; cleanup = b.CleanupBare; break;
             case "level":
                 var l = new MainStageLevelFrameBenchmark { Level = parameter };
                 l.Setup(); frame = l.Frame; cleanup = l.Cleanup; break;
-            default: throw new ArgumentException($"timed takes draw or level, not '{what}'.");
+            default: throw new ArgumentException($"timed takes draw, bare-draw or level, not '{what}'.");
         }
         var times = new double[frames];
         var clock = Stopwatch.StartNew();
@@ -32,6 +35,7 @@ public static class TimedLoop
             frame();
             times[i] = (clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
         }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, render {Raylib_cs.Raylib.GetRenderWidth()}x{Raylib_cs.Raylib.GetRenderHeight()}"));
         cleanup();
         var kept = times.Skip(frames / 4).OrderBy(t => t).ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -32,14 +32,7 @@ public class MainStageLevelFrameBenchmark
     public void Setup()
     {
         EventManager.ClearAll();
-        var data = Level switch
-        {
-            "1x" => BenchLevels.FirstLevelRepeated(1),
-            "64x" => BenchLevels.FirstLevelRepeated(8),
-            "random128" => BenchLevels.Generated(128, full: false),
-            "full128" => BenchLevels.Generated(128, full: true),
-            _ => throw new ArgumentException($"No level '{Level}'."),
-        };
+        var data = BenchLevels.ByName(Level);
         var runtime = new GameRuntime(GameBuildList.Create(() => data));
         _window = GameWindow.Open(runtime, Path.Combine(Path.GetTempPath(), "holefeast-bench"), out var error, EdgeSmoothingMode.Fxaa)
             ?? throw new InvalidOperationException($"The main-stage benchmark needs a display ({error}); run it under xvfb-run -a.");

@@ -9,6 +9,16 @@ namespace HoleFeast.Bench.Game;
 /// <summary>Main-stage levels for measuring: the first level's layout repeated, or a generated layout of any size.</summary>
 public static class BenchLevels
 {
+    /// <summary>A level by the name the benchmarks' parameters use: 1x and 64x (the first level repeated 8 x 8), random128 and full128.</summary>
+    public static GameDataSO ByName(string name) => name switch
+    {
+        "1x" => FirstLevelRepeated(1),
+        "64x" => FirstLevelRepeated(8),
+        "random128" => Generated(128, full: false),
+        "full128" => Generated(128, full: true),
+        _ => throw new ArgumentException($"No bench level '{name}'."),
+    };
+
     /// <summary>The first level with its layout image repeated <paramref name="side"/> x <paramref name="side"/> times.</summary>
     public static GameDataSO FirstLevelRepeated(int side)
     {

@@ -12,4 +12,6 @@ public static class ExitCode
     public const int BadContent = 3;
     /// <summary>Another copy of the game is using the same data folder.</summary>
     public const int DataFolderInUse = 4;
+    /// <summary>A replay stopped matching its recording (another build, or a game that no longer plays the same).</summary>
+    public const int ReplayMismatch = 5;
 }

@@ -14,6 +14,7 @@ using HoleFeast.Game.Content;
 using HoleFeast.Game.Content.Loading;
 using HoleFeast.Game.Core;
 using HoleFeast.Game.Platform;
+using HoleFeast.Game.Presentation;
 
 namespace HoleFeast.Desktop;
 
@@ -52,6 +53,10 @@ public static class Program
             }
         }
 
+        if (options.Headless && options.Replay != null) return ContentError() is { } replayError
+            ? ContentCannotLoad(replayError) : Replays.HeadlessReplay.Run(options.Replay, options.DataDir, Console.Out, Console.Error);
+        if (options.Headless && options.Record != null) return ContentError() is { } recordError
+            ? ContentCannotLoad(recordError) : Replays.RecordedBotRun.Run(options.Bot!.Value, options.Levels ?? 1, options.Record, options.DataDir, Console.Out, Console.Error);
         if (options.Headless) return HeadlessTable.Run(options, Console.Out, Console.Error);
 
         if (options.View == GalleryLaunch.List)
@@ -126,8 +131,31 @@ public static class Program
         var limits = ContentError() == null ? SavedValueLimits.For(GameContent.Shipped) : new SavedValueLimits();
         // A folder that cannot be used, or a damaged save, is said once in the log; play goes on. The gallery sets up
         // its scenes in memory and never touches the player's save. Without a home there is no folder: play from memory.
+        // The saved window settings; an option given on the command line wins for this run and is not saved.
+        var settings = dataDir == null ? SettingsFile.InMemory() : options.View != null || options.Replay != null ? SettingsFile.ReadOnly(dataDir, log) : SettingsFile.Open(dataDir, log);
+        // A replay plays on the progress it recorded, never on the player's own.
+        Replays.ReplayPlayer? replay = null;
+        if (options.Replay != null)
+        {
+            try { replay = new Replays.ReplayPlayer(Replays.ReplayFile.Read(options.Replay)); }
+            catch (Replays.ReplayException e)
+            {
+                Console.Error.WriteLine($"HoleFeast: {e.Message}.");
+                return ExitCode.BadOptions;
+            }
+            if (Replays.ReplayStart.OtherBuild(replay.Header) is { } otherBuild)
+            {
+                Console.Error.WriteLine($"HoleFeast: {otherBuild}.");
+                return ExitCode.BadOptions;
+            }
+        }
         IKeyValueStore store;
-        if (dataDir == null)
+        if (replay != null)
+        {
+            store = Replays.ReplayStart.Store(dataDir, replay.Header.Progress, log, out var replayNote);
+            if (replayNote != null) Console.WriteLine($"HoleFeast: {replayNote}.");
+        }
+        else if (dataDir == null)
         {
             log.Error(DataDirectory.NoHomeMessage);
             store = new MemoryKeyValueStore();
@@ -142,9 +170,10 @@ public static class Program
         }
         if (playsTheGame && options.View == null)
         {
-            var choice = LevelChoice.Make(GameContent.Shipped, dataDir, options.LevelFile, log);
+            // A replay starts where its recording did: its progress holds the level.
+            var choice = LevelChoice.Make(GameContent.Shipped, dataDir, replay == null ? options.LevelFile : null, log);
             playLevels = choice.Levels;
-            int? start = options.Level is int wanted ? wanted - 1 : choice.FileIndex;
+            int? start = replay != null ? null : options.Level is int wanted ? wanted - 1 : choice.FileIndex;
             if (start is int index)
             {
                 if (index >= playLevels.levels.Length)
@@ -156,13 +185,33 @@ public static class Program
             }
         }
 
-        DeveloperKeys.Enabled = options.Dev;
-        // The embedded publisher SDK keeps its analytics file beside the saved progress.
-        var runtime = new GameRuntime(buildList, store, log);
-        PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = runtime.Post };
+        // A recording: asked for, or left on by the settings (then into the data folder's replays/).
+        string? recordPath = options.Record ??
+            (settings.Settings.RecordReplays && dataDir != null && playsTheGame && options.View == null && replay == null ? Replays.ReplayLibrary.NextPath(dataDir) : null);
+        DeveloperKeys.Enabled = replay?.Header.DevKeys ?? options.Dev;
+        int? gameSeed = replay?.Header.Seed ?? (recordPath != null ? Random.Shared.Next() : null);
+        var runtime = new GameRuntime(buildList, store, log, gameSeed);
+        // The embedded publisher SDK keeps its analytics file beside the saved progress. A recorded or replayed run has
+        // it ready at once on the game's thread, so the move on from the loader falls in the same frame every time.
+        PublisherSdkSettings.Default = new PublisherSdkSettings { DataFolder = dataDir, MainThread = recordPath != null || replay != null ? null : runtime.Post };
+        Replays.ReplayRecorder? recorder = null;
+        if (recordPath != null)
+        {
+            // The progress as this run starts it (with a --level choice in it).
+            store.Save();
+            var header = new Replays.ReplayHeader(Replays.ReplayBuild.Id, gameSeed!.Value, options.Scene, options.Dev,
+                dataDir == null ? null : Replays.ReplayStart.Progress(dataDir),
+                options.Bot is { } recordedBot ? $"window, bot {recordedBot.ToString().ToLowerInvariant()}" : "window");
+            try { recorder = new Replays.ReplayRecorder(runtime, recordPath, header); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"HoleFeast: the replay cannot be written to '{recordPath}': {e.Message}");
+                return ExitCode.BadOptions;
+            }
+            Deb.ReportLine = $"This run is recorded in {recorder.Path}: to report a problem, attach that file (it plays back with --replay).";
+        }
+        using var recording = recorder;
         AlsaErrors.Silence();
-        // The saved window settings; an option given on the command line wins for this run and is not saved.
-        var settings = dataDir == null ? SettingsFile.InMemory() : options.View != null ? SettingsFile.ReadOnly(dataDir, log) : SettingsFile.Open(dataDir, log);
         var (smoothing, smoothingByDefault) = options.SmoothingByDefault && settings.Settings.Smoothing is { } savedSmoothing
             ? (savedSmoothing, false) : (options.Smoothing, options.SmoothingByDefault);
         using var window = GameWindow.Open(runtime, dataDir == null ? null : Path.Combine(dataDir, "screenshots"), out var error, smoothing, smoothingByDefault, display);
@@ -171,11 +220,15 @@ public static class Program
             Console.Error.WriteLine($"HoleFeast: {error}.");
             return ExitCode.NoDisplay;
         }
-        window.UseSettings(settings);
+        if (replay == null) window.UseSettings(settings);
+        window.PlaceAsAsked(options.WindowSize, options.Fullscreen);
+        window.Recorder = recorder;
+        window.Replay = replay;
         window.Draw3D = !options.NoDraw;
         AppWindow.Instance = window;
-        window.RecordFrameTimes = options.BenchObjects != null;
+        window.RecordFrameTimes = options.BenchObjects != null || options.FrameTimes;
         window.CapFrameRate = options.BenchObjects == null;
+        window.FitsFrameBudget = options.View == null;
         window.StopRequested = () => quit.Requested;
         if (options.AutoplaySeed is int seed)
         {
@@ -193,8 +246,26 @@ public static class Program
         }
         if (options.FirstScreen) FirstScreenWatch.Attach(window, Console.Out);
         int code = window.Run(options.Frames, options.ScreenshotPath);
+        if (recorder != null)
+        {
+            var outcome = recorder.End();
+            Console.WriteLine($"HoleFeast: this run's input is recorded in {recorder.Path}; the game ends {outcome}.");
+        }
+        if (replay != null)
+        {
+            string? ending = replay.Finished ? replay.CheckEnd(runtime) : replay.Mismatch ?? $"the replay was stopped at frame {replay.FramesPlayed}";
+            int replayCode = Replays.HeadlessReplay.Report(replay, ending, Replays.ReplayOutcome.Describe(runtime), Console.Out, Console.Error);
+            if (code == ExitCode.Done) code = replayCode;
+        }
         if (options.BenchObjects is int count) FrameReport.Print(window, count);
+        else if (options.FrameTimes) FrameReport.PrintPlay(window);
         return code;
+    }
+
+    private static int ContentCannotLoad(string error)
+    {
+        Console.Error.WriteLine($"HoleFeast: the game's content cannot be loaded.{Environment.NewLine}{error}");
+        return ExitCode.BadContent;
     }
 
     /// <summary>Loads the designer data once before any scene is built; null when it is sound, else every error found.</summary>

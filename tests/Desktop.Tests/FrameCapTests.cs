@@ -33,4 +33,13 @@ public class FrameCapTests
         Assert.Equal(0.0, cap.WaitSeconds(0.02));
         Assert.Equal(0.0, new FrameCap(60).WaitSeconds(0.001)); // not decided yet: no waiting
     }
+
+    [Fact]
+    public void Frames_too_slow_to_tell_are_watched_again_until_they_show_vsync_missing()
+    {
+        var cap = Watched(60, 0.03); // a full-screen start: slower than the display
+        Assert.False(cap.Capping);
+        for (int i = 0; i < FrameCap.WatchedFrames; i++) cap.Observe(0.004); // smaller: far faster than the display
+        Assert.True(cap.Capping);
+    }
 }

@@ -11,7 +11,9 @@ public class LaunchOptionsTests
         {
             "--data-dir", "d", "--frames", "120", "--screenshot", "s.png", "--scene", "2", "--ui-demo", "--demo",
             "--no-draw", "--bench-objects", "0", "--export-sounds", "snd", "--view", "coin", "--smoothing", "MSAA", "--dev",
+            "--fullscreen", "--window", "1080x1920", "--frame-times",
         });
+        Assert.Equal((true, (1080, 1920), true), (o.Fullscreen, o.WindowSize, o.FrameTimes));
         Assert.Equal((HoleFeast.Desktop.Drawing.EdgeSmoothingMode.Msaa, false, true), (o.Smoothing, o.SmoothingByDefault, o.Dev));
         var plain = LaunchOptions.Parse(Array.Empty<string>());
         Assert.Equal((HoleFeast.Desktop.Drawing.EdgeSmoothingMode.Fxaa, true, false), (plain.Smoothing, plain.SmoothingByDefault, plain.Dev));
@@ -42,6 +44,11 @@ public class LaunchOptionsTests
     [InlineData("needs a value", "--view")]
     [InlineData("fxaa, msaa or off, not 'blur'", "--smoothing", "blur")]
     [InlineData("fxaa, msaa or off, not '1'", "--smoothing", "1")]
+    [InlineData("not '1080'", "--window", "1080")]
+    [InlineData("not '100x200'", "--window", "100x200")] // smaller than the screens can be laid out in
+    [InlineData("not '540x-960'", "--window", "540x-960")]
+    [InlineData("not '540x960x2'", "--window", "540x960x2")]
+    [InlineData("not '99999x960'", "--window", "99999x960")]
     [InlineData("--frames is given twice", "--frames", "5", "--frames", "6")]
     [InlineData("--dev is given twice", "--dev", "--frames", "5", "--dev")]
     [InlineData("--help is given twice", "--help", "-h")]
@@ -52,6 +59,10 @@ public class LaunchOptionsTests
     [InlineData("go with --headless", "--carry")]
     [InlineData("at least 1", "--headless", "--bot", "novice", "--seeds", "0")]
     [InlineData("cannot go together", "--bot", "rush", "--autoplay", "3")]
+    [InlineData("goes with neither --record, --bot nor --autoplay", "--replay", "a.replay", "--bot", "steady")]
+    [InlineData("goes with neither --record, --bot nor --autoplay", "--replay", "a.replay", "--record", "b.replay")]
+    [InlineData("records one run: give --seeds 1", "--headless", "--bot", "steady", "--record", "a.replay")]
+    [InlineData("needs a value", "--record")]
     public void A_bad_command_line_is_refused_with_a_reason(string reason, params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));

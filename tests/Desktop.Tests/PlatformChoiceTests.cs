@@ -63,6 +63,7 @@ public sealed class PlatformChoiceTests : IDisposable
                 Assert.Contains("statx", made);
                 Assert.Contains("X11 display probe", made);
                 Assert.Contains("glibc malloc_trim", made);
+                Assert.Contains("flock", made); // the data folder's lock
                 Assert.Contains(made, c => c.StartsWith("fontconfig", StringComparison.Ordinal));
             }
             else

@@ -4,10 +4,9 @@ using Raylib_cs;
 namespace HoleFeast.Desktop.Drawing;
 
 /// <summary>
-/// Smooths the jagged edges of the 3D pass with one post pass (a light FXAA-like edge blend): the scene is drawn into
-/// an off-screen picture of the window's size, which is then copied to the screen through a shader that blends
-/// across the edges it finds. On the software renderer this costs a fraction of what 4x multisampling does; the
-/// interface is drawn after it, sharp.
+/// Smooths the jagged edges of the 3D pass with one post pass (a light FXAA-like edge blend): the scene's off-screen
+/// picture (<see cref="ScenePass"/>) is copied through a shader that blends across the edges it finds. On the
+/// software renderer this costs a fraction of what 4x multisampling does; the interface is drawn after it, sharp.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -51,8 +50,7 @@ internal sealed class EdgeSmoothing : IDisposable
 
     private readonly Shader _shader;
     private readonly int _sizeLocation;
-    private RenderTexture2D _target;
-    private int _width, _height;
+    private Vector2 _size;
 
     public EdgeSmoothing()
     {
@@ -61,39 +59,22 @@ internal sealed class EdgeSmoothing : IDisposable
         _sizeLocation = Raylib.GetShaderLocation(_shader, "size");
     }
 
-    /// <summary>Starts drawing into the off-screen picture, made again when the window's size has changed.</summary>
-    public void Begin(int width, int height)
+    /// <summary>
+    /// Draws <paramref name="picture"/> (an off-screen picture, stored bottom row first) pixel for pixel into the bound
+    /// target through the pass. Its texture must filter bilinearly: the two reads along an edge blend between pixels.
+    /// </summary>
+    public void Draw(Texture2D picture)
     {
-        width = Math.Max(width, 1);
-        height = Math.Max(height, 1);
-        if (width != _width || height != _height)
+        var size = new Vector2(picture.Width, picture.Height);
+        if (size != _size)
         {
-            if (_width > 0) Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(width, height);
-            // The two reads along an edge blend between pixels.
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
-            _width = width;
-            _height = height;
-            Raylib.SetShaderValue(_shader, _sizeLocation, new Vector2(width, height), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(_shader, _sizeLocation, size, ShaderUniformDataType.Vec2);
+            _size = size;
         }
-        Raylib.BeginTextureMode(_target);
-    }
-
-    public void End() => Raylib.EndTextureMode();
-
-    /// <summary>Copies the picture to the screen through the smoothing pass (inside the screen's drawing).</summary>
-    public void Present()
-    {
         Raylib.BeginShaderMode(_shader);
-        // Render textures are stored bottom row first: drawn with a negative height they come out upright.
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Color.White);
+        Raylib.DrawTextureRec(picture, new Rectangle(0, 0, picture.Width, -picture.Height), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
     }
 
-    public void Dispose()
-    {
-        if (_width > 0) Raylib.UnloadRenderTexture(_target);
-        Raylib.UnloadShader(_shader);
-    }
+    public void Dispose() => Raylib.UnloadShader(_shader);
 }

@@ -99,7 +99,7 @@ internal sealed class SceneDrawer : IDisposable
         for (int i = 0; i < holeCount; i++) _sightTargets[i] = new Vector4(holes[i].Centre, holes[i].WorldRadius);
         _batcher.SetSightTargets(pose.Position, _sightTargets.AsSpan(0, holeCount));
 
-        _batcher.Collect(scene, new ViewVolume(pose, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        _batcher.Collect(scene, new ViewVolume(pose, targetWidth, targetHeight));
         // The blob shadows lie on the ground: its surfaces darken themselves from a picture of them, painted while the
         // objects standing on them are drawn.
         bool shadowsPainting = _groundShadows.Begin(_batcher.Shadows, pose, targetWidth, targetHeight);

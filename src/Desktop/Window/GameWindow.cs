@@ -31,8 +31,16 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     private MusicBackend? _music;
     private InterfaceLayer? _interface;
     private readonly InputReader _input = new();
-    private EdgeSmoothing? _smoothing;
-    private bool _smoothingFitsBudget;
+    private ScenePass? _pass;
+    private bool _smoothingMayGo;
+    private bool _multisampled;
+    private FrameBudget? _budget;
+    private HoleFeast.Engine.Scenes.Scene? _releasedScene;
+    private int _framesInScene;
+    private bool _placedByOptions;
+
+    /// <summary>Frames a newly loaded scene runs before the memory its load no longer needs is given back.</summary>
+    public const int SceneSettleFrames = 30;
     private FrameCap? _frameCap;
     private EdgeSmoothingMode _openedSmoothing;
     private SettingsFile? _settings;
@@ -58,6 +66,12 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         get => _input.ScriptedSteer;
         set => _input.ScriptedSteer = value;
     }
+
+    /// <summary>Records every frame's input (--record); the window tells it each frame's camera time step.</summary>
+    public Replays.ReplayRecorder? Recorder { get; set; }
+
+    /// <summary>Plays a recording's frames in place of the devices and the clock (--replay); the window closes when it is over.</summary>
+    public Replays.ReplayPlayer? Replay { get; set; }
 
     /// <summary>Run after the devices are read, before the engine's frame (developer keys and the like).</summary>
     public List<IInputFeeder> InputFeeders { get; } = new();
@@ -93,6 +107,12 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     /// </summary>
     public bool CapFrameRate { get; set; } = true;
 
+    /// <summary>
+    /// When true (the default) <see cref="Run"/> fits the frame to the display's rate (<see cref="FrameBudget"/>); the
+    /// gallery switches it off, so that a view always shows its piece at the window's full size and smoothing.
+    /// </summary>
+    public bool FitsFrameBudget { get; set; } = true;
+
     /// <summary>Real seconds each shown frame took, for the frame-time report.</summary>
     public List<double> FrameSeconds { get; } = new();
 
@@ -100,8 +120,9 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     /// Opens the window; null with <paramref name="error"/> set when no window can be had. <paramref name="probe"/> is
     /// the display's answer asked for ahead (<see cref="DisplayProbe.Begin"/>); without one the display is asked now.
     /// </summary>
+    /// <param name="smoothingMayGo">The smoothing is the default one: the frame budget may drop it (<see cref="FrameBudget"/>).</param>
     public static GameWindow? Open(GameRuntime runtime, string? screenshotFolder, out string? error, EdgeSmoothingMode smoothing = EdgeSmoothingMode.Fxaa,
-        bool smoothingFitsBudget = false, Task<DisplayProbe.Answer>? probe = null)
+        bool smoothingMayGo = false, Task<DisplayProbe.Answer>? probe = null)
     {
         var answer = probe?.GetAwaiter().GetResult() ?? new DisplayProbe.Answer(DisplayProbe.Open(out var reason), reason);
         error = answer.Reason;
@@ -125,8 +146,9 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         var window = new GameWindow(runtime, screenshotFolder) { _open = true };
         window._drawer = new SceneDrawer(runtime.Log);
         window._openedSmoothing = smoothing;
-        if (smoothing == EdgeSmoothingMode.Fxaa) window._smoothing = new EdgeSmoothing();
-        window._smoothingFitsBudget = smoothingFitsBudget;
+        window._pass = new ScenePass(smoothing == EdgeSmoothingMode.Fxaa);
+        window._smoothingMayGo = smoothingMayGo;
+        window._multisampled = smoothing == EdgeSmoothingMode.Msaa;
         window._audio = AudioBackend.Open(runtime.Log);
         if (window._audio.Enabled) window._music = MusicBackend.Open(runtime.Music, runtime.Log);
         window.Overlays.Add(new ScreenParticleDrawer(window._drawer.ParticleDot));
@@ -143,6 +165,27 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     {
         _settings = settings;
         WindowPlacement.Apply(settings.Settings);
+    }
+
+    /// <summary>
+    /// The window's size and full screen as the command line asks (<c>--window WxH</c>, <c>--fullscreen</c>), over the
+    /// saved ones for this run: a size leaves full screen, and the size and place at the close are then not saved.
+    /// </summary>
+    public void PlaceAsAsked((int Width, int Height)? size, bool fullscreen)
+    {
+        if (size is var (w, h))
+        {
+            if (WindowPlacement.IsFullScreen) Raylib.ToggleBorderlessWindowed();
+            var (mw, mh) = (Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
+            var (fw, fh) = WindowPlacement.Fit(w, h, mw, mh);
+            Raylib.SetWindowSize(fw, fh);
+            _placedByOptions = true;
+        }
+        if (fullscreen)
+        {
+            if (!WindowPlacement.IsFullScreen) Raylib.ToggleBorderlessWindowed();
+            _placedByOptions = true;
+        }
     }
 
     /// <summary>The game's own icon (painted in code) on the window: its title bar and the task bar show it.</summary>
@@ -164,16 +207,27 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         double last = clock.Elapsed.TotalSeconds;
         int frame = 0;
         int exitCode = 0;
-        _frameCap = CapFrameRate ? new FrameCap(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) : null;
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        DisplayRate = rate > 0 ? rate : FrameCap.FallbackRate;
+        _frameCap = CapFrameRate ? new FrameCap(rate) : null;
+        _budget = CapFrameRate && FitsFrameBudget ? new FrameBudget(1.0 / DisplayRate, _pass!.Smoothing, mayScale: !_multisampled, _smoothingMayGo) : null;
+        (int Width, int Height) size = default;
+        _runtime.Scenes.SceneLoaded += _ => _framesInScene = 0;
         while (!Raylib.WindowShouldClose() && !_quitRequested && StopRequested?.Invoke() != true)
         {
             double now = clock.Elapsed.TotalSeconds;
+            if (frame > 0 && _budget != null) FitToBudget(now - last);
             if (_frameCap != null && frame > 0)
             {
-                bool decided = _frameCap.Decided;
                 _frameCap.Observe(now - last);
-                if (!decided && _frameCap.Decided) FitSmoothingToBudget(_frameCap);
                 now = WaitOut(clock, last, _frameCap);
+            }
+            if (_budget != null && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is var current && current != size)
+            {
+                // A resize or a switch to or from full screen: the budget is worked out again for the new size.
+                size = current;
+                _budget.Restart(size.Width, size.Height);
+                FitToBudget(null);
             }
             float dt = (float)Math.Min(now - last, MaxFrameSeconds);
             last = now;
@@ -192,22 +246,43 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             FramePresented?.Invoke(frame);
             if (lastFrame) break;
             if (frame == 1) StartupMemory.Release();
+            // A level's load leaves its garbage and the native heap's scratch behind; once it has settled they go,
+            // so play runs on what the level keeps.
+            if (_runtime.Scenes.ActiveScene is { } shown && shown != _releasedScene && ++_framesInScene >= SceneSettleFrames)
+            {
+                _releasedScene = shown;
+                StartupMemory.Release();
+            }
         }
         return exitCode;
     }
 
     /// <summary>
-    /// The default smoothing stays on only while it fits: when the first frames (their median) take longer than the display's
-    /// interval (a slow software renderer), the smoothing pass goes, once, with a line in the log. Asked for by name
-    /// (<c>--smoothing fxaa</c>), it stays.
+    /// Counts the last frame's work (null: none, after a restart) with the frame budget and takes on what it decides:
+    /// the 3D pass's size and the smoothing, with the budget's line in the log.
     /// </summary>
-    private void FitSmoothingToBudget(FrameCap cap)
+    private void FitToBudget(double? frameSeconds)
     {
-        if (!_smoothingFitsBudget || _smoothing == null || !cap.OverBudget) return;
-        _smoothing.Dispose();
-        _smoothing = null;
-        _runtime.Log.Log($"Edge smoothing turned off: frames take {cap.WatchedMedianSeconds * 1000:0.0} ms against the display's {cap.IntervalSeconds * 1000:0.0} ms (--smoothing fxaa keeps it).");
+        if (frameSeconds is double seconds && _budget!.Observe(seconds) is { } line) _runtime.Log.Log(line);
+        _pass!.Scale = _budget!.Scale;
+        _pass.Smoothing = _budget.Smoothing;
     }
+
+    /// <summary>
+    /// Gives back what a load no longer needs (its garbage, the native heap's free pages), as the running game does
+    /// after its first frame and once each scene has settled; benchmarks call it after their set-up, so that they
+    /// measure the frame on the heap the game plays on.
+    /// </summary>
+    public static void ReleaseLoadMemory() => StartupMemory.Release();
+
+    /// <summary>The display's frames a second, as the running loop found it.</summary>
+    public int DisplayRate { get; private set; } = FrameCap.FallbackRate;
+
+    /// <summary>The share of the window's size the 3D pass is drawn at (the frame budget's choice).</summary>
+    public float SceneScale => _pass?.Scale ?? 1f;
+
+    /// <summary>Whether the 3D pass is smoothed now.</summary>
+    public bool SmoothingOn => _pass?.Smoothing ?? false;
 
     /// <summary>Sleeps out what is left of the frame's interval when the cap is on; returns the time after the wait.</summary>
     private static double WaitOut(Stopwatch clock, double frameStart, FrameCap cap)
@@ -233,30 +308,41 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _runtime.Screen.Height = Raylib.GetScreenHeight();
         _input.Read(_runtime.Input);
         foreach (var feeder in InputFeeders) feeder.Feed(_runtime);
+        // A replay's frames take the devices' place, and their time steps the clock's.
+        bool runFrame = true;
+        if (Replay != null && !Replay.Next(_runtime, out engineDt, out realDt))
+        {
+            runFrame = false;
+            _quitRequested = true;
+        }
+        if (Recorder != null) Recorder.CameraDt = realDt;
         // Read from the engine's keys, which hold the taps raylib's queue kept (a quick tap is up again by the time
         // raylib's own pressed test looks), and before the frame, which clears them.
         _screenshotAsked = _runtime.Input.IsKeyPressed(EngineKey.F12);
         if (_runtime.Input.IsKeyPressed(EngineKey.F11)) ToggleFullscreen();
 
-        _runtime.Frame(engineDt);
+        if (runFrame) _runtime.Frame(engineDt);
         var scene = _runtime.ActiveScene;
-        var pose = Rig.Update(scene, realDt);
+        var pose = Rig.Update(scene, runFrame ? realDt : 0f);
         _audio!.Update(scene, pose.Position);
         _music?.Update();
 
         if (Draw3D) _drawer!.PrepareTexts(scene);
-        if (_smoothing != null && Draw3D)
+        if (_pass!.OffScreen && Draw3D)
         {
-            // The 3D pass goes through the smoothing pass; the interface is drawn over it afterwards, untouched.
-            _smoothing.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // The 3D pass goes through an off-screen picture (smoothed, drawn smaller); the interface is drawn over it
+            // afterwards at the window's size, untouched.
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            var (w, h) = _pass.Begin(width, height);
             Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
-            _drawer!.Draw(scene, pose, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _smoothing.End();
+            _drawer!.Draw(scene, pose, w, h);
+            _pass.End();
             Raylib.BeginDrawing();
-            _smoothing.Present();
+            _pass.Present(width, height);
         }
         else
         {
+            _pass.ReleasePictures();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
             if (Draw3D) _drawer!.Draw(scene, pose, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -327,8 +413,10 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
 
     private void ToggleFullscreen()
     {
-        // The window's size and place as it goes to full screen are the ones to come back to at the next start.
-        if (_settings != null) WindowPlacement.Capture(_settings.Settings);
+        // The window's size and place as it goes to full screen are the ones to come back to at the next start (the
+        // player's own switch: from here on the placement is theirs, whatever the command line asked).
+        if (_settings != null && !_placedByOptions) WindowPlacement.Capture(_settings.Settings);
+        _placedByOptions = false;
         // Borderless full screen keeps the desktop's resolution and switches back cleanly.
         Raylib.ToggleBorderlessWindowed();
         if (_settings == null) return;
@@ -373,8 +461,9 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     {
         if (!_open) return;
         _open = false;
-        // Where the player left the window is read while it is still open, and saved after it has gone.
-        if (_settings != null) WindowPlacement.Capture(_settings.Settings);
+        // Where the player left the window is read while it is still open, and saved after it has gone (not a size
+        // or full screen that only the command line asked for).
+        if (_settings != null && !_placedByOptions) WindowPlacement.Capture(_settings.Settings);
         // The window goes first, so a Quit is answered at once; the save, which waits for the disk to take the file
         // (seconds on a busy disk), comes after it.
         _music?.Dispose();
@@ -382,7 +471,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _interface?.Dispose();
         _input.Dispose();
         _drawer?.Dispose();
-        _smoothing?.Dispose();
+        _pass?.Dispose();
         Raylib.CloseWindow();
         ClearRaylibCaptures(removeFolder: true);
         _settings?.Save();

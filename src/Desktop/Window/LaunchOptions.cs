@@ -19,8 +19,21 @@ public sealed class LaunchOptions
     /// <summary>No --smoothing given: the post pass, dropped if the first frames show it does not fit the frame budget.</summary>
     public bool SmoothingByDefault { get; private set; } = true;
     public bool Dev { get; private set; }
+
+    /// <summary>Start in full screen (--fullscreen).</summary>
+    public bool Fullscreen { get; private set; }
+
+    /// <summary>The window's size (--window WxH); null for the default.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
+
+    /// <summary>Print the frame times from frame 1,000 on when the window closes (--frame-times).</summary>
+    public bool FrameTimes { get; private set; }
     public bool Help { get; private set; }
     public int? AutoplaySeed { get; private set; }
+    /// <summary>--record FILE: every frame's input goes into a replay file.</summary>
+    public string? Record { get; private set; }
+    /// <summary>--replay FILE: a recording played back in place of the devices.</summary>
+    public string? Replay { get; private set; }
     /// <summary>Quit once the first playable screen has been shown, saying how long after launch (the start benchmark).</summary>
     public bool FirstScreen { get; private set; }
     /// <summary>Delete the saved progress (and only it) before the game starts.</summary>
@@ -52,6 +65,16 @@ public sealed class LaunchOptions
           --no-draw             skip the 3D pass (with --bench-objects: the cost of everything but drawing)
           --smoothing MODE      edge smoothing: fxaa (a post pass; the default, dropped when frames miss the
                                 display's rate), msaa (4x multisampling) or off
+          --record FILE         record the run's input (every frame's time step, pointer, keys and steering,
+                                the random seed, the progress at the start) into FILE, to replay it or attach
+                                it to a report; with --headless --bot: the bot plays --levels N in one game on
+                                the data folder's save and records it
+          --replay FILE         play a recording back in the window (or with --headless, without one) and say
+                                how it ended and where it stops matching the recording, if it does
+          --fullscreen          start in full screen (F11 switches back)
+          --window WxH          the window's size in pixels (default 540x960)
+          --frame-times         when the window closes, print the frame times from frame 1,000 on (at the
+                                display's rate: the game holds itself to it)
           --first-screen        quit once the first playable screen (the main stage's start) has been shown,
                                 printing how long after launch that was
           --reset-progress      delete the saved progress (prefs.json in the data folder) and start over; the
@@ -77,8 +100,9 @@ public sealed class LaunchOptions
                                 level from the play camera; --view list names them; --view all shows each in
                                 turn (--frames each, --screenshot DIR: a PNG of each)
         Keys: Escape pause, M sound on/off, U music on/off, F11 fullscreen, F12 screenshot. Ctrl+C saves the progress and quits.
-        Exit codes: 0 done; 1 a bad option (or the --screenshot file could not be written); 2 no display or no
-        OpenGL on it; 3 the game's content is damaged; 4 another copy of the game uses the same data folder.
+        Exit codes: 0 done; 1 a bad option (or the --screenshot file could not be written, or the replay file cannot
+        be played); 2 no display or no OpenGL on it; 3 the game's content is damaged; 4 another copy of the game uses
+        the same data folder; 5 a replay stopped matching its recording.
         """;
 
     /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.</summary>
@@ -127,8 +151,13 @@ public sealed class LaunchOptions
                     o.SmoothingByDefault = false;
                     break;
                 case "--dev": o.Dev = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--window": o.WindowSize = ParseSize(Value(), a); break;
+                case "--frame-times": o.FrameTimes = true; break;
                 case "--reset-progress": o.ResetProgress = true; break;
                 case "--first-screen": o.FirstScreen = true; break;
+                case "--record": o.Record = Value(); break;
+                case "--replay": o.Replay = Value(); break;
                 case "--view": o.View = Value(); break;
                 case "--level": o.Level = Count(1); break;
                 case "--level-file": o.LevelFile = Value(); break;
@@ -146,10 +175,25 @@ public sealed class LaunchOptions
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
-        if (o.Headless && o.Bot == null) throw new ArgumentException("--headless needs --bot STRATEGY: it plays the balance table.");
+        if (o.Headless && o.Bot == null && o.Replay == null) throw new ArgumentException("--headless needs --bot STRATEGY (the balance table) or --replay FILE.");
+        if (o.Replay != null && (o.Record != null || o.Bot != null || o.AutoplaySeed != null))
+            throw new ArgumentException("--replay plays a recording's own input: it goes with neither --record, --bot nor --autoplay.");
+        if (o.Headless && o.Record != null && (o.Seeds != 1 || o.Carry))
+            throw new ArgumentException("--record with --headless records one run: give --seeds 1 (and no --carry).");
         if (!o.Headless && (o.Levels != null || o.Carry || args.Contains("--seeds")))
             throw new ArgumentException("--levels, --seeds and --carry go with --headless.");
         if (o.Bot != null && o.AutoplaySeed != null) throw new ArgumentException("--bot and --autoplay cannot go together: choose one player.");
         return o;
+    }
+
+    private static (int, int) ParseSize(string value, string option)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= HoleFeast.Desktop.Settings.WindowPlacement.MinWidth && h >= HoleFeast.Desktop.Settings.WindowPlacement.MinHeight && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new ArgumentException($"{option} takes a size such as 540x960, at least {HoleFeast.Desktop.Settings.WindowPlacement.MinWidth}x{HoleFeast.Desktop.Settings.WindowPlacement.MinHeight} and at most 16384x16384, not '{value}'.");
     }
 }

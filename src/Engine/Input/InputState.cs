@@ -57,6 +57,30 @@ public sealed class InputState
 
     public void SetSteer(Vector2 steer) => Steer = Vector2.Clamp(steer, -Vector2.One, Vector2.One);
 
+    /// <summary>Everything this frame's input holds, edges included, for a recording (<see cref="Restore"/> puts it back).</summary>
+    public InputFrame Capture()
+    {
+        var held = _held.ToArray();
+        var pressed = _pressed.ToArray();
+        Array.Sort(held);
+        Array.Sort(pressed);
+        return new InputFrame(PointerHeld, PointerPressedThisFrame, PointerReleasedThisFrame, PointerPosition, Steer, held, pressed);
+    }
+
+    /// <summary>Makes this frame's input exactly <paramref name="frame"/>, in place of the devices (a replay).</summary>
+    public void Restore(in InputFrame frame)
+    {
+        PointerHeld = frame.PointerHeld;
+        PointerPressedThisFrame = frame.PointerPressed;
+        PointerReleasedThisFrame = frame.PointerReleased;
+        PointerPosition = frame.Pointer;
+        Steer = frame.Steer;
+        _held.Clear();
+        foreach (var k in frame.KeysHeld) _held.Add(k);
+        _pressed.Clear();
+        foreach (var k in frame.KeysPressed) _pressed.Add(k);
+    }
+
     /// <summary>Clears the this-frame edges; called by the runtime at the end of every frame.</summary>
     internal void EndFrame()
     {

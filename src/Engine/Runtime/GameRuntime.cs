@@ -71,10 +71,17 @@ public sealed class GameRuntime
         Scenes.LoadNow(sceneIndex);
     }
 
+    /// <summary>
+    /// Called as each frame begins, with its time, once the host has set the frame's input and screen (a recording
+    /// of the run's input listens here).
+    /// </summary>
+    public Action<float>? FrameStarting { get; set; }
+
     /// <summary>One frame of the game; <paramref name="realDeltaSeconds"/> is the real time since the last frame.</summary>
     public void Frame(float realDeltaSeconds)
     {
         s_current = this;
+        FrameStarting?.Invoke(realDeltaSeconds);
         var scene = ActiveScene;
         Time.BeginFrame(realDeltaSeconds);
         RunPosted();

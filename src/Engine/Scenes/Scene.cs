@@ -146,6 +146,32 @@ public sealed class Scene
 
     internal void QueueStart(Component c) => _startQueue.Add(c);
 
+    /// <summary>
+    /// A hash of the scene's state as far as it shows: its build index, and every live object's activity and world
+    /// position, in creation order. Two runs of the same game on the same input give the same value frame for frame
+    /// (replays compare it to say where they stop matching).
+    /// </summary>
+    public ulong Fingerprint()
+    {
+        ulong h = 14695981039346656037UL;
+        void Mix(uint v)
+        {
+            for (int b = 0; b < 4; b++, v >>= 8) h = (h ^ (v & 0xFF)) * 1099511628211UL;
+        }
+        Mix((uint)BuildIndex);
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var go = _objects[i];
+            if (go == null || go.IsDestroyed) continue;
+            Mix(go.ActiveInHierarchy ? 1u : 0u);
+            var p = go.Transform.Position;
+            Mix(BitConverter.SingleToUInt32Bits(p.X));
+            Mix(BitConverter.SingleToUInt32Bits(p.Y));
+            Mix(BitConverter.SingleToUInt32Bits(p.Z));
+        }
+        return h;
+    }
+
     // ---------- finding ----------
 
     public GameObject? FindWithTag(string tag)

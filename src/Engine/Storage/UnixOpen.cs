@@ -71,6 +71,7 @@ internal static class UnixOpen
     /// <summary>The system's text for an errno ("Input/output error").</summary>
     public static string Describe(int errno) => Marshal.GetPInvokeErrorMessage(errno);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Globalization", "CA2101", Justification = "The path is marshalled as UTF-8, what Linux takes.")]
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Globalization", "CA2101", Justification = "The path is marshalled as UTF-8, what Linux takes.")]
     private static extern int OpenNative([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);

@@ -22,6 +22,15 @@ public sealed class Deb : Component
     private Action<string, string, LogType>? _listener;
     private string? _text;
 
+    /// <summary>
+    /// The overlay's first line: how to attach a replay to a report (the host says whether this run is being recorded
+    /// and where). Replays are the desktop's; without one the line is the default.
+    /// </summary>
+    public static string ReportLine { get; set; } = DefaultReportLine;
+
+    public const string DefaultReportLine =
+        "To report a problem: start the game with --record FILE (or set \"recordReplays\": true in settings.json), play up to it again and attach FILE.";
+
     /// <summary>Whether the overlay is drawn; the messages are kept either way.</summary>
     public bool shown;
 
@@ -54,6 +63,6 @@ public sealed class Deb : Component
         if (Input.IsKeyPressed(ToggleKey)) shown = !shown;
         if (!shown) return;
         var gui = ScreenGui.Of(Runtime);
-        gui.TextArea(50, 10, gui.ScreenWidth - 100, 150, _output.Length == 0 ? EmptyText : output);
+        gui.TextArea(50, 10, gui.ScreenWidth - 100, 150, ReportLine + "\n" + (_output.Length == 0 ? EmptyText : output));
     }
 }

@@ -89,6 +89,7 @@ public class FeedbackTests : GameTest
         var area = Assert.Single(gui.TextAreas);
         Assert.Equal((50f, 10f, 150f), (area.X, area.Y, area.Height));
         Assert.Contains("boom", area.Text);
+        Assert.StartsWith(Deb.ReportLine, area.Text); // how to attach a replay to a report
 
         host.PressKey(Key.F1);
         host.Frame();

@@ -65,7 +65,9 @@ public static class WorldSettingBuilder
 
     private static void BuildScenery(Scene scene, Transform parent, StageLayout layout, WorldSettingSO world)
     {
-        var random = new Random(HashCode.Combine((int)layout.Width, (int)layout.Length, (int)world.scenery));
+        // The same stage always gets the same scenery: a seed made of its size and kind (HashCode.Combine is seeded
+        // afresh in every process, so the scenery moved from run to run and a replay's stage was not the recorded one).
+        var random = new Random(unchecked((int)layout.Width * 73856093 ^ (int)layout.Length * 19349663 ^ (int)world.scenery * 83492791));
         float edge = StageBuilder.WallThickness + 1.5f;
         float reach = SceneryReach;
         const float y = 0f;

@@ -1,0 +1,111 @@
+using System.Globalization;
+
+namespace HoleFeast.Desktop.Window;
+
+/// <summary>
+/// Fits the frame to the display's interval, again whenever the window's size changes (a resize, a switch to or from
+/// full screen). At each size it starts from the 3D pass at the window's full size and watches the frames in runs of
+/// <see cref="WatchedFrames"/>: while a run's median is over the interval it draws the 3D pass smaller (down to
+/// <see cref="MinScale"/> of the window's width and height, by what the frames' time says it needs), then, if that is
+/// not enough and the smoothing was not asked for by name, without the smoothing pass. It never goes back up at the
+/// same size (a heavier moment would make it swing). Each decision is said in one line.
+/// </summary>
+public sealed class FrameBudget
+{
+    /// <summary>Frames skipped after a change (pictures are made, shaders compiled), and frames watched.</summary>
+    public const int SettleFrames = 10, WatchedFrames = 30;
+
+    /// <summary>The smallest share of the window's size the 3D pass is drawn at.</summary>
+    public const float MinScale = 0.5f;
+
+    /// <summary>Frames within this share of the interval fit.</summary>
+    public const double Slack = 1.05;
+
+    private readonly double _interval;
+    private readonly bool _mayScale, _mayDropSmoothing, _startSmoothing;
+    private readonly double[] _watched = new double[WatchedFrames];
+    private int _seen;
+    private bool _watching, _saidFits;
+    private string _size = "";
+
+    /// <param name="intervalSeconds">The display's frame interval.</param>
+    /// <param name="smoothing">Whether the smoothing pass is on at the start.</param>
+    /// <param name="mayScale">Whether the 3D pass may be drawn smaller (not with multisampling, which an off-screen picture does not have).</param>
+    /// <param name="mayDropSmoothing">Whether the smoothing pass may go (the default smoothing, not one asked for by name).</param>
+    public FrameBudget(double intervalSeconds, bool smoothing, bool mayScale, bool mayDropSmoothing)
+    {
+        _interval = intervalSeconds;
+        _startSmoothing = Smoothing = smoothing;
+        _mayScale = mayScale;
+        _mayDropSmoothing = mayDropSmoothing && smoothing;
+    }
+
+    /// <summary>The share of the window's width and height the 3D pass is drawn at.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>Whether the smoothing pass runs.</summary>
+    public bool Smoothing { get; private set; }
+
+    /// <summary>True while frames are watched (until the least the budget can draw is reached).</summary>
+    public bool Watching => _watching;
+
+    /// <summary>The window is now <paramref name="width"/> x <paramref name="height"/>: the decision is taken again from the full size.</summary>
+    public void Restart(int width, int height)
+    {
+        _size = string.Create(CultureInfo.InvariantCulture, $"{width}x{height}");
+        Scale = 1f;
+        Smoothing = _startSmoothing;
+        Watch();
+    }
+
+    /// <summary>
+    /// Counts a frame that took <paramref name="frameSeconds"/> of work; returns the line that says a decision when
+    /// one is taken (the scale or the smoothing may then have changed), else null.
+    /// </summary>
+    public string? Observe(double frameSeconds)
+    {
+        if (!_watching) return null;
+        _seen++;
+        if (_seen <= SettleFrames) return null;
+        _watched[_seen - SettleFrames - 1] = frameSeconds;
+        if (_seen < SettleFrames + WatchedFrames) return null;
+        _seen = SettleFrames;
+        Array.Sort(_watched);
+        double median = 0.5 * (_watched[WatchedFrames / 2 - 1] + _watched[WatchedFrames / 2]);
+        string measured = string.Create(CultureInfo.InvariantCulture,
+            $"frames took {median * 1000:0.0} ms against the display's {_interval * 1000:0.0} ms");
+        string before = Setting();
+        if (median <= Slack * _interval)
+        {
+            if (_saidFits) return null;
+            _saidFits = true;
+            return $"Frame budget at {_size}: {before} fits ({measured}).";
+        }
+        if (_mayScale && Scale > MinScale)
+        {
+            // The 3D pass costs about its pixels: the share of the width and height that would bring the frame to 90 %
+            // of the interval, at least one step of 0.05 down.
+            float wanted = Scale * (float)Math.Sqrt(0.9 * _interval / median);
+            Scale = Math.Max(MinScale, Math.Min(Scale - 0.05f, MathF.Floor(wanted * 20f) / 20f));
+        }
+        else if (_mayDropSmoothing && Smoothing) Smoothing = false;
+        else
+        {
+            _watching = false;
+            return $"Frame budget at {_size}: {before} is the least it can draw, and misses the display's rate ({measured}).";
+        }
+        Watch();
+        return $"Frame budget at {_size}: {before} is too slow ({measured}); now {Setting()}.";
+    }
+
+    private string Setting() =>
+        (Scale >= 1f ? "the 3D pass at full size" : string.Create(CultureInfo.InvariantCulture, $"the 3D pass at {Scale * 100:0} % of the window's size"))
+        + (Smoothing ? " with edge smoothing" : " without edge smoothing");
+
+    private void Watch()
+    {
+        _seen = 0;
+        _watching = true;
+        _saidFits = false;
+    }
+}

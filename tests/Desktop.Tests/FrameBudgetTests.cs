@@ -1,0 +1,62 @@
+using HoleFeast.Desktop.Window;
+
+namespace HoleFeast.Desktop.Tests;
+
+public class FrameBudgetTests
+{
+    private const double Interval = 1.0 / 60;
+
+    /// <summary>Feeds one run of frames (settling and watched) of <paramref name="seconds"/> each; the last line said, if any.</summary>
+    private static string? Run(FrameBudget budget, double seconds)
+    {
+        string? said = null;
+        for (int i = 0; i < FrameBudget.SettleFrames + FrameBudget.WatchedFrames; i++) said = budget.Observe(seconds) ?? said;
+        return said;
+    }
+
+    [Fact]
+    public void A_frame_that_fits_keeps_the_full_size_and_the_smoothing_and_says_so_once()
+    {
+        var budget = new FrameBudget(Interval, smoothing: true, mayScale: true, mayDropSmoothing: true);
+        budget.Restart(540, 960);
+        Assert.Contains("540x960: the 3D pass at full size with edge smoothing fits (frames took 8.0 ms", Run(budget, 0.008));
+        Assert.Null(Run(budget, 0.008));
+        Assert.Equal((1f, true), (budget.Scale, budget.Smoothing));
+    }
+
+    [Fact]
+    public void A_slow_frame_draws_the_pass_smaller_by_what_it_needs_then_drops_the_smoothing_and_a_new_size_starts_over()
+    {
+        var budget = new FrameBudget(Interval, smoothing: true, mayScale: true, mayDropSmoothing: true);
+        budget.Restart(1080, 1920);
+        // Twice the interval: sqrt(0.9 / 2) = 0.67 of the width and height, rounded down to a step of 0.05.
+        Assert.Contains("is too slow (frames took 33.3 ms against the display's 16.7 ms); now the 3D pass at 65 %", Run(budget, 2 * Interval));
+        Assert.Equal(0.65f, budget.Scale, 3);
+        // A little over: a little smaller (0.65 x sqrt(0.9 / 1.1) = 0.59, rounded down); never below the least.
+        Run(budget, 1.1 * Interval);
+        Assert.Equal(0.55f, budget.Scale, 3);
+        Run(budget, 3 * Interval);
+        Assert.Equal((FrameBudget.MinScale, true), (budget.Scale, budget.Smoothing));
+        Assert.Contains("now the 3D pass at 50 % of the window's size without edge smoothing", Run(budget, 3 * Interval));
+        Assert.Contains("is the least it can draw, and misses the display's rate", Run(budget, 3 * Interval));
+        Assert.False(budget.Watching);
+        // Faster frames at the same size never bring it back up; a new size (full screen left) does.
+        Assert.Null(Run(budget, 0.004));
+        Assert.Equal(FrameBudget.MinScale, budget.Scale);
+        budget.Restart(540, 960);
+        Assert.Equal((1f, true), (budget.Scale, budget.Smoothing));
+        Assert.Contains("540x960: the 3D pass at full size with edge smoothing fits", Run(budget, 0.008));
+    }
+
+    [Theory]
+    [InlineData(true, false, 0.5f, true)] // --smoothing fxaa asked for by name: drawn smaller, the smoothing kept
+    [InlineData(false, true, 1f, false)] // no picture to draw smaller (multisampling): the default smoothing goes
+    [InlineData(false, false, 1f, true)] // neither: said to miss, nothing changed
+    public void What_was_asked_for_by_name_stays(bool mayScale, bool mayDropSmoothing, float scale, bool smoothing)
+    {
+        var budget = new FrameBudget(Interval, smoothing: true, mayScale, mayDropSmoothing);
+        budget.Restart(1080, 1920);
+        for (int i = 0; i < 12; i++) Run(budget, 3 * Interval);
+        Assert.Equal((scale, smoothing, false), (budget.Scale, budget.Smoothing, budget.Watching));
+    }
+}
