@@ -56,7 +56,7 @@ public static class Program
         if (options.Headless && options.Replay != null) return ContentError() is { } replayError
             ? ContentCannotLoad(replayError) : Replays.HeadlessReplay.Run(options.Replay, options.DataDir, Console.Out, Console.Error);
         if (options.Headless && options.Record != null) return ContentError() is { } recordError
-            ? ContentCannotLoad(recordError) : Replays.RecordedBotRun.Run(options.Bot!.Value, options.Levels ?? 1, options.Record, options.DataDir, Console.Out, Console.Error);
+            ? ContentCannotLoad(recordError) : Replays.RecordedBotRun.Run(options.Bot!.Value, options.Levels, options.Record, options.DataDir, Console.Out, Console.Error);
         if (options.Headless) return HeadlessTable.Run(options, Console.Out, Console.Error);
 
         if (options.View == GalleryLaunch.List)

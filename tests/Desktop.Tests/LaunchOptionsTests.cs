@@ -11,8 +11,9 @@ public class LaunchOptionsTests
         {
             "--data-dir", "d", "--frames", "120", "--screenshot", "s.png", "--scene", "2", "--ui-demo", "--demo",
             "--no-draw", "--bench-objects", "0", "--export-sounds", "snd", "--view", "coin", "--smoothing", "MSAA", "--dev",
-            "--fullscreen", "--window", "1080x1920", "--frame-times",
+            "--fullscreen", "--window", "1080x1920", "--frame-times", "--level", "7", "--level-file", "mine.png",
         });
+        Assert.Equal((7, "mine.png"), (o.Level, o.LevelFile));
         Assert.Equal((true, (1080, 1920), true), (o.Fullscreen, o.WindowSize, o.FrameTimes));
         Assert.Equal((HoleFeast.Desktop.Drawing.EdgeSmoothingMode.Msaa, false, true), (o.Smoothing, o.SmoothingByDefault, o.Dev));
         var plain = LaunchOptions.Parse(Array.Empty<string>());
@@ -42,6 +43,8 @@ public class LaunchOptionsTests
     [InlineData("at least 0", "--scene", "-1")]
     [InlineData("Unknown option '--uidemo'", "--uidemo")]
     [InlineData("needs a value", "--view")]
+    [InlineData("at least 1", "--level", "0")]
+    [InlineData("needs a value", "--level-file")]
     [InlineData("fxaa, msaa or off, not 'blur'", "--smoothing", "blur")]
     [InlineData("fxaa, msaa or off, not '1'", "--smoothing", "1")]
     [InlineData("not '1080'", "--window", "1080")]

@@ -148,4 +148,25 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(File.ReadAllBytes(Path.Combine(played, FileKeyValueStore.FileName)),
             File.ReadAllBytes(Path.Combine(Folder("from-window"), FileKeyValueStore.FileName)));
     }
+
+    [WindowFact(Needs = "xdotool")]
+    public void A_players_own_drags_in_the_window_replay_to_the_same_end()
+    {
+        string replay = Path.Combine(_dir, "hands.replay");
+        // A tap to start, then two drags of the stick with pauses, as a person makes them.
+        var run = GameProcess.RunDriven(
+            "sleep 3; xdotool mousemove --window $WIN 270 700; sleep 0.4; xdotool mousedown 1; sleep 0.3; " +
+            "xdotool mousemove --window $WIN 270 600; sleep 1.2; xdotool mousemove --window $WIN 350 620; sleep 0.8; xdotool mouseup 1; " +
+            "sleep 0.6; xdotool mousedown 1; xdotool mousemove --window $WIN 200 660; sleep 1.5; xdotool mouseup 1",
+            "--frames", "700", "--record", replay, "--data-dir", Folder("hands"));
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains(File.ReadLines(replay), l => l.Split(' ').Contains("h")); // the pointer was held at some frame
+
+        var replayed = Game("--headless", "--replay", replay, "--data-dir", Folder("hands-replayed"));
+        Assert.True(replayed.ExitCode == 0, $"exit code {replayed.ExitCode}\n{replayed.Output}\n{replayed.Errors}");
+        Assert.Contains("matches the recording to its end", replayed.Output);
+        Assert.Equal(Ending(run.Output), Ending(replayed.Output));
+        Assert.Equal(File.ReadAllBytes(Path.Combine(Folder("hands"), FileKeyValueStore.FileName)),
+            File.ReadAllBytes(Path.Combine(Folder("hands-replayed"), FileKeyValueStore.FileName)));
+    }
 }

@@ -52,11 +52,11 @@ public sealed class SoundExportTests : IDisposable
     public void Export_sounds_writes_every_tune_as_one_loop_that_joins_its_start_without_a_click_or_a_jump()
     {
         Assert.Equal(0, Program.Main(new[] { "--export-sounds", _dir }));
-        var expected = MusicBank.All.SelectMany(t => t.Stems > 1 ? new[] { t.Name, t.Name + SoundExporter.FullSuffix } : [t.Name])
+        var expected = MusicBank.All.Select(t => t.Score).SelectMany(t => t.Stems > 1 ? new[] { t.Name, t.Name + SoundExporter.FullSuffix } : [t.Name])
             .Select(n => SoundExporter.MusicPrefix + n).Order();
         var tunes = Directory.GetFiles(_dir, SoundExporter.MusicPrefix + "*.wav").Select(Path.GetFileNameWithoutExtension).Order();
         Assert.Equal(expected, tunes);
-        Assert.Equal(6, MusicBank.All.Select(t => t.Name).Distinct().Count());
+        Assert.Equal(6, MusicBank.All.Select(t => t.Score.Name).Distinct().Count());
 
         foreach (var name in tunes)
         {
@@ -74,7 +74,7 @@ public sealed class SoundExportTests : IDisposable
             Assert.True(seamStep <= 0.05f && seamStep <= steps.Max(), $"{name}: a step of {seamStep:0.000} across the seam");
 
             // The level 20 ms either side of the seam, against the same at every bar line inside the tune.
-            var score = MusicBank.All.Single(t => name == SoundExporter.MusicPrefix + t.Name || name == SoundExporter.MusicPrefix + t.Name + SoundExporter.FullSuffix);
+            var score = MusicBank.All.Select(t => t.Score).Single(t => name == SoundExporter.MusicPrefix + t.Name || name == SoundExporter.MusicPrefix + t.Name + SoundExporter.FullSuffix);
             int bar = (int)Math.Round(score.SecondsPerBeat * TuneScore.BeatsPerBar * rate), window = rate / 50;
             double Jump(int at) => Math.Abs(Db(Level(x, at, window)) - Db(Level(x, at - window, window)));
             double seamJump = Jump(0);

@@ -10,8 +10,8 @@ using HoleFeast.Game.Platform;
 namespace HoleFeast.Desktop.Replays;
 
 /// <summary>
-/// <c>--headless --bot STRATEGY --levels N --record FILE</c>: one player's run, recorded: the bot plays the game
-/// from its start through N levels (answering the end panels as a player does: on to the end-level stage after a
+/// <c>--headless --bot STRATEGY --levels N --seeds 1 --record FILE</c>: one player's run, recorded: the bot plays the
+/// game from its start through N levels (all of them without --levels) (answering the end panels as a player does: on to the end-level stage after a
 /// win, the next level after that) in one game on the data folder's save, without a window, and every frame's input
 /// goes into the replay. The saved progress is the data folder's, so a replay of the file in a fresh folder ends with
 /// the same file.
@@ -21,9 +21,10 @@ public static class RecordedBotRun
     /// <summary>A level the bot has not passed in this long (it keeps losing) ends the run.</summary>
     public const float MaxSecondsPerLevel = 600f;
 
-    public static int Run(BotStrategy strategy, int levels, string path, string? dataDirOption, TextWriter output, TextWriter errors)
+    public static int Run(BotStrategy strategy, int? levelsOption, string path, string? dataDirOption, TextWriter output, TextWriter errors)
     {
         int count = GameContent.Shipped.gameData.levels.Length;
+        int levels = levelsOption ?? count;
         if (levels > count)
         {
             errors.WriteLine($"HoleFeast: --levels {levels} is more than the catalogue's {count} levels.");
@@ -68,7 +69,7 @@ public static class RecordedBotRun
             var outcome = recorder.End();
             host.Runtime.Shutdown();
             bool passed = SavedKeys.PlayerLevel.Read(store) >= startLevel + levels;
-            output.WriteLine($"HoleFeast: recorded {recorder.Path}: the bot {(passed ? "passed" : "did not pass")} {levels} levels; the game ends {outcome}.");
+            output.WriteLine($"HoleFeast: recorded {recorder.Path}: the bot {(passed ? "passed" : "did not pass")} {levels} level{(levels == 1 ? "" : "s")}; the game ends {outcome}.");
         }
         return ExitCode.Done;
     }

@@ -8,10 +8,13 @@ using Raylib_cs;
 namespace HoleFeast.Desktop.Sound;
 
 /// <summary>
-/// Plays the game's music through a raylib audio stream that the sound device's thread fills from a
+/// Plays the game's music through a raylib audio stream that a thread of its own keeps filled from a
 /// <see cref="MusicMixer"/>, so the music runs on through long frames and loads; the frame only tells the mixer what
 /// the game wants (<see cref="MusicChannel"/>) and asks the render queue for the tune, which renders it on its own
-/// thread. The device's whole mix, music and effects, passes a <see cref="PeakLimiter"/> on its way out.
+/// thread. The stream holds two buffers of <see cref="BufferFrames"/> ahead in the sound library's own memory, so a
+/// pause of the runtime (a blocking collection) shorter than that never reaches the device; the device's thread
+/// itself runs no managed code for the music. The device's whole mix, music and effects, passes a
+/// <see cref="PeakLimiter"/> on its way out.
 /// </summary>
 internal sealed unsafe class MusicBackend : IDisposable
 {
@@ -19,6 +22,9 @@ internal sealed unsafe class MusicBackend : IDisposable
     public const int FirstRequestFrame = 2;
 
     private const int DeviceChannels = 2;
+
+    /// <summary>Frames of each of the stream's two buffers: 46 ms at 44.1 kHz, the most a change waits to be heard.</summary>
+    public const int BufferFrames = 2048;
 
     // The device's threads call plain functions without a context: the one mixer and limiter of the process.
     private static MusicMixer? s_mixer;
@@ -28,6 +34,8 @@ internal sealed unsafe class MusicBackend : IDisposable
     private readonly TuneRenderQueue _queue;
     private readonly MusicChannel _channel;
     private readonly Action<float, float> _duck;
+    private readonly Thread _feeder;
+    private volatile bool _stopping;
     private int _frames;
 
     private MusicBackend(AudioStream stream, MusicChannel channel)
@@ -37,6 +45,8 @@ internal sealed unsafe class MusicBackend : IDisposable
         _queue = new TuneRenderQueue();
         _duck = (depth, seconds) => s_mixer?.Duck(depth, seconds);
         _channel.Ducked += _duck;
+        _feeder = new Thread(Feed) { IsBackground = true, Priority = ThreadPriority.AboveNormal, Name = "Music stream" };
+        _feeder.Start();
     }
 
     public MusicMixer Mixer => s_mixer!;
@@ -47,17 +57,19 @@ internal sealed unsafe class MusicBackend : IDisposable
     {
         s_mixer = new MusicMixer();
         s_limiter = new PeakLimiter(LimiterRate);
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         var stream = Raylib.LoadAudioStream((uint)s_mixer.SampleRate, 32, 1);
+        Raylib.SetAudioStreamBufferSizeDefault(0);
         if (!Raylib.IsAudioStreamValid(stream))
         {
             log.Warning("The music stream could not be opened; the game plays its effects without music.");
             s_mixer = null;
             return null;
         }
-        Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.AttachAudioMixedProcessor(&Limit);
+        var backend = new MusicBackend(stream, channel);
         Raylib.PlayAudioStream(stream);
-        return new MusicBackend(stream, channel);
+        return backend;
     }
 
     // raylib mixes at the device's own rate, most often this one; the limiter's release time only leans on it.
@@ -79,19 +91,27 @@ internal sealed unsafe class MusicBackend : IDisposable
         for (int i = 0; i < upcoming.Count; i++) _queue.Prefetch(upcoming[i]);
     }
 
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void Fill(void* buffer, uint frames)
+    /// <summary>Tops the stream up whenever the sound library has played a buffer out, checking every few milliseconds.</summary>
+    private void Feed()
     {
-        var output = new Span<float>(buffer, (int)frames);
-        try
+        var buffer = new float[BufferFrames];
+        while (!_stopping)
         {
-            if (s_mixer is { } mixer) mixer.Render(output);
-            else output.Clear();
-        }
-        catch
-        {
-            // Nothing may leave the device's thread: a failure is silence.
-            output.Clear();
+            try
+            {
+                while (!_stopping && Raylib.IsAudioStreamProcessed(_stream))
+                {
+                    if (s_mixer is { } mixer) mixer.Render(buffer);
+                    else Array.Clear(buffer);
+                    fixed (float* p = buffer) Raylib.UpdateAudioStream(_stream, p, BufferFrames);
+                }
+            }
+            catch (Exception)
+            {
+                // The music must never take the game down: a failure is silence from here on.
+                return;
+            }
+            Thread.Sleep(5);
         }
     }
 
@@ -104,6 +124,8 @@ internal sealed unsafe class MusicBackend : IDisposable
 
     public void Dispose()
     {
+        _stopping = true;
+        _feeder.Join(500);
         _channel.Ducked -= _duck;
         Raylib.DetachAudioMixedProcessor(&Limit);
         Raylib.StopAudioStream(_stream);

@@ -20,7 +20,7 @@ public static class SoundExporter
         foreach (var (name, clip) in SoundBank.All.OrderBy(kv => kv.Key, StringComparer.Ordinal))
             written.Add(Write(folder, name, clip));
         // The tunes take a moment each to render: side by side.
-        var tunes = MusicBank.All.AsParallel().AsOrdered().Select(s => TuneRenderer.Render(s)).ToList();
+        var tunes = MusicBank.All.AsParallel().AsOrdered().Select(s => TuneRenderer.Render(s.Score)).ToList();
         foreach (var tune in tunes)
         {
             written.Add(Write(folder, MusicPrefix + tune.Name, tune.ToClip(tune.Name, 0f)));

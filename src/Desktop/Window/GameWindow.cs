@@ -234,7 +234,9 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             if (frame > 0 && RecordFrameTimes) FrameSeconds.Add(dt);
             frame++;
 
-            UpdateAndDraw(frame == 1 ? 1f / 60f : dt, dt);
+            // A Quit asked for in this frame ends the loop at once: the frame is not drawn (on a slow renderer that
+            // alone takes a good part of a second).
+            if (!UpdateAndDraw(frame == 1 ? 1f / 60f : dt, dt)) break;
 
             bool lastFrame = maxFrames.HasValue && frame >= maxFrames.Value;
             bool capture = _screenshotAsked;
@@ -297,12 +299,14 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     /// <summary>Runs and shows one frame of <paramref name="dt"/> seconds (benchmarks and tools drive the window this way).</summary>
     public void RunFrame(float dt)
     {
-        UpdateAndDraw(dt, dt);
-        Raylib.EndDrawing();
+        if (UpdateAndDraw(dt, dt)) Raylib.EndDrawing();
     }
 
-    /// <summary>Input, the engine's frame, the camera, sound and drawing, up to the point where the frame is shown.</summary>
-    private void UpdateAndDraw(float engineDt, float realDt)
+    /// <summary>
+    /// Input, the engine's frame, the camera, sound and drawing, up to the point where the frame is shown; false, with
+    /// nothing drawn, when the game asked to quit during the frame.
+    /// </summary>
+    private bool UpdateAndDraw(float engineDt, float realDt)
     {
         _runtime.Screen.Width = Raylib.GetScreenWidth();
         _runtime.Screen.Height = Raylib.GetScreenHeight();
@@ -321,7 +325,10 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _screenshotAsked = _runtime.Input.IsKeyPressed(EngineKey.F12);
         if (_runtime.Input.IsKeyPressed(EngineKey.F11)) ToggleFullscreen();
 
+        bool quitAsked = _quitRequested;
         if (runFrame) _runtime.Frame(engineDt);
+        // The game's own Quit during this frame (the pause panel's): nothing more to draw.
+        if (_quitRequested && !quitAsked) return false;
         var scene = _runtime.ActiveScene;
         var pose = Rig.Update(scene, runFrame ? realDt : 0f);
         _audio!.Update(scene, pose.Position);
@@ -352,6 +359,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             try { overlay.Draw(_runtime); }
             catch (Exception e) { _runtime.Log.Exception(e, overlay); }
         }
+        return true;
     }
 
     /// <summary>

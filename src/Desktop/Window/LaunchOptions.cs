@@ -67,8 +67,8 @@ public sealed class LaunchOptions
                                 display's rate), msaa (4x multisampling) or off
           --record FILE         record the run's input (every frame's time step, pointer, keys and steering,
                                 the random seed, the progress at the start) into FILE, to replay it or attach
-                                it to a report; with --headless --bot: the bot plays --levels N in one game on
-                                the data folder's save and records it
+                                it to a report; with --headless --bot STRATEGY --seeds 1: the bot plays --levels N
+                                (default: all) in one game on the data folder's save, and that is recorded
           --replay FILE         play a recording back in the window (or with --headless, without one) and say
                                 how it ended and where it stops matching the recording, if it does
           --fullscreen          start in full screen (F11 switches back)
@@ -86,7 +86,8 @@ public sealed class LaunchOptions
                                 screen and steers in short drags), steady (knows the level), rush (straight for
                                 the finish) or still (never steers)
           --headless            with --bot: no window; play the levels and print the balance table, one line a
-                                level and a total (attempts run side by side on all cores)
+                                level and a total (attempts run side by side on all cores); with --replay: play
+                                the recording without a window
           --levels N            with --headless: the catalogue's first N levels (default: all)
           --seeds K             with --headless: attempts per level (default 12)
           --carry               with --headless: each seed is one player's save through the levels in order,

@@ -17,6 +17,10 @@ public sealed class HudClearance : Component
     public float margin = 6f;
     /// <summary>The faded groups (their own rectangles are what is tested; children outside them are not).</summary>
     public List<RectTransform> groups = new();
+    /// <summary>Thin strips and texts the stage shows through well even half drawn (the progress bar, the count-down):
+    /// they fade only to <see cref="thinFadedAlpha"/>, so they still read while the far-off boss lies under them.</summary>
+    public List<RectTransform> thinGroups = new();
+    public float thinFadedAlpha = 0.4f;
     /// <summary>Faded over the player's hole only (the joystick's stick): the boss passing under them does not matter.</summary>
     public List<RectTransform> holeOnlyGroups = new();
 
@@ -37,18 +41,19 @@ public sealed class HudClearance : Component
         holeRect = Grow(holeRect, margin);
         bossRect = Grow(bossRect, margin);
         float step = fadeSpeed * Time.UnscaledDeltaTime;
-        foreach (var g in groups) Fade(g, (hole && Covers(g, holeRect)) || (boss && Covers(g, bossRect)) || UnderFollower(g), step);
-        foreach (var g in holeOnlyGroups) Fade(g, hole && Covers(g, holeRect), step);
+        foreach (var g in groups) Fade(g, (hole && Covers(g, holeRect)) || (boss && Covers(g, bossRect)) || UnderFollower(g), fadedAlpha, step);
+        foreach (var g in thinGroups) Fade(g, (hole && Covers(g, holeRect)) || (boss && Covers(g, bossRect)) || UnderFollower(g), thinFadedAlpha, step);
+        foreach (var g in holeOnlyGroups) Fade(g, hole && Covers(g, holeRect), fadedAlpha, step);
     }
 
-    private void Fade(RectTransform group, bool covering, float step)
+    private void Fade(RectTransform group, bool covering, float faded, float step)
     {
         if (!group.GameObject.ActiveInHierarchy)
         {
             _shown.Remove(group);
             return;
         }
-        float target = covering ? fadedAlpha : 1f;
+        float target = covering ? faded : 1f;
         // Shown just now (the stick where a finger came down): at once as it should be, never a flash over a hole.
         if (_shown.Add(group)) group.Alpha = target;
         else group.Alpha = group.Alpha < target ? MathF.Min(target, group.Alpha + step) : MathF.Max(target, group.Alpha - step);

@@ -31,7 +31,7 @@ public sealed class MusicManager : Component
     private bool _played;
 
     /// <summary>The tune chosen at the last frame (tests read it).</summary>
-    public TuneScore? Tune { get; private set; }
+    public TuneSource? Tune { get; private set; }
 
     /// <summary>Back to a fresh run: the switch on.</summary>
     public static void ResetShared()
@@ -90,7 +90,7 @@ public sealed class MusicManager : Component
         channel.Tune = Tune;
     }
 
-    private static TuneScore WorldTune() => MusicBank.World(LevelManager.currentLevel?.World ?? 1);
+    private static TuneSource WorldTune() => MusicBank.World(LevelManager.currentLevel?.World ?? 1);
 
     private bool BossRages() =>
         LevelManager.gameStarted && _boss is { InRageMode: true, InEscapeMode: false } boss && boss.GameObject.ActiveInHierarchy;

@@ -112,7 +112,7 @@ public class MusicPlayerTests
     {
         var threads = new List<(string, int)>();
         var order = new List<string>();
-        RenderedTune Render(TuneScore s)
+        RenderedTune Render(TuneSource s)
         {
             lock (threads)
             {
@@ -123,7 +123,7 @@ public class MusicPlayerTests
             return Steady(s.Name, 0.1f);
         }
         using var queue = new TuneRenderQueue(capacity: 2, Render);
-        TuneScore Score(string name) => new(name, 120, 1, []);
+        TuneSource Score(string name) => new(name, () => new TuneScore(name, 120, 1, []));
         var (a, b, c, bad) = (Score("a"), Score("b"), Score("c"), Score("bad"));
 
         Assert.Null(queue.Get(a));
@@ -138,6 +138,10 @@ public class MusicPlayerTests
         Assert.True(queue.WaitIdle(TimeSpan.FromSeconds(10)));
         Assert.IsType<InvalidOperationException>(queue.LastError);
         Assert.Equal(["a", "bad", "b", "c"], order);
+        // A tune that failed is not tried again at every ask.
+        Assert.Null(queue.Get(bad));
+        Assert.True(queue.WaitIdle(TimeSpan.FromSeconds(10)));
+        Assert.Equal(1, order.Count(n => n == "bad"));
         // Two kept, the latest rendered; a, asked for before them, went and is rendered again when asked for.
         Assert.NotNull(queue.Get(b));
         Assert.NotNull(queue.Get(c));

@@ -58,6 +58,7 @@ public class MainStageHudTests : GameTest
         Assert.Equal("Level 4\nAttempt 5", Text("AttemptCount").Text);
         Assert.Equal("267", Text("CoinCount").Text);
         Assert.Equal(Game.Content.Scenes.MainStageHudBuilder.StartHintSubText, StartHintLine());
+        Assert.True(_host.Scene.Find("StartHint")!.GetComponentsInChildren<UIText>().Single(t => t.Name == "Warning").Enabled);
         Assert.Equal(SceneNames.Tags.Joystick, _host.Scene.FindWithTag("Joystick")!.Name);
 
         _host.Press(OpenStage);
@@ -281,6 +282,8 @@ public class MainStageHudTests : GameTest
         _host.Frame();
         Assert.Equal(CanvasController.BonusLevelText, Text("AttemptCount").Text);
         Assert.Equal(CanvasController.BonusStartHintText, StartHintLine());
+        var warning = _host.Scene.Find("StartHint")!.GetComponentsInChildren<UIText>(includeInactive: true).Single(t => t.Name == "Warning");
+        Assert.False(warning.Enabled, "a bonus level has no boss to warn of");
         Assert.Null(_host.Scene.Find("PurchaseItemArea"));
         int losses = 0;
         EventManager.LoseGame.Subscribe(() => losses++);

@@ -9,19 +9,27 @@ internal static class LoopLimiter
 {
     public const double LookAheadSeconds = 0.003, ReleaseSeconds = 0.12;
 
-    public static void Apply(float[] x, float ceiling, int sampleRate)
+    /// <summary>The limiter's loop-long curves, kept to be used again for the next loop of the same length.</summary>
+    internal sealed class Buffers(int n)
+    {
+        public readonly float[] Need = new float[n], Low = new float[n];
+        public int[] Window = [];
+    }
+
+    public static void Apply(float[] x, float ceiling, int sampleRate, Buffers? buffers = null)
     {
         int n = x.Length;
         int look = Math.Max(1, (int)(LookAheadSeconds * sampleRate));
         if (n < 4 * look) { Scale(x, ceiling); return; }
-        var need = new float[n];
+        if (buffers == null || buffers.Need.Length != n) buffers = new Buffers(n);
+        var need = buffers.Need;
         for (int i = 0; i < n; i++)
         {
             float a = Math.Abs(x[i]);
             need[i] = a > ceiling ? ceiling / a : 1f;
         }
         // The least gain needed within the look-ahead either side (a sliding minimum round the loop).
-        var low = SlidingMin(need, look);
+        var low = SlidingMin(need, look, buffers);
         // Instant fall, a slow rise, twice round so the start follows the end.
         double rise = 1 - Math.Exp(-1.0 / (ReleaseSeconds * sampleRate));
         double g = 1;
@@ -59,11 +67,13 @@ internal static class LoopLimiter
 
     private static int Wrap(int i, int n) => ((i % n) + n) % n;
 
-    private static float[] SlidingMin(float[] v, int radius)
+    private static float[] SlidingMin(float[] v, int radius, Buffers buffers)
     {
         int n = v.Length;
-        var result = new float[n];
-        var window = new int[2 * radius + 2 + n + 2 * radius];
+        var result = buffers.Low;
+        int size = 2 * radius + 2 + n + 2 * radius;
+        if (buffers.Window.Length < size) buffers.Window = new int[size];
+        var window = buffers.Window;
         int head = 0, tail = 0;
         // Indices run from -radius to n - 1 + radius round the loop; the window holds positions of rising values.
         for (int k = -radius; k < n + radius; k++)

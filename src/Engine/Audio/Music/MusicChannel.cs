@@ -7,10 +7,10 @@ namespace HoleFeast.Engine.Audio.Music;
 /// </summary>
 public sealed class MusicChannel
 {
-    private readonly List<TuneScore> _upcoming = new();
+    private readonly List<TuneSource> _upcoming = new();
     private float _intensity;
 
-    public TuneScore? Tune { get; set; }
+    public TuneSource? Tune { get; set; }
 
     /// <summary>0 the tune alone, 1 every layer in.</summary>
     public float Intensity { get => _intensity; set => _intensity = Math.Clamp(value, 0f, 1f); }
@@ -19,7 +19,7 @@ public sealed class MusicChannel
     public bool Enabled { get; set; } = true;
 
     /// <summary>Tunes to render ahead of need, in the order they are likely to come.</summary>
-    public IReadOnlyList<TuneScore> Upcoming => _upcoming;
+    public IReadOnlyList<TuneSource> Upcoming => _upcoming;
 
     /// <summary>Raised by <see cref="Duck"/> with the depth (gain 0..1) and how long it holds, in seconds.</summary>
     public event Action<float, float>? Ducked;
@@ -30,7 +30,7 @@ public sealed class MusicChannel
     /// <summary>Forgets the tunes asked for ahead (a new scene says its own).</summary>
     public void ClearUpcoming() => _upcoming.Clear();
 
-    public void Prepare(TuneScore tune)
+    public void Prepare(TuneSource tune)
     {
         if (!_upcoming.Contains(tune)) _upcoming.Add(tune);
     }

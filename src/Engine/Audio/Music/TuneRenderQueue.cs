@@ -3,24 +3,25 @@ namespace HoleFeast.Engine.Audio.Music;
 /// <summary>
 /// Renders tunes on a worker thread of its own, below the game's priority, never in the frame: <see cref="Get"/>
 /// answers at once with the rendered tune, or null while it is being rendered (asked first); <see cref="Prefetch"/>
-/// renders one ahead of need. It keeps the last <see cref="Capacity"/> tunes asked for.
+/// renders one ahead of need. The tune's score is written there too. It keeps the last <see cref="Capacity"/> tunes asked for.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "A queue of tunes waiting to be rendered, not a collection type.")]
 public sealed class TuneRenderQueue : IDisposable
 {
     private readonly object _gate = new();
-    private readonly Dictionary<TuneScore, RenderedTune> _done = new();
-    private readonly List<TuneScore> _recent = new();
-    private readonly LinkedList<TuneScore> _waiting = new();
-    private readonly Func<TuneScore, RenderedTune> _render;
+    private readonly Dictionary<TuneSource, RenderedTune> _done = new();
+    private readonly List<TuneSource> _recent = new();
+    private readonly LinkedList<TuneSource> _waiting = new();
+    private readonly HashSet<TuneSource> _failed = new();
+    private readonly Func<TuneSource, RenderedTune> _render;
     private Thread? _worker;
-    private TuneScore? _rendering;
+    private TuneSource? _rendering;
     private bool _stopped;
 
-    public TuneRenderQueue(int capacity = 4, Func<TuneScore, RenderedTune>? render = null)
+    public TuneRenderQueue(int capacity = 4, Func<TuneSource, RenderedTune>? render = null)
     {
         Capacity = Math.Max(1, capacity);
-        _render = render ?? (s => TuneRenderer.Render(s));
+        _render = render ?? (s => TuneRenderer.Render(s.Score));
     }
 
     public int Capacity { get; }
@@ -31,12 +32,14 @@ public sealed class TuneRenderQueue : IDisposable
     /// <summary>What went wrong with the last tune that failed to render, if one did.</summary>
     public Exception? LastError { get; private set; }
 
-    public RenderedTune? Get(TuneScore score)
+    public RenderedTune? Get(TuneSource score)
     {
         lock (_gate)
         {
             Touch(score);
             if (_done.TryGetValue(score, out var tune)) return tune;
+            // A tune that failed once stays silent rather than being tried again every frame.
+            if (_failed.Contains(score)) return null;
             if (!ReferenceEquals(_rendering, score))
             {
                 _waiting.Remove(score);
@@ -47,11 +50,11 @@ public sealed class TuneRenderQueue : IDisposable
         }
     }
 
-    public void Prefetch(TuneScore score)
+    public void Prefetch(TuneSource score)
     {
         lock (_gate)
         {
-            if (_done.ContainsKey(score) || ReferenceEquals(_rendering, score) || _waiting.Contains(score)) return;
+            if (_done.ContainsKey(score) || _failed.Contains(score) || ReferenceEquals(_rendering, score) || _waiting.Contains(score)) return;
             _waiting.AddLast(score);
             Wake();
         }
@@ -73,7 +76,7 @@ public sealed class TuneRenderQueue : IDisposable
         }
     }
 
-    private void Touch(TuneScore score)
+    private void Touch(TuneSource score)
     {
         _recent.Remove(score);
         _recent.Add(score);
@@ -93,7 +96,7 @@ public sealed class TuneRenderQueue : IDisposable
     {
         while (true)
         {
-            TuneScore score;
+            TuneSource score;
             lock (_gate)
             {
                 while (_waiting.Count == 0 && !_stopped) Monitor.Wait(_gate);
@@ -116,7 +119,11 @@ public sealed class TuneRenderQueue : IDisposable
                     Touch(score);
                     Evict();
                 }
-                else LastError = error;
+                else
+                {
+                    LastError = error;
+                    _failed.Add(score);
+                }
                 Monitor.PulseAll(_gate);
             }
         }

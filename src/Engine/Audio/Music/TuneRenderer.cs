@@ -17,13 +17,19 @@ public static class TuneRenderer
     public static RenderedTune Render(TuneScore score, int sampleRate = AudioClip.DefaultSampleRate)
     {
         int n = score.SampleCount(sampleRate);
-        var stems = new float[score.Stems][];
-        for (int s = 0; s < stems.Length; s++) stems[s] = new float[n];
+        // The tracks in the order of their stems: the running sum is each level in turn, mastered as it is reached,
+        // so a tune of any number of layers needs only a few loop-long buffers.
+        var order = Enumerable.Range(0, score.Tracks.Count).OrderBy(k => score.Tracks[k].Stem).ThenBy(k => k).ToArray();
+        var sum = new float[n];
         var scratch = new float[n];
+        var buffers = new RenderBuffers(n);
+        var pcm = new short[score.Stems][];
+        int level = 0;
         double samplesPerBeat = score.SecondsPerBeat * sampleRate;
-        for (int k = 0; k < score.Tracks.Count; k++)
+        foreach (int k in order)
         {
             var track = score.Tracks[k];
+            for (; level < track.Stem; level++) pcm[level] = Master(sum, level == 0 ? Loudness : LayeredLoudness, sampleRate, buffers);
             Array.Clear(scratch);
             for (int j = 0; j < track.Notes.Count; j++)
             {
@@ -35,29 +41,28 @@ public static class TuneRenderer
                 else
                     VoiceSynth.Drum(track.Drum!.Value, e, start, scratch, sampleRate, (uint)(k * 7919 + j * 104729 + 17));
             }
-            if (track.EchoBeats > 0) Echo(scratch, (int)Math.Round(track.EchoBeats * samplesPerBeat), track.EchoFeedback, track.EchoMix);
-            var stem = stems[track.Stem];
-            for (int i = 0; i < n; i++) stem[i] += scratch[i] * track.Gain;
+            if (track.EchoBeats > 0) Echo(scratch, (int)Math.Round(track.EchoBeats * samplesPerBeat), track.EchoFeedback, track.EchoMix, buffers.Work);
+            for (int i = 0; i < n; i++) sum[i] += scratch[i] * track.Gain;
         }
-        // Each level is mixed whole: the tune alone, then with each layer added in turn.
-        var pcm = new short[stems.Length][];
-        var sum = scratch;
-        Array.Clear(sum);
-        for (int s = 0; s < stems.Length; s++)
-        {
-            for (int i = 0; i < n; i++) sum[i] += stems[s][i];
-            pcm[s] = Master(sum, s == 0 ? Loudness : LayeredLoudness, sampleRate);
-        }
+        for (; level < pcm.Length; level++) pcm[level] = Master(sum, level == 0 ? Loudness : LayeredLoudness, sampleRate, buffers);
         return new RenderedTune(score, pcm, sampleRate);
+    }
+
+    /// <summary>Loop-long scratch shared by one render's steps: the mastering's copy, the echo's and the limiter's curves.</summary>
+    internal sealed class RenderBuffers(int n)
+    {
+        public readonly float[] Work = new float[n];
+        public readonly LoopLimiter.Buffers Limiter = new(n);
     }
 
     /// <summary>
     /// A level's mix brought to its loudness (<see cref="Loudness"/> for the tune alone, <see cref="LayeredLoudness"/>
     /// with layers in), its peaks held under <see cref="Peak"/> by the limiter, as 16-bit samples.
     /// </summary>
-    private static short[] Master(float[] mix, float loudness, int sampleRate)
+    private static short[] Master(float[] mix, float loudness, int sampleRate, RenderBuffers buffers)
     {
-        var x = (float[])mix.Clone();
+        var x = buffers.Work;
+        Array.Copy(mix, x, mix.Length);
         double sq = 0;
         foreach (var v in x) sq += v * v;
         float rms = (float)Math.Sqrt(sq / Math.Max(1, x.Length));
@@ -66,7 +71,7 @@ public static class TuneRenderer
             float k = loudness / rms;
             for (int i = 0; i < x.Length; i++) x[i] *= k;
         }
-        LoopLimiter.Apply(x, Peak, sampleRate);
+        LoopLimiter.Apply(x, Peak, sampleRate, buffers.Limiter);
         var pcm = new short[x.Length];
         for (int i = 0; i < x.Length; i++) pcm[i] = (short)Math.Round(x[i] * short.MaxValue);
         return pcm;
@@ -83,11 +88,12 @@ public static class TuneRenderer
     /// A feedback echo around the loop: a first lap fills the echoes of the loop's end, which the second lap then
     /// carries over its start, as they sound once the loop has played round once.
     /// </summary>
-    internal static void Echo(float[] x, int delay, float feedback, float mix)
+    internal static void Echo(float[] x, int delay, float feedback, float mix, float[]? into = null)
     {
         int n = x.Length;
         if (delay <= 0 || delay >= n) return;
-        var y = new float[n];
+        var y = into ?? new float[n];
+        Array.Clear(y);
         for (int lap = 0; lap < 2; lap++)
             for (int i = 0; i < n; i++)
             {

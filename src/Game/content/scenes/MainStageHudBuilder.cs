@@ -113,7 +113,10 @@ public static class MainStageHudBuilder
         var stick = joystick.BaseRect;
         canvas.GameObject.AddComponent(new HudClearance
         {
-            groups = [progress, label.Rect, coinPill.Rect, restartRect, group],
+            // The pill and the button are solid and fade far; the bar and the texts are thin strokes the stage shows
+            // through well, so they stay readable over the far-off boss, which starts at the far end under them.
+            groups = [coinPill.Rect, restartRect],
+            thinGroups = [progress, label.Rect, group],
             holeOnlyGroups = stick != null ? [stick] : [],
             followers = [bossPieces.Tag, bossPieces.EdgeMarker],
         });
@@ -154,18 +157,19 @@ public static class MainStageHudBuilder
 
         // The start card: how to move, how the level is won, and what to beware of.
         var hint = canvas.CreateElement(start, "StartHint");
-        hint.Place(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(980, 380));
+        // Low on the screen, clear of the hole (the start camera shows it just above the card).
+        hint.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(980, 340));
         hint.GameObject.AddComponent<PulseScale>();
         var hintBack = canvas.CreateImage(hint, new Color(0.08f, 0.1f, 0.25f, 0.5f), UISprites.RoundedRect, "Back");
         hintBack.Rect.Stretch();
         hintBack.RaycastTarget = false;
-        var hintText = HudPieces.Label(canvas, hint, StartHintText, 80, "Text");
-        hintText.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(940, 100));
-        var hintSub = HudPieces.Label(canvas, hint, StartHintSubText, 46, "SubText");
-        hintSub.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -128), new Vector2(940, 124));
+        var hintText = HudPieces.Label(canvas, hint, StartHintText, 76, "Text");
+        hintText.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(940, 96));
+        var hintSub = HudPieces.Label(canvas, hint, StartHintSubText, 44, "SubText");
+        hintSub.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -114), new Vector2(940, 118));
         hintSub.Color = Color.Hex("#FFE27A");
         var warning = HudPieces.Label(canvas, hint, StartHintWarningText, 44, "Warning");
-        warning.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(940, 110));
+        warning.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(940, 90));
         warning.Color = Color.Hex("#FF8FA3");
 
         return (TutorialPieces.Build(scene, canvas, start, shop, hint.GameObject, restart, label), hintSub, warning);

@@ -3,7 +3,7 @@ using static HoleFeast.Game.Content.Sounds.TuneParts;
 
 namespace HoleFeast.Game.Content.Sounds;
 
-/// <summary>World 3, candy land: a sugary D major bounce, a music box doubled by a chip lead over bubbling arpeggios.</summary>
+/// <summary>World 3, Candy Land: a sugary D major bounce, a music box doubled by a chip lead over bubbling arpeggios.</summary>
 public static class CandyTune
 {
     public const int Bars = 16;

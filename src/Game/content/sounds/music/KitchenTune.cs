@@ -3,7 +3,7 @@ using static HoleFeast.Game.Content.Sounds.TuneParts;
 
 namespace HoleFeast.Game.Content.Sounds;
 
-/// <summary>World 2, the kitchen table: a busy F major bustle, a marimba over a squeeze-box, a tuba and pot-lid woodblocks.</summary>
+/// <summary>World 2, Kitchen Table: a busy F major bustle, a marimba over a squeeze-box, a tuba and pot-lid woodblocks.</summary>
 public static class KitchenTune
 {
     public const int Bars = 16;

@@ -3,7 +3,7 @@ using static HoleFeast.Game.Content.Sounds.TuneParts;
 
 namespace HoleFeast.Game.Content.Sounds;
 
-/// <summary>World 4, the night market: a cool, lightly swung D dorian groove, a koto with echoes, lantern bells and a deep bass.</summary>
+/// <summary>World 4, Night Market: a cool, lightly swung D dorian groove, a koto with echoes, lantern bells and a deep bass.</summary>
 public static class NightMarketTune
 {
     public const int Bars = 16;

@@ -3,7 +3,7 @@ using static HoleFeast.Game.Content.Sounds.TuneParts;
 
 namespace HoleFeast.Game.Content.Sounds;
 
-/// <summary>World 1, the picnic lawn: a sunny G major skip, a flute over plucked off-beats and an oom-pah bass.</summary>
+/// <summary>World 1, Picnic Park: a sunny G major skip, a flute over plucked off-beats and an oom-pah bass.</summary>
 public static class PicnicTune
 {
     public const int Bars = 16;

@@ -1,0 +1,42 @@
+using BenchmarkDotNet.Attributes;
+using HoleFeast.Engine.Audio.Music;
+using HoleFeast.Game.Content.Sounds;
+
+namespace HoleFeast.Bench.Game;
+
+/// <summary>
+/// What the music costs off the frame: one second of the mixer (what the music's stream thread renders each second:
+/// a crossfade from the start screen's tune to a world's with its rage layer coming in, two decks and two levels a
+/// sample), and rendering one world's tune whole (its score written and both its levels mixed and limited), which
+/// the music's render thread does once for each tune it plays.
+/// </summary>
+[MemoryDiagnoser]
+public class MusicBenchmark
+{
+    private readonly float[] _second = new float[44100];
+    private MusicMixer _mixer = null!;
+    private RenderedTune _start = null!, _world = null!;
+    private bool _flip;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _start = TuneRenderer.Render(MusicBank.Start.Score);
+        _world = TuneRenderer.Render(MusicBank.World(1).Score);
+        _mixer = new MusicMixer();
+        _mixer.Play(_start);
+        _mixer.Render(_second);
+    }
+
+    [Benchmark]
+    public void MixOneSecond()
+    {
+        _flip = !_flip;
+        _mixer.Play(_flip ? _world : _start);
+        _mixer.SetIntensity(_flip ? 1f : 0f);
+        _mixer.Render(_second);
+    }
+
+    [Benchmark]
+    public RenderedTune RenderWorldTune() => TuneRenderer.Render(PicnicTune.Build());
+}
