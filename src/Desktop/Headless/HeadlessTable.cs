@@ -32,6 +32,8 @@ public static class HeadlessTable
         }
         var strategy = options.Bot!.Value;
         var runs = BotTable.Run(new BotTableOptions(strategy, levels, options.Seeds, options.Carry));
+        if (options.Runs)
+            foreach (var run in runs) output.WriteLine(run);
         foreach (var line in BotTableLines.Lines(runs, strategy)) output.WriteLine(line);
         return ExitCode.Done;
     }

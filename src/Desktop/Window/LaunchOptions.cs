@@ -45,6 +45,8 @@ public sealed class LaunchOptions
     public int? Levels { get; private set; }
     public int Seeds { get; private set; } = DefaultSeeds;
     public bool Carry { get; private set; }
+    /// <summary>With --headless: every attempt's own line before the table.</summary>
+    public bool Runs { get; private set; }
     public const int DefaultSeeds = 12;
     /// <summary>The gallery view to show alone: a name, "list" or "all".</summary>
     public string? View { get; private set; }
@@ -93,6 +95,8 @@ public sealed class LaunchOptions
           --carry               with --headless: each seed is one player's save through the levels in order,
                                 coins kept and spent in the shop, a lost level retried (default: every attempt
                                 on a fresh save)
+          --runs                with --headless: also print every attempt (how it ended, when, the hole, the
+                                coins, whether the boss was seen coming, the duel)
           --level N             start at level N (1 to 20 are the catalogue's; your own levels follow); the
                                 saved level becomes N, so the game goes on from there
           --level-file FILE     play a level picture of your own (docs/LEVELS.md), placed after the catalogue and
@@ -172,6 +176,7 @@ public sealed class LaunchOptions
                 case "--levels": o.Levels = Count(1); break;
                 case "--seeds": o.Seeds = Count(1); break;
                 case "--carry": o.Carry = true; break;
+                case "--runs": o.Runs = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
@@ -181,8 +186,8 @@ public sealed class LaunchOptions
             throw new ArgumentException("--replay plays a recording's own input: it goes with neither --record, --bot nor --autoplay.");
         if (o.Headless && o.Record != null && (o.Seeds != 1 || o.Carry))
             throw new ArgumentException("--record with --headless records one run: give --seeds 1 (and no --carry).");
-        if (!o.Headless && (o.Levels != null || o.Carry || args.Contains("--seeds")))
-            throw new ArgumentException("--levels, --seeds and --carry go with --headless.");
+        if (!o.Headless && (o.Levels != null || o.Carry || o.Runs || args.Contains("--seeds")))
+            throw new ArgumentException("--levels, --seeds, --carry and --runs go with --headless.");
         if (o.Bot != null && o.AutoplaySeed != null) throw new ArgumentException("--bot and --autoplay cannot go together: choose one player.");
         return o;
     }

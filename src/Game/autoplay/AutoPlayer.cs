@@ -37,6 +37,8 @@ public sealed class AutoPlayer
     private float _sceneTime, _playStartedAt = -1f, _tappedAt = -1f, _panelSeenAt = -1f;
     private bool _burst;
     private float _nextShopAt;
+    private int _shopClicks;
+    private const int MaxShopClicks = 8;
     private float _burstEndsAt;
 
     public AutoPlayer(BotStrategy strategy, int seed)
@@ -105,6 +107,7 @@ public sealed class AutoPlayer
         _sceneTime = 0f;
         _playStartedAt = _tappedAt = _panelSeenAt = -1f;
         _nextShopAt = 0f;
+        _shopClicks = 0;
         _burst = false;
         _burstEndsAt = 0f;
     }
@@ -132,9 +135,11 @@ public sealed class AutoPlayer
             float readFor = Strategy == BotStrategy.Novice ? 1.5f : 0.4f;
             var open = new Vector2(w * 0.5f, h * (640f / 960f));
             // Coins to spend: one card at a time, the cheapest it can pay for first.
-            if (Shops && _tappedAt < 0 && _sceneTime >= _nextShopAt && _sceneTime >= 0.5f && AffordableCard(scene) is { } card)
+            // A few clicks at most: a card that shows it can be bought but does not sell never holds play up.
+            if (Shops && _tappedAt < 0 && _shopClicks < MaxShopClicks && _sceneTime >= _nextShopAt && _sceneTime >= 0.5f && AffordableCard(scene) is { } card)
             {
                 _nextShopAt = _sceneTime + 0.7f;
+                _shopClicks++;
                 return new(false, card, Vector2.Zero, Key.None, 0, 0, QuickClick: true);
             }
             if (_sceneTime < MathF.Max(readFor, _nextShopAt)) return new(false, open, Vector2.Zero, Key.None, 0, 0);

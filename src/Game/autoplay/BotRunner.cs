@@ -118,7 +118,9 @@ public static class BotRunner
     private static void Step(HeadlessHost host, AutoPlayer bot, CameraRig rig)
     {
         var input = bot.Next(host.Runtime);
-        if (input.PointerHeld) host.Press(input.Pointer);
+        if (input.Width > 0 && input.Height > 0) host.SetScreen(input.Width, input.Height);
+        if (input.QuickClick) host.Click(input.Pointer);
+        else if (input.PointerHeld) host.Press(input.Pointer);
         else
         {
             host.MovePointer(input.Pointer.X, input.Pointer.Y);

@@ -30,7 +30,10 @@ internal sealed class NoviceMind : IStageMind
     private Vector2? _target;
     private Vector2? _finish;
     private bool _fleeing;
-    private float _wander;
+    private readonly FlightPath _flight = new();
+    private readonly Queue<Vector2> _trail = new();
+    private float _trailAt;
+    private float _finishBest = float.MaxValue, _finishBestAt, _exploreUntil;
 
     /// <summary>The way it aims now, error included; it steers that way while it drags.</summary>
     internal Vector2 CurrentAim => _aim;
@@ -42,6 +45,7 @@ internal sealed class NoviceMind : IStageMind
         float t = now.Time;
         // Nothing has registered yet: the thumb waits.
         if (seen == null) return Vector2.Zero;
+        Trail(seen);
         if (float.IsNaN(_phaseEndsAt)) StartDrag(t, random);
 
         {
@@ -85,14 +89,9 @@ internal sealed class NoviceMind : IStageMind
         if (threat)
         {
             _target = null;
-            var away = Direction(s.Hole - s.Boss);
-            // Away, turned toward whichever side of the boss it is already on, so it runs past rather than into a corner.
-            float side = MathF.Sign(s.Hole.X - s.Boss.X);
-            if (side == 0) side = random.Next(2) == 0 ? -1 : 1;
-            if (!_fleeing) _wander = side;
+            var flee = _flight.Choose(stage, s, _fleeing);
             _fleeing = true;
-            var sideways = new Vector2(_wander, 0);
-            return stage.AlongWalls(Direction(away + sideways * 0.6f), sideways, 1.5f);
+            return flee;
         }
         _fleeing = false;
 
@@ -100,20 +99,58 @@ internal sealed class NoviceMind : IStageMind
 
         bool anyFood = false;
         foreach (var f in s.Food) if (f.OnScreen && f.Level <= s.HoleLevel) { anyFood = true; break; }
-        bool done = !s.BossAlive || s.HoleLevel >= s.BossLevel || !anyFood;
-        if (_finish is { } finish && done) return Direction(finish - s.Hole);
+        // A bonus level is for eating until the count-down ends; on the others, a boss outgrown or no food in sight.
+        bool done = s.Bonus ? !anyFood : !s.BossAlive || s.HoleLevel >= s.BossLevel || !anyFood;
+        if (_finish is { } finish && done && s.Time >= _exploreUntil)
+        {
+            // Heading for the finish but a wall keeps it no nearer: look for the way round a while.
+            float distance = Vector2.Distance(finish, s.Hole);
+            if (distance < _finishBest - 1f) (_finishBest, _finishBestAt) = (distance, s.Time);
+            else if (s.Time - _finishBestAt > 4f) (_exploreUntil, _finishBest, _finishBestAt) = (s.Time + 3f, float.MaxValue, s.Time + 3f);
+            if (s.Time >= _exploreUntil) return Direction(finish - s.Hole);
+        }
 
         if (anyFood)
         {
             if (_target is not { } kept || !StillSeen(s, kept)) _target = Pick(s, random);
             if (_target is { } target) return Direction(target - s.Hole);
         }
-        // Nothing to eat in sight: on up the screen, drifting a little to one side.
-        if (random.NextDouble() < 0.3) _wander = random.Range(-0.5f, 0.5f);
-        return Direction(new Vector2(_wander, 1f));
+        return Explore(stage, s, random);
     }
 
-    /// <summary>The nearest food it sees, now and then the second nearest; food near a bigger boss it sees counts as farther.</summary>
+    /// <summary>
+    /// Nothing to eat in sight and no finish known: on where the level seems to go, up the screen where there is room,
+    /// rather than back where it has been.
+    /// </summary>
+    private Vector2 Explore(StageReader stage, StageSight s, Random random)
+    {
+        Vector2 best = Vector2.UnitY;
+        float bestScore = float.MinValue;
+        for (int i = 0; i < 12; i++)
+        {
+            var d = Rotate(Vector2.UnitY, i * MathF.Tau / 12f);
+            float room = stage.RoomAhead(d, 8f);
+            var ahead = s.Hole + d * MathF.Min(room, 4f);
+            float fresh = 1.5f;
+            foreach (var p in _trail) fresh = MathF.Min(fresh, Vector2.Distance(p, ahead) / 4f);
+            float score = room / 8f * 2f + d.Y + fresh + random.Range(0f, 0.3f);
+            if (score > bestScore) (best, bestScore) = (d, score);
+        }
+        return best;
+    }
+
+    private void Trail(StageSight s)
+    {
+        if (s.Time < _trailAt) return;
+        _trailAt = s.Time + 0.5f;
+        _trail.Enqueue(s.Hole);
+        if (_trail.Count > 40) _trail.Dequeue();
+    }
+
+    /// <summary>
+    /// The food it sees that looks best to go for: near, ahead rather than behind, among others (a bunch is worth a
+    /// detour), and away from a bigger boss it sees; now and then its second choice.
+    /// </summary>
     private static Vector2? Pick(StageSight s, Random random)
     {
         (Vector2 At, float Cost) best = (default, float.MaxValue), second = best;
@@ -121,7 +158,11 @@ internal sealed class NoviceMind : IStageMind
         foreach (var f in s.Food)
         {
             if (!f.OnScreen || f.Level > s.HoleLevel) continue;
-            float cost = Vector2.Distance(s.Hole, f.At) + (bossSeen && Vector2.Distance(s.Boss, f.At) < FleeGap + s.BossRadius + 2f ? 12f : 0f);
+            int bunch = 0;
+            foreach (var g in s.Food)
+                if (g.OnScreen && g.Level <= s.HoleLevel && Vector2.DistanceSquared(f.At, g.At) < 1.6f * 1.6f) bunch++;
+            float cost = Vector2.Distance(s.Hole, f.At) + (f.At.Y < s.Hole.Y - 0.5f ? 1.5f : 0f) - 0.35f * MathF.Min(bunch - 1, 4)
+                + (bossSeen && Vector2.Distance(s.Boss, f.At) < FleeGap + s.BossRadius + 4f ? 12f : 0f);
             if (cost < best.Cost) (second, best) = (best, (f.At, cost));
             else if (cost < second.Cost) second = (f.At, cost);
         }

@@ -47,6 +47,7 @@ public sealed class StageReader
     public void Read(StageSight sight, ScreenView view, float time)
     {
         sight.Time = time;
+        sight.Bonus = LevelManager.currentLevel?.isBonusLevel ?? false;
         sight.Food.Clear();
         if (_hole == null) return;
         var holeAt = _hole.Transform.Position;
@@ -112,6 +113,16 @@ public sealed class StageReader
         var slide = direction - MathF.Min(Vector2.Dot(direction, n), 0f) * n;
         var result = slide.LengthSquared() > 0.04f ? slide : along;
         return Vector2.Normalize(result + along * 0.3f);
+    }
+
+    /// <summary>How far the hole could go along <paramref name="direction"/> before a wall, up to <paramref name="max"/>.</summary>
+    public float RoomAhead(Vector2 direction, float max)
+    {
+        if (_hole == null || direction == Vector2.Zero) return max;
+        float radius = 0.5f * MathF.Abs(_hole.Transform.LossyScale.X);
+        var from = _hole.Transform.Position + new Vector3(0, 0.5f, 0);
+        return _scene.Physics.BoxCast(from, new Vector3(0.2f, 0.2f, 0.2f), Quaternion.Identity, new Vector3(direction.X, 0, direction.Y), max + radius, _boundaryMask, out var hit)
+            ? MathF.Max(hit.Distance - radius, 0f) : max;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

@@ -11,6 +11,8 @@ public readonly record struct SeenFood(Vector2 At, int Level, bool OnScreen);
 public sealed class StageSight
 {
     public float Time;
+    /// <summary>A bonus level: no boss, a count-down to eat all one can (its start card says so).</summary>
+    public bool Bonus;
     public Vector2 Hole;
     public float HoleLevel, HoleRadius;
     public bool BossAlive, BossOnScreen;
@@ -35,6 +37,7 @@ public sealed class StageSight
     public StageSight CopyTo(StageSight other)
     {
         other.Time = Time;
+        other.Bonus = Bonus;
         other.Hole = Hole; other.HoleLevel = HoleLevel; other.HoleRadius = HoleRadius;
         other.BossAlive = BossAlive; other.BossOnScreen = BossOnScreen; other.Boss = Boss; other.BossLevel = BossLevel; other.BossRadius = BossRadius;
         other.Finish = Finish; other.FinishHalfWidth = FinishHalfWidth; other.FinishOnScreen = FinishOnScreen;

@@ -10,7 +10,9 @@ namespace HoleFeast.Game.Autoplay;
 /// </summary>
 internal sealed class SteadyMind : IStageMind
 {
-    private const float FleeRange = 7f, ChaseRange = 10f;
+    private const float FleeRange = 7f, FleeGap = 3.5f;
+    private readonly FlightPath _flight = new();
+    private bool _fleeing;
     private Vector2? _target;
     private float _retargetAt;
 
@@ -36,16 +38,19 @@ internal sealed class SteadyMind : IStageMind
             _retargetAt = s.Time + 0.25f;
         }
         var goal = bites <= 3 || _target == null ? s.Finish : _target.Value;
-        if (s.BossIsSmaller && bossDistance < ChaseRange) goal = s.Boss; // a smaller boss is a meal
+        if (s.BossIsSmaller) goal = s.Boss; // a smaller boss is a meal, and the win
         var desired = Direction(goal - s.Hole);
 
-        if (bigger && bossDistance < FleeRange)
+        if (bigger && s.BossGap < FleeGap)
         {
-            var away = Direction(s.Hole - s.Boss);
-            desired = Direction(desired + away * (3f * (FleeRange - bossDistance) / FleeRange));
-            desired = stage.AlongWalls(desired, Direction(s.Finish - s.Hole), 1.2f);
+            desired = _flight.Choose(stage, s, _fleeing);
+            _fleeing = true;
         }
-        else desired = stage.AlongWalls(desired, desired);
+        else
+        {
+            _fleeing = false;
+            desired = stage.AlongWalls(desired, desired);
+        }
         return desired == Vector2.Zero ? Vector2.UnitY : desired;
     }
 

@@ -26,7 +26,10 @@ public sealed class EndLevelBossController : Component
     public float defSpeed = 4f;
     public float maxSpeed = 10f;
     public float mouthAnimDuration = 0.25f;
-    public int particlePlayAtEachFeedCount = 8;
+    public int particlePlayAtEachFeedCount = FeedPulseLandings;
+
+    /// <summary>The landings of a feed pulse the stage's boss is built with; every level's anger is a multiple of it.</summary>
+    public const int FeedPulseLandings = 8;
     public ParticleSystem? hitFloorParticle;
     public ParticleSystem? feedBossParticle;
     public ParticleSystem? bossHappyParticle;

@@ -18,6 +18,20 @@ public sealed class BossHoleController : Component
 
     public float Level => _level;
 
+    /// <summary>The player's hole has swallowed this boss; it is gone in a moment.</summary>
+    public bool Swallowed { get; private set; }
+
+    /// <summary>
+    /// Marks the boss swallowed; false when it already was. The boss has two colliders (the solid core and the
+    /// opening), and the hole hears each: only the first contact swallows and pays.
+    /// </summary>
+    public bool TrySwallow()
+    {
+        if (Swallowed) return false;
+        Swallowed = true;
+        return true;
+    }
+
     protected override void Awake() => EventManager.LevelInitialized.Subscribe(OnLevelInitialized);
 
     private void OnLevelInitialized()
@@ -32,7 +46,7 @@ public sealed class BossHoleController : Component
     {
         if (!other.CompareTag(SceneNames.Tags.Player)) return;
         var player = other.GetComponent<PlayerHoleController>();
-        if (player == null || !(player.HoleLevel < _level)) return;
+        if (player == null || Swallowed || !(player.HoleLevel < _level)) return;
 
         EventManager.LoseGame.Raise();
         player.Transform.TweenScale(Vector3.Zero, SwallowDuration);

@@ -137,10 +137,11 @@ public abstract class CharacterHoleControllerBase : Component
     /// <summary>Only the boss's collider counts: a strictly bigger hole swallows the boss and wins the level.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        // The hole hears the boss through each of its colliders; only the first contact swallows it.
+        // The hole hears the boss through each of its colliders (the core and the opening, often in one step);
+        // only the first contact swallows it and pays.
         if (!other.CompareTag(SceneNames.Tags.Boss) || !other.Enabled) return;
         var boss = other.GetComponentInParent<BossHoleController>();
-        if (boss == null || !(_holeLevel > boss.Level)) return;
+        if (boss == null || !(_holeLevel > boss.Level) || !boss.TrySwallow()) return;
 
         var bossTransform = boss.Transform;
         bossTransform.TweenScale(Vector3.Zero, SwallowDuration);

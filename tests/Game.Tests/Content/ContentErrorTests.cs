@@ -47,7 +47,7 @@ public sealed class ContentErrorTests : IDisposable
     public void Every_error_in_every_file_is_reported_at_once_with_file_field_and_reason()
     {
         Edit("holeSettings.json", "\"holeLevelUp\": 0.5,", "\"holeLevelUp\": \"big\",");
-        Edit("holeSettings.json", "\"scaleUpValue\": 0.6,", "\"scaleUpVaule\": 0.6,");
+        Edit("holeSettings.json", "\"scaleUpValue\": 0.8,", "\"scaleUpVaule\": 0.8,");
         Edit("buyItems.json", "\"ItemCostId\": \"IncomeCost\"", "\"ItemCostId\": \"HoleRadiusCost\"");
         Edit("buyItems.json", "\"StartCost\": 75", "\"StartCost\": 0");
         Edit("obstacles.json", "\"models\": [\"sodaCan\", \"bottle\"", "\"models\": [\"sodaCan\", \"teapot\"");
@@ -56,8 +56,9 @@ public sealed class ContentErrorTests : IDisposable
         Edit("levels.json", "\"image\": \"level2.png\"", "\"image\": \"missing.png\"");
         Edit("levels.json", "\"image\": \"level1.png\"", "\"image\": \"stray.png\"");
         Edit("levels.json", "\"image\": \"level3.png\",", "\"image\": \"level3.png\", \"origin\": [0, 0],");
-        Edit("levels.json", "\"endLevelBossMaxAngryLevel\": 20", "\"endLevelBossMaxAngryLevel\": 0");
-        Edit("levels.json", "[ { \"x\": -3.5, \"z\": 15 }, { \"x\": 3.5, \"z\": 15 }, { \"x\": 0, \"z\": 18 } ]", "[]");
+        Edit("levels.json", "\"bossLevel\": 2.25, \"bossFollowSpeed\": 0.12, \"endLevelBossMaxAngryLevel\": 24", "\"bossLevel\": 2.25, \"bossFollowSpeed\": 0.12, \"endLevelBossMaxAngryLevel\": 0");
+        Edit("levels.json", "\"bossFollowSpeed\": 0.18, \"endLevelBossMaxAngryLevel\": 32, \"playerSkinType\"", "\"bossFollowSpeed\": 0.18, \"endLevelBossMaxAngryLevel\": 30, \"playerSkinType\"");
+        Edit("levels.json", "[ { \"x\": -3.5, \"z\": 24 }, { \"x\": 3.5, \"z\": 24 }, { \"x\": 0, \"z\": 25 } ]", "[]");
         Edit("levels.json", "\"Dog\", \"bossTextureIndex\": 2 },", "\"Dog\", \"bossTextureIndex\": 3 },");
         WriteImage("stray.png", "..xr.");
 
@@ -76,6 +77,7 @@ public sealed class ContentErrorTests : IDisposable
             "revealItems.json: items[0].look: \"apple\" is the look objects of \"SmallFruit\" start with, so there is nothing to unlock",
             "revealItems.json: items[8].look: \"bottle\" is not a look of any obstacle kind",
             "levels.json: levels[0].endLevelBossMaxAngryLevel: must be at least 1, not 0",
+            "levels.json: levels[2].endLevelBossMaxAngryLevel: level \"Level 3\": 30 is not a multiple of the 8 landings of a feed pulse (the boss is fed only at a pulse, so its bar would empty with the duel still on); use 24 or 32",
             "levels.json: levels[0].spawnPoints: must hold at least 1 entry, not 0",
             "levels.json: levels[2].image: the image \"level3.png\" marks its own start, so the record gives no \"origin\"",
             "levels.json: levels[2].bossTextureIndex: must be between 0 and 2, not 3",

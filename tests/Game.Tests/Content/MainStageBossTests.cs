@@ -55,13 +55,15 @@ public class MainStageBossTests : GameTest
     [Fact]
     public void A_hole_grown_past_the_boss_sees_it_flee_with_the_arrow_on_it_and_eats_it_winning_the_level()
     {
-        SavedKeys.PlayerSize.Write(Prefs, 4); // two radius purchases: 1.25 → 3.25, past the boss's 2.75
+        SavedKeys.PlayerSize.Write(Prefs, 4); // two radius purchases: 1.25 → 3.25, past the boss's 2.25
         var host = Begin();
         var boss = host.Scene.FindObjectOfType<BossMovementController>()!;
         var player = host.Scene.FindObjectOfType<PlayerHoleController>()!;
         var stick = host.Scene.FindWithTag(SceneNames.Tags.Joystick)!.GetComponent<Joystick>()!;
         var arrow = host.Scene.Find(BossArrowBuilder.ArrowName)!;
         Assert.Equal(3.25f, player.HoleLevel);
+        // The boss starts at the far end; bring it within a short chase.
+        boss.Transform.Position = new Vector3(0f, 0f, -12f);
         int wins = 0;
         EventManager.WinGame.Subscribe(() => wins++);
 

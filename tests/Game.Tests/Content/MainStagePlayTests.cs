@@ -42,6 +42,31 @@ public class MainStagePlayTests : GameTest
         Assert.Equal(gained, Prefs.GetFloat("Coin"));
     }
 
+    [Fact]
+    public void Swallowing_the_boss_pays_its_coins_once_though_both_its_colliders_touch_the_hole()
+    {
+        var host = GameHost(GameContent.Shipped.gameData);
+        host.Frame();
+        host.Press(270, 800);
+        host.Frame();
+        host.Release();
+        var hole = host.Scene.FindObjectOfType<PlayerHoleController>()!;
+        var boss = host.Scene.FindObjectOfType<BossHoleController>()!;
+        hole.LevelUp(4);
+        // A clear spot by the near wall, with nothing else to swallow; the boss comes down on top of the hole, so its
+        // core and its opening meet the hole in the same step.
+        hole.Transform.Position = new(-5.5f, 0f, -27f);
+        host.RunFrames(2);
+        float before = CoinManager.CollectedCoinCount;
+        boss.Transform.Position = hole.Transform.Position;
+        host.RunFrames(30);
+
+        Assert.True(boss.Swallowed);
+        Assert.Equal(before + CharacterHoleControllerBase.BossCoinValue, CoinManager.CollectedCoinCount);
+        // What the coin pill shows is what is saved.
+        Assert.Equal(CoinManager.TotalCoinCount, Prefs.GetFloat("Coin"));
+    }
+
     /// <summary>Puts the hole over the object and lets the physics find the contact.</summary>
     private static void MoveHoleTo(HeadlessHost host, PlayerHoleController hole, ObstacleController target)
     {

@@ -36,9 +36,9 @@ public sealed class SavedValueLimitsTests : IDisposable
     [InlineData("floats", "HoleRadius", "-5", false)]
     [InlineData("floats", "HoleRadius", "11", true)]       // 1 and five purchases of two level-ups each
     [InlineData("floats", "HoleRadius", "13", false)]
-    [InlineData("floats", "BossRageTime", "21", true)]     // 10 and seven purchases of 2 and 1 seconds by turns
-    [InlineData("floats", "BossRageTime", "9", false)]
-    [InlineData("floats", "BossRageTime", "22", false)]
+    [InlineData("floats", "BossRageTime", "31", true)]     // 20 and seven purchases of 2 and 1 seconds by turns
+    [InlineData("floats", "BossRageTime", "19", false)]
+    [InlineData("floats", "BossRageTime", "32", false)]
     [InlineData("floats", "PlayerSpeed", "0", true)]
     [InlineData("floats", "PlayerSpeed", "3", false)]      // its value never moves
     [InlineData("floats", "HoleRadiusBuyCount", "5", true)]

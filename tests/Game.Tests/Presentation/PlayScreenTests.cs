@@ -234,4 +234,33 @@ public class PlayScreenTests : GameTest
         Assert.Empty(fit.Glowing);
         Assert.Empty(fit.GetComponentsInChildren<Engine.Rendering.MeshRenderer>());
     }
+
+    [Fact]
+    public void The_arrow_to_a_fleeing_boss_is_drawn_on_the_interface_by_the_hole_pointing_at_the_boss()
+    {
+        var host = Playing();
+        StartPlay(host);
+        var hole = host.Scene.FindObjectOfType<PlayerHoleController>()!.Transform;
+        var boss = host.Scene.FindObjectOfType<BossHoleController>()!.Transform;
+        var arrow = host.Scene.FindObjectOfType<BossPointerOverlay>()!.arrow!;
+        Assert.False(arrow.GameObject.ActiveSelf, "no arrow before the boss flees");
+
+        boss.Position = hole.Position + new Vector3(5f, 0, 2f); // to the right of the hole on the screen
+        EventManager.OnBossEnterEscapeMode.Raise();
+        Frames(host, 90); // the arrow has turned toward it
+        Assert.True(arrow.GameObject.ActiveSelf);
+        // The stage's own piece is not drawn: the interface's arrow is the one seen, over the rider and the texts.
+        var piece = host.Scene.Find(BossArrowBuilder.PointerName)!.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        Assert.False(piece.Enabled);
+        var view = View(host);
+        Assert.True(view.Project(hole.Position, out var holeOnScreen));
+        Assert.True(view.Project(boss.Position, out var bossOnScreen));
+        var at = arrow.ScreenRect.Center;
+        Assert.True(Vector2.Distance(at, holeOnScreen) < Vector2.Distance(at, bossOnScreen), "the arrow is not by the hole");
+        // Its sprite points up; turned by its angle it points along the way to the boss on the screen.
+        float angle = arrow.Transform.LocalEulerAngles.Z * MathF.PI / 180f;
+        var points = new Vector2(-MathF.Sin(angle), -MathF.Cos(angle)); // on the screen, y down
+        var toBoss = Vector2.Normalize(bossOnScreen - holeOnScreen);
+        Assert.True(Vector2.Dot(points, toBoss) > 0.9f, $"the arrow points {points}, the boss lies {toBoss}");
+    }
 }

@@ -56,6 +56,7 @@ public static class LevelsReader
         level.bossFollowSpeed = o.Float("bossFollowSpeed", level.bossFollowSpeed, min: 0f);
         level.bonusLevelDuration = o.Int("bonusLevelDuration", level.bonusLevelDuration, min: 1);
         level.isBonusLevel = o.Bool("isBonusLevel", level.isBonusLevel);
+        CheckAnger(o, level);
         return level;
     }
 
@@ -112,6 +113,20 @@ public static class LevelsReader
         foreach (var k in kinds)
             if (LayoutMarks.IsMark(k.obstacleColor))
                 errors.Add(file, field, $"an obstacle kind has the colour {Hex(k.obstacleColor)}, which the pictures use to mark the stage ({string.Join(", ", LayoutMarks.All.Select(m => $"{m.Name} {Hex(m.Colour)}"))})");
+    }
+
+    /// <summary>
+    /// The duel is won only at a feed pulse with the anger used up, so an anger between two multiples of the pulse's
+    /// landings leaves the bar empty with the duel still going until the next pulse.
+    /// </summary>
+    private static void CheckAnger(DataObject o, LevelData level)
+    {
+        const int pulse = EndLevel.EndLevelBossController.FeedPulseLandings;
+        int anger = level.endLevelBossMaxAngryLevel;
+        if (anger < 1 || anger % pulse == 0) return;
+        int lower = anger / pulse * pulse, upper = lower + pulse;
+        o.Fail("endLevelBossMaxAngryLevel", $"level \"{level.name}\": {anger} is not a multiple of the {pulse} landings of a feed pulse " +
+            $"(the boss is fed only at a pulse, so its bar would empty with the duel still on); use {(lower > 0 ? $"{lower} or " : "")}{upper}");
     }
 
     /// <summary>

@@ -29,16 +29,16 @@ public static class PlayViews
     public static void StickOnHole(ViewStage stage) => Play(stage, hole: new Vector3(0f, 0, -8f), boss: new Vector3(4f, 0, 8f), stickOnHole: true);
 
     [GalleryView("play-what-fits", "in play: the objects near the hole that it can swallow now glow on the ground round their foot; the bigger cans beside them do not")]
-    public static void WhatFits(ViewStage stage) => Play(stage, hole: new Vector3(-1.2f, 0, -15.5f), boss: new Vector3(4f, 0, 10f));
+    public static void WhatFits(ViewStage stage) => Play(stage, hole: new Vector3(-1.2f, 0, -15.5f), boss: new Vector3(4f, 0, 10f), tooBigBeside: true);
 
     [GalleryView("play-what-fits-grown", "in play: the hole grown past the cans, which now glow too")]
-    public static void WhatFitsGrown(ViewStage stage) => Play(stage, hole: new Vector3(-1.2f, 0, -15.5f), boss: new Vector3(4f, 0, 10f), levelUps: 3);
+    public static void WhatFitsGrown(ViewStage stage) => Play(stage, hole: new Vector3(-1.2f, 0, -15.5f), boss: new Vector3(4f, 0, 10f), levelUps: 3, tooBigBeside: true);
 
     /// <summary>
     /// The first level with its interface as play begins, the camera cut to the play camera; the hole and the boss held
     /// at the given places (the boss does not chase) from the second frame on.
     /// </summary>
-    private static void Play(ViewStage stage, Vector3 hole, Vector3 boss, int levelUps = 0, bool flee = false, bool stickOnHole = false)
+    private static void Play(ViewStage stage, Vector3 hole, Vector3 boss, int levelUps = 0, bool flee = false, bool stickOnHole = false, bool tooBigBeside = false)
     {
         var prefs = stage.Scene.Runtime.Prefs;
         SavedKeys.PlayerLevel.Write(prefs, 0);
@@ -64,6 +64,9 @@ public static class PlayViews
                     if (bossMover != null) bossMover.Enabled = false;
                     if (levelUps > 0) player.LevelUp(levelUps);
                     if (flee) EventManager.OnBossEnterEscapeMode.Raise();
+                    if (tooBigBeside && stage.Content.kinds.FirstOrDefault(k => k.Level == 2 && k.Template != null) is { } cans)
+                        foreach (var at in new[] { new Vector3(1.5f, 0, 0.8f), new Vector3(-1.6f, 0, 1.2f), new Vector3(0.4f, 0, 1.9f) })
+                            scene.Instantiate(cans.Template!, hole + at, Quaternion.Identity);
                 }
                 if (frame < 2) return;
                 player.Transform.Position = hole;
