@@ -49,6 +49,21 @@ public class FrameBudgetTests
     }
 
     [Theory]
+    [InlineData(540, 960, 1f)] // the game's own window: never smaller, only the smoothing may go
+    [InlineData(400, 700, 1f)]
+    [InlineData(720, 1280, 0.75f)]
+    [InlineData(1080, 1920, 0.5f)]
+    [InlineData(2160, 3840, 0.5f)] // never below half, however large
+    public void The_picture_keeps_at_least_the_pixels_of_the_games_own_window(int width, int height, float least)
+    {
+        Assert.Equal(least, FrameBudget.LeastScale(width, height), 3);
+        var budget = new FrameBudget(Interval, smoothing: true, mayScale: true, mayDropSmoothing: true);
+        budget.Restart(width, height);
+        for (int i = 0; i < 12; i++) Run(budget, 3 * Interval);
+        Assert.Equal((least, false), (budget.Scale, budget.Smoothing));
+    }
+
+    [Theory]
     [InlineData(true, false, 0.5f, true)] // --smoothing fxaa asked for by name: drawn smaller, the smoothing kept
     [InlineData(false, true, 1f, false)] // no picture to draw smaller (multisampling): the default smoothing goes
     [InlineData(false, false, 1f, true)] // neither: said to miss, nothing changed

@@ -5,8 +5,9 @@ namespace HoleFeast.Desktop.Window;
 /// <summary>
 /// Fits the frame to the display's interval, again whenever the window's size changes (a resize, a switch to or from
 /// full screen). At each size it starts from the 3D pass at the window's full size and watches the frames in runs of
-/// <see cref="WatchedFrames"/>: while a run's median is over the interval it draws the 3D pass smaller (down to
-/// <see cref="MinScale"/> of the window's width and height, by what the frames' time says it needs), then, if that is
+/// <see cref="WatchedFrames"/>: while a run's median is over the interval it draws the 3D pass smaller (by what the
+/// frames' time says it needs, down to <see cref="MinScale"/> of the window's width and height and never below the
+/// pixels of the game's own 540x960 window, <see cref="LeastPixels"/>), then, if that is
 /// not enough and the smoothing was not asked for by name, without the smoothing pass. It never goes back up at the
 /// same size (a heavier moment would make it swing). Each decision is said in one line.
 /// </summary>
@@ -18,6 +19,12 @@ public sealed class FrameBudget
     /// <summary>The smallest share of the window's size the 3D pass is drawn at.</summary>
     public const float MinScale = 0.5f;
 
+    /// <summary>
+    /// The picture is never drawn with fewer pixels than the game's own window (540x960) has: a window of that size or
+    /// smaller keeps its full size (only the smoothing may go), a full-screen 1080x1920 one may go down to half.
+    /// </summary>
+    public const int LeastPixels = 540 * 960;
+
     /// <summary>Frames within this share of the interval fit.</summary>
     public const double Slack = 1.05;
 
@@ -27,6 +34,7 @@ public sealed class FrameBudget
     private int _seen;
     private bool _watching, _saidFits;
     private string _size = "";
+    private float _least = MinScale;
 
     /// <param name="intervalSeconds">The display's frame interval.</param>
     /// <param name="smoothing">Whether the smoothing pass is on at the start.</param>
@@ -53,6 +61,7 @@ public sealed class FrameBudget
     public void Restart(int width, int height)
     {
         _size = string.Create(CultureInfo.InvariantCulture, $"{width}x{height}");
+        _least = LeastScale(width, height);
         Scale = 1f;
         Smoothing = _startSmoothing;
         Watch();
@@ -81,12 +90,12 @@ public sealed class FrameBudget
             _saidFits = true;
             return $"Frame budget at {_size}: {before} fits ({measured}).";
         }
-        if (_mayScale && Scale > MinScale)
+        if (_mayScale && Scale > _least)
         {
             // The 3D pass costs about its pixels: the share of the width and height that would bring the frame to 90 %
             // of the interval, at least one step of 0.05 down.
             float wanted = Scale * (float)Math.Sqrt(0.9 * _interval / median);
-            Scale = Math.Max(MinScale, Math.Min(Scale - 0.05f, MathF.Floor(wanted * 20f) / 20f));
+            Scale = Math.Max(_least, Math.Min(Scale - 0.05f, MathF.Floor(wanted * 20f) / 20f));
         }
         else if (_mayDropSmoothing && Smoothing) Smoothing = false;
         else
@@ -96,6 +105,13 @@ public sealed class FrameBudget
         }
         Watch();
         return $"Frame budget at {_size}: {before} is too slow ({measured}); now {Setting()}.";
+    }
+
+    /// <summary>The least share of a <paramref name="width"/> x <paramref name="height"/> window the picture may be drawn at.</summary>
+    public static float LeastScale(int width, int height)
+    {
+        double pixels = Math.Max(1.0, (double)width * height);
+        return Math.Clamp(MathF.Ceiling((float)Math.Sqrt(LeastPixels / pixels) * 20f) / 20f, MinScale, 1f);
     }
 
     private string Setting() =>
