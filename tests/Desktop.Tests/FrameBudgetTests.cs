@@ -39,13 +39,47 @@ public class FrameBudgetTests
         Assert.Equal((FrameBudget.MinScale, true), (budget.Scale, budget.Smoothing));
         Assert.Contains("now the 3D pass at 50 % of the window's size without edge smoothing", Run(budget, 3 * Interval));
         Assert.Contains("is the least it can draw, and misses the display's rate", Run(budget, 3 * Interval));
-        Assert.False(budget.Watching);
-        // Faster frames at the same size never bring it back up; a new size (full screen left) does.
-        Assert.Null(Run(budget, 0.004));
-        Assert.Equal(FrameBudget.MinScale, budget.Scale);
+        Assert.Null(Run(budget, 3 * Interval)); // said once
+        // A new size (full screen left) starts over from the full size.
         budget.Restart(540, 960);
         Assert.Equal((1f, true), (budget.Scale, budget.Smoothing));
         Assert.Contains("540x960: the 3D pass at full size with edge smoothing fits", Run(budget, 0.008));
+    }
+
+    [Fact]
+    public void Frames_that_leave_room_again_take_back_the_smoothing_then_the_size_without_swinging()
+    {
+        var budget = new FrameBudget(Interval, smoothing: true, mayScale: true, mayDropSmoothing: true);
+        budget.Restart(1080, 1920);
+        for (int i = 0; i < 6; i++) Run(budget, 4 * Interval); // a heavy moment: down to the least, no smoothing
+        Assert.Equal((0.5f, false), (budget.Scale, budget.Smoothing));
+        // Just within the interval: no room to take anything back.
+        Assert.Contains("without edge smoothing fits", Run(budget, 0.9 * Interval));
+        Assert.Equal((0.5f, false), (budget.Scale, budget.Smoothing));
+        // The moment has passed: the smoothing comes back first (4 ms x 1.35 is well within 80 % of the interval) ...
+        Assert.Contains("has room (frames took 4.0 ms against the display's 16.7 ms); now the 3D pass at 50 % of the window's size with edge smoothing", Run(budget, 0.004));
+        // ... then the size, as far as the frames' time says: 0.5 x sqrt(13.3 / 6) = 0.74, rounded down.
+        Run(budget, 0.006);
+        Assert.Equal((0.70f, true), (budget.Scale, budget.Smoothing));
+        Run(budget, 0.004);
+        Assert.Equal(1f, budget.Scale);
+        Assert.Contains("fits", Run(budget, 0.008));
+    }
+
+    [Fact]
+    public void The_slow_first_frames_of_a_scene_load_do_not_count()
+    {
+        var budget = new FrameBudget(Interval, smoothing: true, mayScale: true, mayDropSmoothing: true);
+        budget.Restart(1080, 1920);
+        // Half a run of light frames, then a scene loads: its first frames are slow, then it settles to what fits.
+        for (int i = 0; i < FrameBudget.SettleFrames + FrameBudget.WatchedFrames / 2; i++) budget.Observe(0.008);
+        budget.SceneLoaded();
+        // Counted with the light ones before the load, these would make the run's median slow.
+        for (int i = 0; i < FrameBudget.SettleFrames + 6; i++) Assert.Null(budget.Observe(0.2));
+        string? said = null;
+        for (int i = 0; i < FrameBudget.WatchedFrames; i++) said = budget.Observe(0.012) ?? said;
+        Assert.Contains("fits", said);
+        Assert.Equal((1f, true), (budget.Scale, budget.Smoothing));
     }
 
     [Theory]
@@ -72,6 +106,6 @@ public class FrameBudgetTests
         var budget = new FrameBudget(Interval, smoothing: true, mayScale, mayDropSmoothing);
         budget.Restart(1080, 1920);
         for (int i = 0; i < 12; i++) Run(budget, 3 * Interval);
-        Assert.Equal((scale, smoothing, false), (budget.Scale, budget.Smoothing, budget.Watching));
+        Assert.Equal((scale, smoothing), (budget.Scale, budget.Smoothing));
     }
 }

@@ -8,8 +8,10 @@ namespace HoleFeast.Desktop.Window;
 /// <see cref="WatchedFrames"/>: while a run's median is over the interval it draws the 3D pass smaller (by what the
 /// frames' time says it needs, down to <see cref="MinScale"/> of the window's width and height and never below the
 /// pixels of the game's own 540x960 window, <see cref="LeastPixels"/>), then, if that is
-/// not enough and the smoothing was not asked for by name, without the smoothing pass. It never goes back up at the
-/// same size (a heavier moment would make it swing). Each decision is said in one line.
+/// not enough and the smoothing was not asked for by name, without the smoothing pass. When the frames later leave
+/// room (the moment that made them slow has passed) it takes back the smoothing, then the size, only as far as the
+/// frames' time says fits with room to spare (<see cref="Headroom"/>), so that it does not swing. Each decision is
+/// said in one line.
 /// </summary>
 public sealed class FrameBudget
 {
@@ -32,7 +34,7 @@ public sealed class FrameBudget
     private readonly bool _mayScale, _mayDropSmoothing, _startSmoothing;
     private readonly double[] _watched = new double[WatchedFrames];
     private int _seen;
-    private bool _watching, _saidFits;
+    private bool _watching, _saidFits, _saidLeast;
     private string _size = "";
     private float _least = MinScale;
 
@@ -54,8 +56,6 @@ public sealed class FrameBudget
     /// <summary>Whether the smoothing pass runs.</summary>
     public bool Smoothing { get; private set; }
 
-    /// <summary>True while frames are watched (until the least the budget can draw is reached).</summary>
-    public bool Watching => _watching;
 
     /// <summary>The window is now <paramref name="width"/> x <paramref name="height"/>: the decision is taken again from the full size.</summary>
     public void Restart(int width, int height)
@@ -65,6 +65,15 @@ public sealed class FrameBudget
         Scale = 1f;
         Smoothing = _startSmoothing;
         Watch();
+    }
+
+    /// <summary>
+    /// A scene was loaded: its first frames (the load itself, shaders compiled, pictures uploaded) settle before any
+    /// is watched; the scale and smoothing stay as they are.
+    /// </summary>
+    public void SceneLoaded()
+    {
+        if (_watching) _seen = 0;
     }
 
     /// <summary>
@@ -86,6 +95,7 @@ public sealed class FrameBudget
         string before = Setting();
         if (median <= Slack * _interval)
         {
+            if (TryStepUp(median)) return $"Frame budget at {_size}: {before} has room ({measured}); now {Setting()}.";
             if (_saidFits) return null;
             _saidFits = true;
             return $"Frame budget at {_size}: {before} fits ({measured}).";
@@ -100,11 +110,42 @@ public sealed class FrameBudget
         else if (_mayDropSmoothing && Smoothing) Smoothing = false;
         else
         {
-            _watching = false;
+            // Watched on: the frames may leave room again later.
+            if (_saidLeast) return null;
+            _saidLeast = true;
             return $"Frame budget at {_size}: {before} is the least it can draw, and misses the display's rate ({measured}).";
         }
         Watch();
         return $"Frame budget at {_size}: {before} is too slow ({measured}); now {Setting()}.";
+    }
+
+    /// <summary>What the smoothing pass is reckoned to add to a frame when it comes back.</summary>
+    public const double SmoothingShare = 1.35;
+
+    /// <summary>A step back up is taken only when the frame it predicts stays under this share of the interval.</summary>
+    public const double Headroom = 0.8;
+
+    /// <summary>
+    /// Takes back what the budget gave up when the frames now leave room for it (the load that made them slow has
+    /// passed): the smoothing first, the last to go, then the picture's size, by what the frames' time says.
+    /// </summary>
+    private bool TryStepUp(double median)
+    {
+        double room = Headroom * _interval;
+        if (_startSmoothing && !Smoothing)
+        {
+            if (median * SmoothingShare >= room) return false;
+            Smoothing = true;
+            Watch();
+            return true;
+        }
+        if (Scale >= 1f) return false;
+        // The largest share, in steps of 0.05, whose pixels would keep the frame within the room.
+        float wanted = Math.Min(1f, MathF.Floor(Scale * (float)Math.Sqrt(room / median) * 20f) / 20f);
+        if (wanted <= Scale) return false;
+        Scale = wanted;
+        Watch();
+        return true;
     }
 
     /// <summary>The least share of a <paramref name="width"/> x <paramref name="height"/> window the picture may be drawn at.</summary>
@@ -122,6 +163,6 @@ public sealed class FrameBudget
     {
         _seen = 0;
         _watching = true;
-        _saidFits = false;
+        _saidFits = _saidLeast = false;
     }
 }

@@ -212,7 +212,11 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _frameCap = CapFrameRate ? new FrameCap(rate) : null;
         _budget = CapFrameRate && FitsFrameBudget ? new FrameBudget(1.0 / DisplayRate, _pass!.Smoothing, mayScale: !_multisampled, _smoothingMayGo) : null;
         (int Width, int Height) size = default;
-        _runtime.Scenes.SceneLoaded += _ => _framesInScene = 0;
+        _runtime.Scenes.SceneLoaded += _ =>
+        {
+            _framesInScene = 0;
+            _budget?.SceneLoaded();
+        };
         while (!Raylib.WindowShouldClose() && !_quitRequested && StopRequested?.Invoke() != true)
         {
             double now = clock.Elapsed.TotalSeconds;

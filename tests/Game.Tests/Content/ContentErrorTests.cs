@@ -56,7 +56,7 @@ public sealed class ContentErrorTests : IDisposable
         Edit("levels.json", "\"image\": \"level2.png\"", "\"image\": \"missing.png\"");
         Edit("levels.json", "\"image\": \"level1.png\"", "\"image\": \"stray.png\"");
         Edit("levels.json", "\"image\": \"level3.png\",", "\"image\": \"level3.png\", \"origin\": [0, 0],");
-        Edit("levels.json", "\"bossLevel\": 2.25, \"bossFollowSpeed\": 0.12, \"endLevelBossMaxAngryLevel\": 24", "\"bossLevel\": 2.25, \"bossFollowSpeed\": 0.12, \"endLevelBossMaxAngryLevel\": 0");
+        Edit("levels.json", "\"bossLevel\": 2.25, \"bossFollowSpeed\": 0.06, \"endLevelBossMaxAngryLevel\": 24", "\"bossLevel\": 2.25, \"bossFollowSpeed\": 0.06, \"endLevelBossMaxAngryLevel\": 0");
         Edit("levels.json", "\"bossFollowSpeed\": 0.18, \"endLevelBossMaxAngryLevel\": 32, \"playerSkinType\"", "\"bossFollowSpeed\": 0.18, \"endLevelBossMaxAngryLevel\": 30, \"playerSkinType\"");
         Edit("levels.json", "[ { \"x\": -3.5, \"z\": 24 }, { \"x\": 3.5, \"z\": 24 }, { \"x\": 0, \"z\": 25 } ]", "[]");
         Edit("levels.json", "\"Dog\", \"bossTextureIndex\": 2 },", "\"Dog\", \"bossTextureIndex\": 3 },");
