@@ -67,6 +67,19 @@ public class FrameBudgetTests
     }
 
     [Fact]
+    public void A_step_back_up_that_proves_too_slow_is_tried_again_ever_more_rarely()
+    {
+        // A 540x960 window where the smoothing seems to fit by the frames without it, but does not.
+        var budget = new FrameBudget(Interval, smoothing: true, mayScale: true, mayDropSmoothing: true);
+        budget.Restart(540, 960);
+        int tries = 0;
+        for (int run = 0; run < 60; run++)
+            if (Run(budget, budget.Smoothing ? 0.020 : 0.008) is { } said && said.Contains("has room")) tries++;
+        // Once a run it would swing 30 times; waiting 2, 4, 8, 16 ... runs after each failure it tries a handful.
+        Assert.InRange(tries, 2, 6);
+    }
+
+    [Fact]
     public void The_slow_first_frames_of_a_scene_load_do_not_count()
     {
         var budget = new FrameBudget(Interval, smoothing: true, mayScale: true, mayDropSmoothing: true);

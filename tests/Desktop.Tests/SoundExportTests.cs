@@ -18,7 +18,7 @@ public sealed class SoundExportTests : IDisposable
     public void Export_sounds_writes_every_clip_as_a_mono_16_bit_wav_of_its_length_without_a_window()
     {
         Assert.Equal(0, Program.Main(new[] { "--export-sounds", _dir }));
-        var files = Directory.GetFiles(_dir, "*.wav").Select(Path.GetFileNameWithoutExtension).Where(f => !f!.StartsWith(SoundExporter.MusicPrefix)).Order().ToArray();
+        var files = Directory.GetFiles(_dir, "*.wav").Select(Path.GetFileNameWithoutExtension).Where(f => !f!.StartsWith(SoundExporter.MusicPrefix, StringComparison.Ordinal)).Order().ToArray();
         Assert.Equal(SoundBank.All.Keys.Order(), files);
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
 

@@ -30,7 +30,7 @@ var marks = new Dictionary<char, byte[]>
 Directory.CreateDirectory(output);
 foreach (var layout in Directory.GetFiles(layouts, "*.txt").Order(StringComparer.Ordinal))
 {
-    var rows = File.ReadAllLines(layout).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith("# ")).ToArray();
+    var rows = File.ReadAllLines(layout).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith("# ", StringComparison.Ordinal)).ToArray();
     int width = rows.Max(r => r.Length), height = rows.Length;
     var pixels = new byte[width * height * 4];
     for (int y = 0; y < height; y++)

@@ -180,7 +180,7 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>The hole's wall and floor meshes are 24-sided: widened so that their flat sides lie outside the round cut.</summary>
     private static readonly float TubeWidening = 1.01f / MathF.Cos(MathF.PI / 24f);
 
-    private void DrawHoles(IReadOnlyList<HoleRenderer> holes)
+    private void DrawHoles(List<HoleRenderer> holes)
     {
         if (holes.Count == 0 || !_pitsOn) return;
         _holeWalls.Count = _holeFloors.Count = _holeRims.Count = _holeShades.Count = 0;

@@ -37,9 +37,6 @@ public sealed class CanvasDrawer : IDisposable
     /// <summary>Graphics drawn by the last <see cref="Draw"/>.</summary>
     public int LastDrawCount { get; private set; }
 
-    /// <summary>Outlines drawn into their cards so far (each drawn once, then shown as one quad a frame).</summary>
-    public int OutlineRenders => _outlines.Renders;
-
     public void Draw(Scene scene)
     {
         LastDrawCount = 0;

@@ -102,8 +102,10 @@ public sealed class SettingsFile
         }
         if (s.Smoothing is { } mode) root["smoothing"] = mode.ToString().ToLowerInvariant();
         root["recordReplays"] = s.RecordReplays;
-        return JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
+        return JsonSerializer.SerializeToUtf8Bytes(root, s_indented);
     }
+
+    private static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
 
     private WindowSettings Load()
     {

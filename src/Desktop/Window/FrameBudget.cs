@@ -35,6 +35,9 @@ public sealed class FrameBudget
     private readonly double[] _watched = new double[WatchedFrames];
     private int _seen;
     private bool _watching, _saidFits, _saidLeast;
+    // A step back up that the next run finds too slow doubles the runs to wait before the next try.
+    private bool _steppedUp;
+    private int _upHold, _upBackoff = 1;
     private string _size = "";
     private float _least = MinScale;
 
@@ -60,6 +63,9 @@ public sealed class FrameBudget
     /// <summary>The window is now <paramref name="width"/> x <paramref name="height"/>: the decision is taken again from the full size.</summary>
     public void Restart(int width, int height)
     {
+        _steppedUp = false;
+        _upHold = 0;
+        _upBackoff = 1;
         _size = string.Create(CultureInfo.InvariantCulture, $"{width}x{height}");
         _least = LeastScale(width, height);
         Scale = 1f;
@@ -93,9 +99,17 @@ public sealed class FrameBudget
         string measured = string.Create(CultureInfo.InvariantCulture,
             $"frames took {median * 1000:0.0} ms against the display's {_interval * 1000:0.0} ms");
         string before = Setting();
+        bool failedUp = _steppedUp && median > Slack * _interval;
+        _steppedUp = false;
+        if (failedUp)
+        {
+            _upBackoff = Math.Min(_upBackoff * 2, MaxBackoffRuns);
+            _upHold = _upBackoff;
+        }
         if (median <= Slack * _interval)
         {
-            if (TryStepUp(median)) return $"Frame budget at {_size}: {before} has room ({measured}); now {Setting()}.";
+            if (_upHold > 0) _upHold--;
+            else if (TryStepUp(median)) return $"Frame budget at {_size}: {before} has room ({measured}); now {Setting()}.";
             if (_saidFits) return null;
             _saidFits = true;
             return $"Frame budget at {_size}: {before} fits ({measured}).";
@@ -120,7 +134,10 @@ public sealed class FrameBudget
     }
 
     /// <summary>What the smoothing pass is reckoned to add to a frame when it comes back.</summary>
-    public const double SmoothingShare = 1.35;
+    public const double SmoothingShare = 1.5;
+
+    /// <summary>The most runs a failed step back up makes the next try wait (the waits double: 2, 4, 8 ... runs).</summary>
+    public const int MaxBackoffRuns = 64;
 
     /// <summary>A step back up is taken only when the frame it predicts stays under this share of the interval.</summary>
     public const double Headroom = 0.8;
@@ -136,6 +153,7 @@ public sealed class FrameBudget
         {
             if (median * SmoothingShare >= room) return false;
             Smoothing = true;
+            _steppedUp = true;
             Watch();
             return true;
         }
@@ -144,6 +162,7 @@ public sealed class FrameBudget
         float wanted = Math.Min(1f, MathF.Floor(Scale * (float)Math.Sqrt(room / median) * 20f) / 20f);
         if (wanted <= Scale) return false;
         Scale = wanted;
+        _steppedUp = true;
         Watch();
         return true;
     }

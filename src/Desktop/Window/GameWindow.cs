@@ -113,9 +113,6 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     /// </summary>
     public bool FitsFrameBudget { get; set; } = true;
 
-    /// <summary>Whether the frame cap found that vsync does not work here and now waits out each frame.</summary>
-    public bool FrameRateCapped => _frameCap?.Capping ?? false;
-
     /// <summary>Real seconds each shown frame took, for the frame-time report.</summary>
     public List<double> FrameSeconds { get; } = new();
 

@@ -46,7 +46,7 @@ internal sealed class X11ClickWatcher : IDisposable
             int major = 2, minor = 2;
             if (!XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) || XIQueryVersion(display, ref major, ref minor) != 0 || (major == 2 && minor < 1))
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             var mask = new byte[4];
@@ -56,10 +56,10 @@ internal sealed class X11ClickWatcher : IDisposable
             try
             {
                 var eventMask = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = mask.Length, mask = handle.AddrOfPinnedObject() };
-                XISelectEvents(display, XDefaultRootWindow(display), ref eventMask, 1);
+                _ = XISelectEvents(display, XDefaultRootWindow(display), ref eventMask, 1);
             }
             finally { handle.Free(); }
-            XFlush(display);
+            _ = XFlush(display);
             return new X11ClickWatcher(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
@@ -75,7 +75,7 @@ internal sealed class X11ClickWatcher : IDisposable
         bool clicked = false;
         while (XPending(_display) > 0)
         {
-            XNextEvent(_display, _event);
+            _ = XNextEvent(_display, _event);
             if (Marshal.ReadInt32(_event) != GenericEvent || Marshal.ReadInt32(_event, 32) != _opcode) continue;
             if (!XGetEventData(_display, _event)) continue;
             try
@@ -98,7 +98,7 @@ internal sealed class X11ClickWatcher : IDisposable
 
     public void Dispose()
     {
-        if (_display != IntPtr.Zero) XCloseDisplay(_display);
+        if (_display != IntPtr.Zero) _ = XCloseDisplay(_display);
         _display = IntPtr.Zero;
         Marshal.FreeHGlobal(_event);
     }

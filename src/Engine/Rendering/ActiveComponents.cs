@@ -8,6 +8,7 @@ namespace HoleFeast.Engine.Rendering;
 /// The enabled components of one kind in each scene (mesh renderers, holes, texts, particle systems, sound sources, virtual cameras),
 /// kept by the components themselves as they are enabled and disabled, so the drawing never searches the scene.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "One list per component type: ActiveComponents<T>.Of(scene) is the point.")]
 public static class ActiveComponents<T> where T : Component
 {
     private static readonly ConditionalWeakTable<Scene, List<T>> s_lists = new();

@@ -34,15 +34,6 @@ public sealed class SkinnedMeshRenderer : Component
         _targets.Add((shape, part, move, turnDegrees, grow));
     }
 
-    public string GetBlendShapeName(int index)
-    {
-        CheckIndex(index);
-        return _names[index];
-    }
-
-    /// <summary>The index of the shape with this name, or -1.</summary>
-    public int GetBlendShapeIndex(string name) => _names.IndexOf(name);
-
     public float GetBlendShapeWeight(int index)
     {
         CheckIndex(index);

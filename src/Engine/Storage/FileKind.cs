@@ -64,6 +64,7 @@ public readonly record struct FileKind(FileKind.Kinds Kind, long Size)
     private const int AtFdCwd = -100, AtSymlinkNoFollow = 0x100, StatxType = 0x1, StatxSize = 0x200, ENOENT = 2, ENOTDIR = 20;
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Globalization", "CA2101", Justification = "The path is marshalled as UTF-8, what Linux takes.")]
     private static extern int Statx(int dirFd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
 
     /// <summary>statx(2): its buffer's layout is the same on every architecture (the mode at byte 28, the size at 40).</summary>

@@ -96,12 +96,6 @@ public sealed class GameContent
     /// <summary>The data of one of the shop's items.</summary>
     public BuyItemSO ItemData(ShopItem item) => buyItems[ShopItems.IndexOf(item)];
 
-    public BuyItemSO radiusItem => ItemData(ShopItems.Radius);
-    public BuyItemSO incomeItem => ItemData(ShopItems.Income);
-    public BuyItemSO rageTimeItem => ItemData(ShopItems.RageTime);
-    public BuyItemSO speedItem => ItemData(ShopItems.Speed);
-    public BuyItemSO magnetItem => ItemData(ShopItems.Magnet);
-    public BuyItemSO timeItem => ItemData(ShopItems.Time);
 
     /// <summary>The main stage's shop controller, holding every item.</summary>
     public BuyItemController CreateBuyItemController() => new() { items = buyItems };

@@ -33,9 +33,6 @@ public sealed class CollectedObstacleHolderController : Component, IPointerDownH
     /// <summary>The groups, in the order their first object arrived.</summary>
     public static List<CollectedObstacleData> CollectedObstacles => _collectedObstacles ??= new List<CollectedObstacleData>();
 
-    /// <summary>Objects left to shoot in this stage.</summary>
-    public int TotalObstacleCount => _totalObstacleCount;
-
     /// <summary>Adds one collected object: its model's group grows by one, or the record becomes a new group.</summary>
     public static void AddCollectableAsCollected(CollectedObstacleData obstacleData)
     {

@@ -156,7 +156,7 @@ public sealed class EndLevelBossController : Component
         WeightTo(AngryShape, (float)_angryValue / _maxAngryValue * 100f, mouthAnimDuration, delay);
     }
 
-    private Tween WeightTo(int shape, float weight, float duration, float delay)
+    private ValueTween<float> WeightTo(int shape, float weight, float duration, float delay)
     {
         var face = _skinnedRenderer!;
         return Runtime.Tweens.To(() => face.GetBlendShapeWeight(shape), w => face.SetBlendShapeWeight(shape, w), weight, duration)

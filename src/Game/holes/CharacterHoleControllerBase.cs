@@ -131,7 +131,7 @@ public abstract class CharacterHoleControllerBase : Component
         int n = SavedKeys.PlayerSize.Read(Prefs, 1) + levelUpCount;
         int steps = (n - 1) / 2;
         // Adds to the current speed, not to a base: each call compounds on the last, as designed.
-        _characterMovementController.SetMoveSpeed(_characterMovementController.MoveSpeed + SpeedStep * steps);
+        _characterMovementController.SetMoveSpeed(_characterMovementController.moveSpeed + SpeedStep * steps);
     }
 
     /// <summary>Only the boss's collider counts: a strictly bigger hole swallows the boss and wins the level.</summary>

@@ -21,6 +21,7 @@ public class ObstacleController : Component
     public const float RimWobbleInterval = 0.5f;
 
     /// <summary>The kind's shared data (set by the kind's template; a level 1 object of no kind until then).</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The designer field's name as the game's rules give it.")]
     public ObstacleDataSO obstacleData
     {
         get => _obstacleData ??= new();

@@ -27,7 +27,6 @@ public abstract class CharacterMovementControllerBase : Component
     protected Rigidbody? _rb;
     protected CharacterMovementBaseState? _currentState;
 
-    public float MoveSpeed => moveSpeed;
 
     /// <summary>The current state; none until the first frame.</summary>
     public CharacterMovementBaseState? CurrentState => _currentState;

@@ -34,14 +34,14 @@ public sealed class AudioGroup
         playCount = 0;
     }
 
-    public AudioClip? Get_Clip() => audio_clips.Length == 0 ? null : audio_clips[GameRuntime.Current.Random.Range(0, audio_clips.Length)];
+    public AudioClip? GetClip() => audio_clips.Length == 0 ? null : audio_clips[GameRuntime.Current.Random.Range(0, audio_clips.Length)];
 
-    public float Get_Vol() => GameRuntime.Current.Random.Range(vol_min, vol_max);
+    public float GetVolume() => GameRuntime.Current.Random.Range(vol_min, vol_max);
 
     /// <summary>The pitch of this play; a stepped group moves its series on.</summary>
-    public float Get_Pitch() => Get_Pitch(GameRuntime.Current.Time.Time, GameRuntime.Current.Random);
+    public float GetPitch() => GetPitch(GameRuntime.Current.Time.Time, GameRuntime.Current.Random);
 
-    public float Get_Pitch(float now, Engine.Randomness.GameRandom random)
+    public float GetPitch(float now, Engine.Randomness.GameRandom random)
     {
         if (incrementalPitchSteps < 2) return random.Range(pitch_min, pitch_max);
         if (now - _lastPlaytime < incrementalPitchCountdown)

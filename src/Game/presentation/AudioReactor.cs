@@ -83,9 +83,9 @@ public sealed class AudioReactor : Component
     private static (AudioReactor? Reactor, AudioClip? Clip, float Volume, float Pitch) Draw(AudioGroup audioGroup)
     {
         if (!isSoundActive || Instance is not { } reactor) return default;
-        var clip = audioGroup.Get_Clip();
-        float volume = audioGroup.Get_Vol();
-        float pitch = audioGroup.Get_Pitch();
+        var clip = audioGroup.GetClip();
+        float volume = audioGroup.GetVolume();
+        float pitch = audioGroup.GetPitch();
         return (reactor, clip, volume, pitch);
     }
 

@@ -46,9 +46,6 @@ public sealed class CameraFramingClamp : Component
     private VirtualCamera? _camera;
     private Transform? _frame, _aim;
 
-    /// <summary>The point the camera follows (its offset is measured from here).</summary>
-    public Transform? FramePoint => _frame;
-
     protected override void Awake()
     {
         _camera = GetComponent<VirtualCamera>();

@@ -61,9 +61,6 @@ public sealed class CanvasController : Component
     private int _currentCoinCount;
     private bool _startBonusLevelTimer;
 
-    /// <summary>Coins gained during the level, fixed when it ends.</summary>
-    public int TotalCollectedCoin => _totalCollectedCoin;
-
     private static bool IsBonusLevel => LevelManager.currentLevel?.isBonusLevel ?? false;
 
     protected override void Awake()

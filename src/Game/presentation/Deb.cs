@@ -35,6 +35,7 @@ public sealed class Deb : Component
     public bool shown;
 
     /// <summary>The text shown: the kept messages, oldest first.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The designer field's name as the game's rules give it.")]
     public string output => _text ??= _output.ToString();
 
     protected override void OnEnable()

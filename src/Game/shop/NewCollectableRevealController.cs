@@ -44,9 +44,6 @@ public sealed class NewCollectableRevealController : Component
     /// <summary>The look revealed in this showing.</summary>
     public RevealItemSO? RevealItem => _revealItemToUse;
 
-    /// <summary>The look reached 100 % in this showing.</summary>
-    public bool ShowsCanBuyScreen => _showCanBuyScreen;
-
     protected override void Start()
     {
         if (allRevealItems.revealItems.Length == 0)

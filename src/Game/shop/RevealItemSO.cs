@@ -8,6 +8,7 @@ public sealed class RevealItemSO
     private Sprite? _revealItemIcon;
 
     /// <summary>The item's picture; painted by <see cref="paintIcon"/> when first asked for if none was given.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The designer field's name as the game's rules give it.")]
     public Sprite? revealItemIcon
     {
         get => _revealItemIcon ??= paintIcon?.Invoke();

@@ -13,8 +13,17 @@ namespace HoleFeast.Game.Shop;
 /// <param name="Icon">The card's icon (painted at first use).</param>
 /// <param name="IconColor">The icon's tint.</param>
 /// <param name="Badge">A short text over the icon, or null.</param>
-public sealed record ShopItem(string Name, string Title, ShopItemKind Kind, Action Effect, Func<Sprite> Icon, Color IconColor, string? Badge = null)
+/// <param name="ValueGain">
+/// What a number of purchases adds, through the effect's handlers, to the item's stored value (its <c>ItemId</c>), given
+/// the item's data; null when nothing raises it (only its purchases are counted). The saved-progress check bounds the
+/// value by it.
+/// </param>
+public sealed record ShopItem(string Name, string Title, ShopItemKind Kind, Action Effect, Func<Sprite> Icon, Color IconColor,
+    string? Badge = null, Func<BuyItemSO, int, float>? ValueGain = null)
 {
     /// <summary>A one-time boost: its price does not grow and its card sells it once per scene.</summary>
     public bool OneTime => Kind == ShopItemKind.Boost;
+
+    /// <summary>What <paramref name="purchases"/> purchases add to the item's stored value.</summary>
+    public float GainOf(BuyItemSO data, int purchases) => ValueGain?.Invoke(data, purchases) ?? 0f;
 }

@@ -15,12 +15,15 @@ public static class ShopItems
     [
         new("radius", "Radius", ShopItemKind.Upgrade, () =>
         {
-            // Each is one level-up of the hole.
+            // Each is one level-up of the hole, which adds the item's step to its value.
             EventManager.IncreaseLevel.Raise();
             EventManager.IncreaseLevel.Raise();
-        }, () => UISprites.Ring, Color.Hex("#6A5BFF")),
-        new("income", "Income", ShopItemKind.Upgrade, EventManager.IncreaseIncome.Raise, () => GameIcons.Coin, Color.White),
-        new("rageTime", "Rage Time", ShopItemKind.Upgrade, EventManager.IncreaseRageTime.Raise, () => GameIcons.Clock, Color.Hex("#FF5A6E")),
+        }, () => UISprites.Ring, Color.Hex("#6A5BFF"), ValueGain: (data, n) => 2f * data.IncreaseValue * n),
+        new("income", "Income", ShopItemKind.Upgrade, EventManager.IncreaseIncome.Raise, () => GameIcons.Coin, Color.White,
+            ValueGain: (data, n) => data.IncreaseValue * n),
+        // The boss adds 2 and 1 seconds by turns, whatever the item's step.
+        new("rageTime", "Rage Time", ShopItemKind.Upgrade, EventManager.IncreaseRageTime.Raise, () => GameIcons.Clock, Color.Hex("#FF5A6E"),
+            ValueGain: (_, n) => 2f * ((n + 1) / 2) + (n / 2)),
         new("speed", "Speed", ShopItemKind.Boost, EventManager.IncreasePlayerSpeed.Raise, () => GameIcons.Lightning, Color.Hex("#FFB300")),
         new("magnet", "Magnet", ShopItemKind.Boost, EventManager.MagnetPurchased.Raise, () => GameIcons.Magnet, Color.Hex("#E8283C")),
         new("time", "Extra Time", ShopItemKind.Boost, EventManager.IncreaseRageTimeForOnce.Raise, () => GameIcons.Clock, Color.Hex("#2FA8FF"), "+5s"),

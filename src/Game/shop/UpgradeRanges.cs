@@ -14,16 +14,17 @@ public static class UpgradeRanges
         public bool Holds(float value) => value >= Min && value <= Max;
     }
 
-    /// <summary>The ranges of the six items of <paramref name="content"/>'s shop, by store key.</summary>
+    /// <summary>The ranges of every item of <paramref name="content"/>'s shop, by store key.</summary>
     public static IReadOnlyDictionary<string, Range> For(GameContent content)
     {
         var ranges = new Dictionary<string, Range>(StringComparer.Ordinal);
-        // What one purchase adds to each value: the radius button raises two level-ups, each adding the step; income
-        // adds its step; rage time 2 and 1 seconds by turns, whatever its step; the others only count purchases.
-        Add(ranges, content.radiusItem, n => 2f * content.radiusItem.IncreaseValue * n);
-        Add(ranges, content.incomeItem, n => content.incomeItem.IncreaseValue * n);
-        Add(ranges, content.rageTimeItem, n => 2f * ((n + 1) / 2) + (n / 2));
-        foreach (var item in new[] { content.speedItem, content.magnetItem, content.timeItem }) Add(ranges, item, _ => 0f);
+        // What purchases add to each value is the item's own (ShopItem.ValueGain): the radius button raises two
+        // level-ups, each adding the step; income adds its step; rage time 2 and 1 seconds by turns; the boosts nothing.
+        foreach (var item in ShopItems.All)
+        {
+            var data = content.ItemData(item);
+            Add(ranges, data, n => item.GainOf(data, n));
+        }
         return ranges;
     }
 

@@ -152,7 +152,7 @@ public class FrameListTests
             kids[0].GetComponent<Mover>()!.To = elsewhere;
         });
 
-        Assert.Empty(host.Messages.Where(m => m.Type == HoleFeast.Engine.Logging.LogType.Exception));
+        Assert.DoesNotContain(host.Messages, m => m.Type == HoleFeast.Engine.Logging.LogType.Exception);
         Assert.Equal(100, Mover.Woken);
         Assert.Equal(99, host.Scene.Find("parent")!.Transform.Children.Count);
     }

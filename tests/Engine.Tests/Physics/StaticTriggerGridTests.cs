@@ -42,7 +42,7 @@ public class StaticTriggerGridTests
 
         foreach (var name in gates.Append("strip").Append("moved").Append("resized"))
             Assert.Equal(1, f.Contacts.Count(c => c == $"{name}<-mover"));
-        Assert.Equal(gates.Count + 3, f.Contacts.Count(c => c.StartsWith("mover<-")));
+        Assert.Equal(gates.Count + 3, f.Contacts.Count(c => c.StartsWith("mover<-", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class TriggerContactTests
         {
             mover.Transform.Position = new Vector3(x, 0, 0);
             f.Frames();
-            heard.Add(f.Contacts.Count(c => c.StartsWith("mover<-")));
+            heard.Add(f.Contacts.Count(c => c.StartsWith("mover<-", StringComparison.Ordinal)));
         }
         Assert.Equal(expected, heard);
         Assert.Equal(heard[^1], f.Contacts.Count(c => c == "gate<-mover"));

@@ -24,7 +24,7 @@ public class ContentCheckTests
             Assert.True(l.endLevelBossMaxAngryLevel >= 1);
         });
         Assert.Equal(["HoleRadius", "Income", "BossRageTime", "PlayerSpeed", "Magnet", "ExtraTime"],
-            new[] { content.radiusItem, content.incomeItem, content.rageTimeItem, content.speedItem, content.magnetItem, content.timeItem }.Select(i => i.ItemId));
+            content.buyItems.Select(i => i.ItemId));
         Assert.Equal(Enumerable.Range(1, 7), content.kinds.Select(k => k.Level).Distinct().Order());
         // every category has at least two models
         var categories = content.kinds.SelectMany(k => k.Models).Distinct()

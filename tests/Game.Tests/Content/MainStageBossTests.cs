@@ -1,3 +1,4 @@
+using HoleFeast.Game.Shop;
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.UI;
 using HoleFeast.Game.Content;
@@ -26,7 +27,7 @@ public class MainStageBossTests : GameTest
     [Fact]
     public void The_boss_starts_on_a_spawn_point_chases_counts_down_rages_and_eats_a_small_hole()
     {
-        Prefs.SetFloat(GameContent.Shipped.rageTimeItem.ItemId, 2f);
+        Prefs.SetFloat(GameContent.Shipped.ItemData(ShopItems.RageTime).ItemId, 2f);
         var counts = new List<int>();
         var host = GameHost(GameContent.Shipped.gameData);
         var boss = host.Scene.FindObjectOfType<BossMovementController>()!;

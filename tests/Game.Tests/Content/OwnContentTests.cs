@@ -1,3 +1,4 @@
+using HoleFeast.Game.Shop;
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Game.Content;
 using HoleFeast.Game.Core;
@@ -12,14 +13,14 @@ public class OwnContentTests : GameTest
     {
         var content = GameContent.Load();
         content.holeSettings.scaleUpValue = 2f;
-        content.radiusItem.StartCost = 777;
+        content.ItemData(ShopItems.Radius).StartCost = 777;
         var host = new HeadlessHost(GameBuildList.Create(() => Levels(1), content), Prefs);
         host.Start(GameBuildList.MainStageIndex);
         host.Frame();
 
         var hole = host.Scene.FindWithTag(SceneNames.Tags.Player)!.Transform;
         Assert.Equal(Game.Holes.CharacterHoleControllerBase.StartHoleLevel * 2f, hole.LocalScale.X, 3);
-        Assert.Equal(777f, Prefs.GetFloat(content.radiusItem.ItemCostId));
+        Assert.Equal(777f, Prefs.GetFloat(content.ItemData(ShopItems.Radius).ItemCostId));
         Assert.NotEqual(2f, GameContent.Shipped.holeSettings.scaleUpValue);
     }
 }

@@ -23,7 +23,7 @@ public class ObstacleShootingTests : EndLevelTest
     {
         Collect(Model("Apple"), collected);
         EnterStage(100);
-        Assert.Equal(collected.ToString(), CountText);
+        Assert.Equal(collected.ToString(System.Globalization.CultureInfo.InvariantCulture), CountText);
         var volleyFrames = new List<long>();
         var shown = new List<int>();
         EventManager.EndLevelShootToBoss.Subscribe(() => volleyFrames.Add(Host.Runtime.Time.FrameCount));
@@ -36,7 +36,7 @@ public class ObstacleShootingTests : EndLevelTest
         {
             int before = volleyFrames.Count;
             Host.Frame();
-            if (volleyFrames.Count > before) shown.Add(int.Parse(CountText));
+            if (volleyFrames.Count > before) shown.Add(int.Parse(CountText, System.Globalization.CultureInfo.InvariantCulture));
         }
 
         Assert.Equal(countsShown, shown);

@@ -94,12 +94,12 @@ public class HoleGrowthTests
         if (savedSize != 1) prefs.SetInt("PlayerSize", savedSize);
         var (_, hole) = StartHole(prefs);
         var movement = hole.GetComponent<CharacterMovementControllerBase>()!;
-        Assert.Equal(100f + StepsFor(savedSize), movement.MoveSpeed);
+        Assert.Equal(100f + StepsFor(savedSize), movement.moveSpeed);
 
         hole.levelUpCount = levelUps;
-        float before = movement.MoveSpeed;
+        float before = movement.moveSpeed;
         hole.LevelUp(1);
-        Assert.Equal(before + added, movement.MoveSpeed);
+        Assert.Equal(before + added, movement.moveSpeed);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

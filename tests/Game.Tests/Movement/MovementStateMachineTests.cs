@@ -45,7 +45,7 @@ public class MovementStateMachineTests : GameTest
         var host = Build();
         _c.canSetMoveSpeed = canSet;
         _c.SetMoveSpeed(asked);
-        Assert.Equal(expected, _c.MoveSpeed);
+        Assert.Equal(expected, _c.moveSpeed);
         Assert.Equal(canSet, host.Messages.Any(m => m.Message.Contains($"move speed {expected}")));
     }
 

@@ -108,19 +108,19 @@ public class PlayerMovementTests : GameTest
     {
         Stage();
         _player.IncreaseSpeed(2);
-        Assert.Equal(375f, _player.MoveSpeed, 1e-3f);
+        Assert.Equal(375f, _player.moveSpeed, 1e-3f);
         _player.SetMoveSpeed(100f);
-        Assert.Equal(375f, _player.MoveSpeed, 1e-3f);
+        Assert.Equal(375f, _player.moveSpeed, 1e-3f);
 
         EventManager.OnBossEnterEscapeMode.Raise(); // during the boost
         EventManager.OnBossEnterEscapeMode.Raise(); // a second boss
-        Assert.Equal(375f * 1.25f * 1.25f, _player.MoveSpeed, 1e-2f);
+        Assert.Equal(375f * 1.25f * 1.25f, _player.moveSpeed, 1e-2f);
 
         _player.DecreaseSpeed(2);
-        Assert.Equal(375f * 1.5625f * 0.7f, _player.MoveSpeed, 1e-2f);
+        Assert.Equal(375f * 1.5625f * 0.7f, _player.moveSpeed, 1e-2f);
         Assert.True(_player.canSetMoveSpeed);
         _player.SetMoveSpeed(300f);
-        Assert.Equal(300f, _player.MoveSpeed);
+        Assert.Equal(300f, _player.moveSpeed);
     }
 
     [Fact]

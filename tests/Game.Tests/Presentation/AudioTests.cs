@@ -27,14 +27,14 @@ public class AudioTests : GameTest
     public void Quick_plays_climb_in_steps_to_the_top_and_a_pause_of_the_countdown_starts_again()
     {
         var g = Group(4);
-        var pitches = new[] { 10f, 10.1f, 10.2f, 10.3f, 10.4f, 10.5f }.Select(t => g.Get_Pitch(t, Random)).ToList();
-        pitches.Add(g.Get_Pitch(11.0f, Random)); // exactly the countdown after the last
+        var pitches = new[] { 10f, 10.1f, 10.2f, 10.3f, 10.4f, 10.5f }.Select(t => g.GetPitch(t, Random)).ToList();
+        pitches.Add(g.GetPitch(11.0f, Random)); // exactly the countdown after the last
         Assert.Equal(new[] { 1f, 1.25f, 1.5f, 1.75f, 2f, 2f, 1f }, pitches);
     }
 
     [Fact]
     public void A_play_within_the_countdown_of_the_start_already_continues_the_series() =>
-        Assert.Equal(1.25f, Group(4).Get_Pitch(0.2f, Random));
+        Assert.Equal(1.25f, Group(4).GetPitch(0.2f, Random));
 
     [Theory]
     [InlineData(0)]
@@ -42,7 +42,7 @@ public class AudioTests : GameTest
     public void Fewer_than_two_steps_give_random_pitches_in_range_and_no_series(int steps)
     {
         var g = Group(steps, min: 0.8f, max: 1.3f);
-        var pitches = Enumerable.Range(0, 50).Select(i => g.Get_Pitch(i * 0.01f, Random)).ToList();
+        var pitches = Enumerable.Range(0, 50).Select(i => g.GetPitch(i * 0.01f, Random)).ToList();
         Assert.All(pitches, p => Assert.InRange(p, 0.8f, 1.3f));
         Assert.True(pitches.Distinct().Count() > 10);
         Assert.Equal(0, g.playCount);
@@ -84,7 +84,7 @@ public class AudioTests : GameTest
         Prefs.SetInt("Sound", 0);
         var pop = Group(4);
         var host = Start(new AudioManager { collectCollectable = pop, win = Group(0) });
-        pop.Get_Pitch(host.Runtime.Time.Time, Random);
+        pop.GetPitch(host.Runtime.Time.Time, Random);
         int count = pop.playCount;
         float last = pop.LastPlaytime;
 

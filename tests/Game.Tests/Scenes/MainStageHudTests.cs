@@ -1,3 +1,4 @@
+using HoleFeast.Game.Shop;
 using HoleFeast.Engine.Hosting;
 using HoleFeast.Engine.Input;
 using HoleFeast.Engine.UI;
@@ -227,7 +228,7 @@ public class MainStageHudTests : GameTest
         Assert.Null(_host.Scene.Find("OneTimePurchasePanel"));
         Assert.NotNull(_host.Scene.Find("TutorialHand"));
         Assert.Null(_host.Scene.Find("StartHint"));
-        var rageTime = GameContent.Shipped.rageTimeItem;
+        var rageTime = GameContent.Shipped.ItemData(ShopItems.RageTime);
         Assert.Equal(rageTime.StartCost, SavedKeys.Coin.Read(Prefs)); // topped up from nothing to the price
 
         Tap("RageTimeButton");
@@ -246,7 +247,7 @@ public class MainStageHudTests : GameTest
         Stage();
         _host.RunFrames(2);
         Assert.NotNull(_host.Scene.Find("TutorialHand"));
-        var price = GameContent.Shipped.rageTimeItem.StartCost;
+        var price = GameContent.Shipped.ItemData(ShopItems.RageTime).StartCost;
         Assert.Equal(price, SavedKeys.Coin.Read(Prefs));
         var count = Text("CoinCount");
         Assert.True(count.GameObject.ActiveInHierarchy);

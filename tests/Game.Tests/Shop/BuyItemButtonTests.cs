@@ -96,7 +96,7 @@ public class BuyItemButtonTests : GameTest
     [Fact]
     public void At_the_last_level_the_marker_shows_the_level_hides_and_a_press_says_so_and_takes_nothing()
     {
-        var item = GameContent.Shipped.rageTimeItem;
+        var item = GameContent.Shipped.ItemData(ShopItems.RageTime);
         Prefs.SetFloat(item.ItemBuyCountId, item.MaxBuyCount - 1);
         Open(1000f);
         var rage = Button("RageTimeButton");
@@ -112,7 +112,7 @@ public class BuyItemButtonTests : GameTest
     [Fact]
     public void A_sold_one_time_boost_shows_itself_bought_whatever_the_coins_or_its_level_ignores_presses_and_keeps_its_price()
     {
-        var item = GameContent.Shipped.speedItem;
+        var item = GameContent.Shipped.ItemData(ShopItems.Speed);
         Prefs.SetFloat(item.ItemBuyCountId, item.MaxBuyCount - 2); // this purchase reaches its last level
         Open(500f);
         var speed = Button("SpeedButton");
@@ -154,7 +154,7 @@ public class BuyItemButtonTests : GameTest
     [InlineData(-5f)]
     public void A_price_stored_as_zero_or_negative_shows_the_start_price_and_is_written_back(float saved)
     {
-        var item = GameContent.Shipped.incomeItem;
+        var item = GameContent.Shipped.ItemData(ShopItems.Income);
         Prefs.SetFloat(item.ItemId, 1f);
         Prefs.SetFloat(item.ItemCostId, saved);
         Open(item.StartCost - 1f);

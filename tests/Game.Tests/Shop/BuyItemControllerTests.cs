@@ -7,7 +7,7 @@ namespace HoleFeast.Game.Tests.Shop;
 
 public class BuyItemControllerTests
 {
-    private static float Coins(IKeyValueStore p) => p.GetFloat("Coin");
+    private static float Coins(MemoryKeyValueStore p) => p.GetFloat("Coin");
 
     [Fact]
     public void First_wake_sets_up_every_item_and_a_later_wake_keeps_what_was_bought()

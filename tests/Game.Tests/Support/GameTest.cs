@@ -19,7 +19,11 @@ public abstract class GameTest : IDisposable
         PublisherSdk.Instance = Sdk;
     }
 
-    public virtual void Dispose() => PublisherSdk.Instance = new LocalAnalyticsSdk();
+    public virtual void Dispose()
+    {
+        PublisherSdk.Instance = new LocalAnalyticsSdk();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>Three plain records; record i has end-level anger 10 + i and boss level 3 + i.</summary>
     protected static GameDataSO Levels(int count) => new()

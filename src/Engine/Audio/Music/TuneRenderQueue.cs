@@ -5,6 +5,7 @@ namespace HoleFeast.Engine.Audio.Music;
 /// answers at once with the rendered tune, or null while it is being rendered (asked first); <see cref="Prefetch"/>
 /// renders one ahead of need. The tune's score is written there too. It keeps the last <see cref="Capacity"/> tunes asked for.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "A queue of tunes waiting to be rendered, not a collection type.")]
 public sealed class TuneRenderQueue : IDisposable
 {
     private readonly object _gate = new();

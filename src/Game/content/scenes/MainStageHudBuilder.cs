@@ -1,3 +1,4 @@
+using System.Globalization;
 using HoleFeast.Game.Content.Icons;
 using HoleFeast.Engine.Input;
 using HoleFeast.Engine.Scenes;
@@ -46,7 +47,7 @@ public static class MainStageHudBuilder
         // The top rows: the level's progress across the top; under it the level label, the count-down and the coins.
         var progress = LevelProgressPieces.Build(canvas);
 
-        var label = HudPieces.Label(canvas, null, string.Format(CanvasController.AttemptTextFormat, 1, 1), 44, "AttemptCount");
+        var label = HudPieces.Label(canvas, null, string.Format(CultureInfo.InvariantCulture, CanvasController.AttemptTextFormat, 1, 1), 44, "AttemptCount");
         label.Rect.Place(new Vector2(0, 1), new Vector2(40, -TopRowHeight), new Vector2(300, 120));
         label.Alignment = TextAlignment.MiddleLeft;
 
@@ -81,7 +82,7 @@ public static class MainStageHudBuilder
         var youCollect = new EndPanelBuilder(canvas, "YouCollectPanel", YouCollectTitle, HudPieces.Gold)
             .Emblem(GameIcons.Clock)
             .Line(YouCollectLine, 58, HudPieces.Ink, "Line")
-            .Line(string.Format(CanvasController.YouCollectTextFormat, 0), 110, HudPieces.Gold, "YouCollect")
+            .Line(string.Format(CultureInfo.InvariantCulture, CanvasController.YouCollectTextFormat, 0), 110, HudPieces.Gold, "YouCollect")
             .Button("Next Level", HudPieces.Green, Key.N, changer.NextLevelFromMainScene)
             .Build();
         var collected = EndPanelBuilder.Text(youCollect, "YouCollect");
