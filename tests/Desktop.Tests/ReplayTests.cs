@@ -73,6 +73,13 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(ExitCode.ReplayMismatch, run.ExitCode);
         Assert.Matches(@"stops matching the recording at frame (4[0-9][0-9]|5[0-9][0-9]) of", run.Errors);
 
+        // The same frames, but the recording says the run ended with other coins: the end is checked in words too.
+        string otherEnd = Path.Combine(_dir, "other-end.replay");
+        File.WriteAllLines(otherEnd, lines.Select(l => l.StartsWith("end ", StringComparison.Ordinal) ? System.Text.RegularExpressions.Regex.Replace(l, @"[0-9.]+ coins$", "99999 coins") : l));
+        var ending = Game("--headless", "--replay", otherEnd, "--data-dir", Folder("other-end"));
+        Assert.Equal(ExitCode.ReplayMismatch, ending.ExitCode);
+        Assert.Contains("ends elsewhere than the recording", ending.Errors);
+
         string otherBuild = Path.Combine(_dir, "other.replay");
         File.WriteAllLines(otherBuild, lines.Select(l => l.StartsWith("build ", StringComparison.Ordinal) ? "build 0123456789abcdef" : l));
         var refused = Game("--headless", "--replay", otherBuild, "--data-dir", Folder("other"));

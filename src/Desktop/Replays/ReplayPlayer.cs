@@ -50,8 +50,10 @@ public sealed class ReplayPlayer
         if (Mismatch != null) return Mismatch;
         if (_replay.End is not { } end)
             return "the recording stops without its end line (the recorded run ended abruptly), so its outcome cannot be compared";
-        if ((runtime.Scenes.ActiveScene?.Fingerprint() ?? 0) != end.Fingerprint)
-            Mismatch = string.Create(CultureInfo.InvariantCulture, $"the replay plays all {end.Frames} frames but ends elsewhere than the recording ({end.Outcome})");
+        // Where everything stands and how the run stands in words (the saved level and coins): both as recorded.
+        var outcome = ReplayOutcome.Describe(runtime);
+        if ((runtime.Scenes.ActiveScene?.Fingerprint() ?? 0) != end.Fingerprint || outcome != end.Outcome)
+            Mismatch = string.Create(CultureInfo.InvariantCulture, $"the replay plays all {end.Frames} frames but ends elsewhere than the recording ({outcome}, where the recording ends {end.Outcome})");
         return Mismatch;
     }
 

@@ -1,4 +1,5 @@
 using HoleFeast.Engine.UI;
+using HoleFeast.Game.Core;
 
 namespace HoleFeast.Game.Presentation;
 
@@ -29,6 +30,7 @@ public sealed class BossScreenTag : Component
 
     private PlayFootprints? _footprints;
     private Canvas? _canvas;
+    private bool _ended;
 
     /// <summary>Whether the boss was off the screen at the last frame (the marker shows).</summary>
     public bool ShowsEdgeMarker { get; private set; }
@@ -37,12 +39,14 @@ public sealed class BossScreenTag : Component
     {
         _footprints = new PlayFootprints(Scene);
         _canvas = GetComponentInParent<Canvas>();
+        // Once the level has ended the end panel has the screen: neither the tag nor the marker stays over it.
+        EventManager.GameEnded.Subscribe(() => _ended = true);
     }
 
     protected override void LateUpdate()
     {
         var boss = _footprints?.Boss;
-        if (boss == null || _canvas == null)
+        if (boss == null || _canvas == null || _ended)
         {
             Show(false, false);
             return;

@@ -177,6 +177,11 @@ public class PlayScreenTests : GameTest
         var m = marker.ScreenRect;
         Assert.True(m.X >= 0 && m.Y >= 0 && m.X + m.Width <= Width && m.Y + m.Height <= Height, $"the marker {m} leaves the screen");
         Assert.True(m.Center.Y > Height * 0.75f && m.Center.X < Width / 2f, $"the marker {m} is not on the boss's side, below and left");
+
+        // The level ends: the end panel has the screen, so neither the marker nor the tag stays over it.
+        EventManager.WinGame.Raise();
+        Frames(host, 2);
+        Assert.False(marker.GameObject.ActiveSelf || tagRect.GameObject.ActiveSelf, "the boss's tag or marker stays over the end panel");
     }
 
     [Fact]
