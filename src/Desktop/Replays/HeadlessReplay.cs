@@ -29,17 +29,8 @@ public static class HeadlessReplay
             errors.WriteLine($"HoleFeast: {other}.");
             return ExitCode.BadOptions;
         }
-        if (DataDirectory.Resolve(dataDirOption) is not { } dataDir)
-        {
-            errors.WriteLine($"HoleFeast: {DataDirectory.NoHomeMessage} Give the run a folder with --data-dir.");
-            return ExitCode.BadOptions;
-        }
-        using var folderLock = DataFolderLock.TryTake(dataDir);
-        if (folderLock == null)
-        {
-            errors.WriteLine($"HoleFeast: another copy of the game is running on the data folder '{dataDir}'; close it first, or give the replay a folder of its own with --data-dir.");
-            return ExitCode.DataFolderInUse;
-        }
+        using var folderLock = ReplayStart.TakeDataFolder(dataDirOption, "the replay", errors, out var dataDir, out int folderExit);
+        if (folderLock == null) return folderExit;
         var log = new GameLog { Echo = errors };
         var store = ReplayStart.Store(dataDir, replay.Header.Progress, log, out var note);
         if (note != null) output.WriteLine($"HoleFeast: {note}.");

@@ -30,17 +30,8 @@ public static class RecordedBotRun
             errors.WriteLine($"HoleFeast: --levels {levels} is more than the catalogue's {count} levels.");
             return ExitCode.BadOptions;
         }
-        if (DataDirectory.Resolve(dataDirOption) is not { } dataDir)
-        {
-            errors.WriteLine($"HoleFeast: {DataDirectory.NoHomeMessage} Give the run a folder with --data-dir.");
-            return ExitCode.BadOptions;
-        }
-        using var folderLock = DataFolderLock.TryTake(dataDir);
-        if (folderLock == null)
-        {
-            errors.WriteLine($"HoleFeast: another copy of the game is running on the data folder '{dataDir}'; close it first, or give this one a folder of its own with --data-dir.");
-            return ExitCode.DataFolderInUse;
-        }
+        using var folderLock = ReplayStart.TakeDataFolder(dataDirOption, "this one", errors, out var dataDir, out int folderExit);
+        if (folderLock == null) return folderExit;
         var log = new GameLog { Echo = errors };
         var progress = ReplayStart.Progress(dataDir);
         var store = new FileKeyValueStore(dataDir, log, new SavedValueLimits());

@@ -21,6 +21,30 @@ public static class ReplayStart
     /// of its own the replay's progress is saved there, as the recorded run's was; where the folder holds the player's
     /// progress, the replay plays on a copy in memory and the player's file is never touched (<paramref name="note"/> says so).
     /// </summary>
+    /// <summary>
+    /// The data folder of a run without a window, and its lock: null with the exit code and the reason written to
+    /// <paramref name="errors"/> when there is no folder to use or another copy holds it.
+    /// </summary>
+    public static DataFolderLock? TakeDataFolder(string? dataDirOption, string whose, TextWriter errors, out string dataDir, out int exitCode)
+    {
+        exitCode = ExitCode.Done;
+        if (DataDirectory.Resolve(dataDirOption) is not { } resolved)
+        {
+            dataDir = "";
+            errors.WriteLine($"HoleFeast: {DataDirectory.NoHomeMessage} Give the run a folder with --data-dir.");
+            exitCode = ExitCode.BadOptions;
+            return null;
+        }
+        dataDir = resolved;
+        var folderLock = DataFolderLock.TryTake(dataDir);
+        if (folderLock == null)
+        {
+            errors.WriteLine($"HoleFeast: another copy of the game is running on the data folder '{dataDir}'; close it first, or give {whose} a folder of its own with --data-dir.");
+            exitCode = ExitCode.DataFolderInUse;
+        }
+        return folderLock;
+    }
+
     public static IKeyValueStore Store(string? dataDir, byte[]? progress, GameLog log, out string? note)
     {
         note = null;
