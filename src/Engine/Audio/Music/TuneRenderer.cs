@@ -42,10 +42,16 @@ public static class TuneRenderer
         var sq = new double[levels];
         var tails = new float[levels][];
         for (int l = 0; l < levels; l++) tails[l] = new float[look];
-        Stream(score, sampleRate, echoes, n, (l, t, v) =>
+        Stream(score, sampleRate, echoes, n, (l, t, mix, count) =>
         {
-            sq[l] += v * v;
-            if (t >= n - look) tails[l][t - (n - look)] = v;
+            double s = sq[l];
+            for (int i = 0; i < count; i++)
+            {
+                float v = mix[i];
+                s += v * v;
+                if (t + i >= n - look) tails[l][t + i - (n - look)] = v;
+            }
+            sq[l] = s;
         });
         for (int l = 0; l < levels; l++)
         {
@@ -60,7 +66,7 @@ public static class TuneRenderer
         // out from the first round's gains, and its end is the run's.
         int prefix = Math.Min(n, Math.Max(half + 1, sampleRate));
         var masters = mastering.Select(m => new LevelMaster(n, sampleRate, Peak, m, prefix)).ToArray();
-        Stream(score, sampleRate, echoes, n + look, (l, _, v) => masters[l].Push(v, out short _));
+        Stream(score, sampleRate, echoes, n + look, (l, _, mix, count) => Push(masters[l], mix, count));
         double rise = LevelMaster.Rise(sampleRate);
         var redo = new List<int>();
         var heads = new float[levels][];
@@ -85,7 +91,7 @@ public static class TuneRenderer
         if (redo.Count > 0)
         {
             masters = mastering.Select(m => new LevelMaster(n, sampleRate, Peak, m)).ToArray();
-            Stream(score, sampleRate, echoes, n + look, (l, _, v) => { if (redo.Contains(l)) masters[l].Push(v, out short _); });
+            Stream(score, sampleRate, echoes, n + look, (l, _, mix, count) => { if (redo.Contains(l)) Push(masters[l], mix, count); });
             foreach (int l in redo) mastering[l].GainTail = masters[l].FirstRoundTail!;
         }
         foreach (var (m, l) in mastering.Select((m, l) => (m, l)))
@@ -97,21 +103,23 @@ public static class TuneRenderer
         return new RenderedTune(score, sampleRate, echoes, mastering);
     }
 
-    /// <summary>Runs <paramref name="samples"/> of the loop's mix through <paramref name="take"/> (level, sample number, mix).</summary>
-    private static void Stream(TuneScore score, int sampleRate, float[][] echoes, int samples, Action<int, int, float> take)
+    private static void Push(LevelMaster master, float[] mix, int count)
     {
-        var synth = new TuneSynth(score, sampleRate, echoes);
+        for (int i = 0; i < count; i++) master.Push(mix[i], out short _);
+    }
+
+    /// <summary>Runs <paramref name="samples"/> of the loop's mix through <paramref name="take"/> a stretch at a time (level, first sample's number, mix, samples).</summary>
+    private static void Stream(TuneScore score, int sampleRate, float[][] echoes, int samples, Action<int, int, float[], int> take)
+    {
+        var synth = new TuneSynth(score, sampleRate, echoes, sideBySide: true);
+        int size = synth.StretchSize;
         var buffers = new float[synth.Levels][];
-        for (int l = 0; l < buffers.Length; l++) buffers[l] = new float[TuneSynth.Stretch];
-        for (int t = 0; t < samples; t += TuneSynth.Stretch)
+        for (int l = 0; l < buffers.Length; l++) buffers[l] = new float[size];
+        for (int t = 0; t < samples; t += size)
         {
-            int m = Math.Min(TuneSynth.Stretch, samples - t);
+            int m = Math.Min(size, samples - t);
             synth.Next(buffers, 0, m);
-            for (int l = 0; l < buffers.Length; l++)
-            {
-                var b = buffers[l];
-                for (int i = 0; i < m; i++) take(l, t + i, b[i]);
-            }
+            for (int l = 0; l < buffers.Length; l++) take(l, t, buffers[l], m);
         }
     }
 

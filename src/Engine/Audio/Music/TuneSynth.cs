@@ -9,11 +9,20 @@ namespace HoleFeast.Engine.Audio.Music;
 /// </summary>
 internal sealed class TuneSynth
 {
-    /// <summary>Samples synthesised at a time.</summary>
+    /// <summary>Samples synthesised at a time as the tune plays.</summary>
     public const int Stretch = 2048;
 
+    /// <summary>Samples at a time when the tracks are synthesised side by side.</summary>
+    public const int WideStretch = 16384;
+
+    /// <summary>A quarter of the cores at most (up to four), so a tune prepared beside play leaves the frame its cores.</summary>
+    private static readonly ParallelOptions SideBySide = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) };
+
     private readonly Track[] _tracks;
-    private readonly float[] _track = new float[Stretch], _sum = new float[Stretch];
+    private readonly float[] _sum;
+    // One buffer for the tracks in turn, or one a track when they are synthesised side by side.
+    private readonly float[][] _x;
+    private readonly bool _sideBySide;
 
     /// <summary>What plays next in one track: its notes by start, the voices sounding, its echo.</summary>
     private sealed class Track(MusicTrack music, int index, int[] starts, int[] lengths, int[] byStart, int delay)
@@ -45,7 +54,8 @@ internal sealed class TuneSynth
     }
 
     /// <param name="echoes">Each echoing track's echo as the loop's first round leaves it (from <see cref="FirstRoundEchoes"/>); null runs only the first round's echoes, which start silent.</param>
-    public TuneSynth(TuneScore score, int sampleRate, IReadOnlyList<float[]>? echoes = null, Func<MusicTrack, bool>? only = null)
+    /// <param name="sideBySide">Synthesises the tracks on the thread pool side by side, <see cref="WideStretch"/> at a time (the passes that prepare a tune; the samples are the same).</param>
+    public TuneSynth(TuneScore score, int sampleRate, IReadOnlyList<float[]>? echoes = null, Func<MusicTrack, bool>? only = null, bool sideBySide = false)
     {
         SampleRate = sampleRate;
         Length = score.SampleCount(sampleRate);
@@ -81,12 +91,20 @@ internal sealed class TuneSynth
             tracks.Add(track);
         }
         _tracks = tracks.ToArray();
+        _sideBySide = sideBySide && _tracks.Length > 1;
+        StretchSize = _sideBySide ? WideStretch : Stretch;
+        _sum = new float[StretchSize];
+        _x = new float[_sideBySide ? _tracks.Length : 1][];
+        for (int k = 0; k < _x.Length; k++) _x[k] = new float[StretchSize];
         foreach (var track in _tracks) StartWrapped(track);
     }
 
     public int SampleRate { get; }
     public int Length { get; }
     public int Levels { get; }
+
+    /// <summary>The most samples synthesised at a time.</summary>
+    public int StretchSize { get; }
 
     /// <summary>The place in the loop of the next sample.</summary>
     public int Position { get; private set; }
@@ -122,7 +140,7 @@ internal sealed class TuneSynth
     {
         while (count > 0)
         {
-            int m = Math.Min(Math.Min(count, Stretch), Length - Position);
+            int m = Math.Min(Math.Min(count, StretchSize), Length - Position);
             Stretch1(levels, offset, m);
             offset += m;
             count -= m;
@@ -132,21 +150,28 @@ internal sealed class TuneSynth
     private void Stretch1(float[][] levels, int offset, int m)
     {
         var sum = _sum.AsSpan(0, m);
-        var x = _track.AsSpan(0, m);
         sum.Clear();
+        if (_sideBySide) Parallel.For(0, _tracks.Length, SideBySide, k => Synthesise(_tracks[k], _x[k].AsSpan(0, m)));
         int level = 0;
-        foreach (var track in _tracks)
+        for (int k = 0; k < _tracks.Length; k++)
         {
+            var track = _tracks[k];
             for (; level < track.Music.Stem && level < levels.Length; level++) sum.CopyTo(levels[level].AsSpan(offset, m));
-            x.Clear();
-            Sound(track, x);
-            if (track.Delay > 0) Echo(track, x);
+            var x = _x[_sideBySide ? k : 0].AsSpan(0, m);
+            if (!_sideBySide) Synthesise(track, x);
             float gain = track.Music.Gain;
             for (int i = 0; i < m; i++) sum[i] += x[i] * gain;
         }
         for (; level < levels.Length; level++) sum.CopyTo(levels[level].AsSpan(offset, m));
         Position += m;
         if (Position == Length) Round();
+    }
+
+    private void Synthesise(Track track, Span<float> x)
+    {
+        x.Clear();
+        Sound(track, x);
+        if (track.Delay > 0) Echo(track, x);
     }
 
     /// <summary>The track's notes over the next stretch, added in the order they are written (so every sample sums them in one order).</summary>
@@ -203,12 +228,13 @@ internal sealed class TuneSynth
     /// </summary>
     public static float[][] FirstRoundEchoes(TuneScore score, int sampleRate)
     {
-        var synth = new TuneSynth(score, sampleRate, null, t => t.EchoBeats > 0);
+        var synth = new TuneSynth(score, sampleRate, null, t => t.EchoBeats > 0, sideBySide: true);
         if (synth._tracks.Length == 0) return [];
+        int size = synth.StretchSize;
         var scratch = new float[synth.Levels][];
-        for (int l = 0; l < scratch.Length; l++) scratch[l] = new float[Stretch];
+        for (int l = 0; l < scratch.Length; l++) scratch[l] = new float[size];
         // Without a first round's echoes to start from, the round's end leaves each echo as it is.
-        for (int left = synth.Length; left > 0; left -= Stretch) synth.Next(scratch, 0, Math.Min(Stretch, left));
+        for (int left = synth.Length; left > 0; left -= size) synth.Next(scratch, 0, Math.Min(size, left));
         return synth._tracks.Where(t => t.Delay > 0).Select(t =>
         {
             var e = new float[t.Delay];
