@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace HoleFeast.Engine.Audio.Music;
 
 /// <summary>
@@ -88,6 +90,7 @@ internal sealed class LevelMaster
     }
 
     /// <summary>Takes the next sample of the mix; gives the sample heard <see cref="Delay"/> samples earlier, once there is one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Push(float mix, out short heard)
     {
         long t = _in++;
@@ -112,6 +115,7 @@ internal sealed class LevelMaster
 
     private static int Wrap(int i, int size) => i >= size ? i - size : i;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PushNeed(long at, float need)
     {
         int size = _minAt.Length;
@@ -126,6 +130,7 @@ internal sealed class LevelMaster
     /// The gain at sample <paramref name="c"/>: the first round's (from unity at the loop's start, falling at once to
     /// what the look-ahead needs, rising over the release) and, under it, the round heard (from where the first ended).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Gain(float low)
     {
         int p = _gainPlace;
@@ -163,6 +168,7 @@ internal sealed class LevelMaster
     }
 
     /// <summary>The oldest sample waiting, as heard: its gain averaged over half the look-ahead each side, clamped, in 16 bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private short Hear()
     {
         if (_heardPlace == 0) _run = _m.Run;

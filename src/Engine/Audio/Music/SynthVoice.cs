@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace HoleFeast.Engine.Audio.Music;
 
 /// <summary>
@@ -45,6 +47,9 @@ internal abstract class SynthVoice
     /// <summary>Adds (or, not <paramref name="add"/>, writes) the samples from <see cref="Index"/> on into <paramref name="into"/>, carrying the voice's state on.</summary>
     protected abstract void Fill(Span<float> into, bool add);
 
+    /// <summary>The voice as it stands, to go on from here apart from this one.</summary>
+    public SynthVoice Clone() => (SynthVoice)MemberwiseClone();
+
     /// <summary>The voice of a tune's note or hit.</summary>
     public static SynthVoice For(MusicTrack track, NoteEvent e, int lengthSamples, int loopLength, int rate, uint seed) =>
         track.Instrument is { } ins
@@ -76,6 +81,7 @@ internal sealed class NoteVoice : SynthVoice
         _gain = ins.Volume * e.Velocity;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Fill(Span<float> into, bool add)
     {
         var ins = _ins;
@@ -198,6 +204,7 @@ internal sealed class DrumVoice : SynthVoice
         _gain = e.Velocity;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Fill(Span<float> into, bool add)
     {
         int total = Total, rate = Rate;
