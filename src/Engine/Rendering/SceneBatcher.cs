@@ -79,15 +79,24 @@ public sealed class SceneBatcher
     }
 
     /// <summary>
+    /// A part of a model less than this share of the model's size (its bounding radius against the model's) takes the
+    /// level of detail of its own size on screen: an apple's leaf and stem, a cherry on a cake. None of these wraps
+    /// round a surface of the model the way a can's band does, and drawn at the model's level they cost as many
+    /// triangles as the model itself for a few pixels.
+    /// </summary>
+    public const float SmallPart = 0.5f;
+
+    /// <summary>
     /// The level of detail of a part of a model: taken from the model (<see cref="MeshRenderer.ModelTransform"/>, a model being about a unit across
-    /// at scale 1) unless the part is far larger, so that the parts of one model, a can and its band, share one level
+    /// at scale 1) unless the part is far larger or far smaller, so that the parts of one model, a can and its band, share one level
     /// and their round sides stay one inside the other instead of poking through each other at the seams.
     /// </summary>
     private static MeshDetail DetailOf(Transform? model, in ViewVolume view, Vector3 centre, float radius)
     {
         if (model == null) return view.DetailFor(centre, radius);
         float modelRadius = 0.5f * PrimitiveBounds.MaxScale(model.LocalToWorldMatrix);
-        return radius <= 2f * modelRadius ? view.DetailFor(model.Position, modelRadius) : view.DetailFor(centre, radius);
+        return radius <= 2f * modelRadius && radius >= SmallPart * modelRadius
+            ? view.DetailFor(model.Position, modelRadius) : view.DetailFor(centre, radius);
     }
 
     /// <summary>

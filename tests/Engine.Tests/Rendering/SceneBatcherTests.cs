@@ -198,6 +198,27 @@ public class SceneBatcherTests
     }
 
     [Fact]
+    public void A_models_body_and_band_share_its_level_of_detail_and_a_small_part_takes_its_own()
+    {
+        // A unit model 18 units ahead, about 46 pixels across: medium.
+        var scene = Build(s =>
+        {
+            var root = s.CreateObject("Model");
+            root.Transform.LocalPosition = new Vector3(0, 0, 8);
+            void Piece(PrimitiveShape shape, Vector3 at, Vector3 size) =>
+                root.AddComponent(new MeshRenderer { Shape = shape, SharedMaterial = Red, Placement = new MeshPlacement(at, Quaternion.Identity, size) });
+            Piece(PrimitiveShape.Sphere, new Vector3(0, 0.45f, 0), new Vector3(0.95f, 0.9f, 0.95f)); // the body
+            Piece(PrimitiveShape.Cylinder, new Vector3(0, 0.45f, 0), new Vector3(0.97f, 0.2f, 0.97f)); // a band round it
+            Piece(PrimitiveShape.Sphere, new Vector3(0.1f, 0.95f, 0), new Vector3(0.25f, 0.06f, 0.12f)); // a leaf, a dozen pixels
+        });
+        var batches = Collect(scene);
+        var medium = new RenderBatchKey(PrimitiveShape.Sphere, MeshDetail.Medium, null, false, false, false);
+        Assert.Equal(1, batches[medium].Count);
+        Assert.Equal(1, batches[medium with { Shape = PrimitiveShape.Cylinder }].Count);
+        Assert.Equal(1, batches[medium with { Detail = MeshDetail.Low }].Count);
+    }
+
+    [Fact]
     public void Pieces_placed_on_the_model_draw_as_pieces_on_objects_of_their_own()
     {
         (List<(RenderBatchKey, Matrix4x4)> Instances, Matrix4x4[] Shadows) Draw(bool placed)
