@@ -42,7 +42,7 @@ internal sealed unsafe class MusicBackend : IDisposable
     {
         _stream = stream;
         _channel = channel;
-        _queue = new TuneRenderQueue();
+        _queue = new TuneRenderQueue(capacity: 8);
         _duck = (depth, seconds) => s_mixer?.Duck(depth, seconds);
         _channel.Ducked += _duck;
         _feeder = new Thread(Feed) { IsBackground = true, Priority = ThreadPriority.AboveNormal, Name = "Music stream" };

@@ -123,5 +123,48 @@ public class MusicTests
         for (int i = n / 2 - 100; i < n / 2 + 100; i++) Assert.Equal(before[i], x[i], 4);
     }
 
+    /// <summary>A layered bar of a kick so far over the rest that the limiter holds it down (once at the seam), an echoing line whose last note rings over the seam, a hat layer.</summary>
+    private static TuneScore LoudBar() => new("t", 120, 1,
+    [
+        new MusicTrack(DrumKind.Kick, Grid.Hits("x-----------x---"), gain: 4f),
+        new MusicTrack(Organ, [new NoteEvent(0.5, 1, 64), new NoteEvent(3.5, 1.5, 57)], gain: 0.2f) { EchoBeats = 0.75, EchoFeedback = 0.5f, EchoMix = 0.4f },
+        new MusicTrack(DrumKind.ClosedHat, Grid.Hits("--x---x---x---x-"), stem: 1, gain: 0.5f),
+    ]);
+
+    [Fact]
+    public void A_tune_synthesised_as_it_plays_is_the_loop_mastered_whole_round_after_round()
+    {
+        var score = LoudBar();
+        var tune = TuneRenderer.Prepare(score);
+        Assert.False(tune.IsHeld);
+        int n = tune.Length;
+
+        // The reference: the mix of each level whole, brought to its loudness and limited round the loop at once.
+        var synth = new TuneSynth(score, tune.SampleRate, TuneSynth.FirstRoundEchoes(score, tune.SampleRate));
+        var mixes = new[] { new float[n], new float[n] };
+        int over = 0;
+        synth.Next(mixes, 0, n);
+        var whole = mixes.Select((x, l) =>
+        {
+            double sq = 0;
+            foreach (var v in x) sq += v * v;
+            float k = (l == 0 ? TuneRenderer.Loudness : TuneRenderer.LayeredLoudness) / (float)Math.Sqrt(sq / n);
+            for (int i = 0; i < n; i++) x[i] *= k;
+            over += x.Count(v => Math.Abs(v) > TuneRenderer.Peak);
+            LoopLimiter.Apply(x, TuneRenderer.Peak, tune.SampleRate);
+            return x.Select(v => (short)Math.Round(v * short.MaxValue)).ToArray();
+        }).ToArray();
+        Assert.True(over > 100, "the limiter holds the kicks down");
+
+        // Played on for two and a half rounds in uneven reads, every round is that loop.
+        var cursor = tune.Open();
+        var heard = new[] { new short[5 * n / 2], new short[5 * n / 2] };
+        for (int at = 0, step = 777; at < heard[0].Length; at += step, step = step * 3 % 5000 + 1)
+            cursor.Read(heard, at, Math.Min(step, heard[0].Length - at));
+        for (int l = 0; l < 2; l++)
+            for (int i = 0; i < heard[l].Length; i++)
+                if (heard[l][i] != whole[l][i % n]) Assert.Fail($"level {l}, sample {i}: {heard[l][i]} where the whole loop has {whole[l][i % n]}");
+    }
+
     private static double Rms(AudioClip c) => Math.Sqrt(c.Samples.Average(v => (double)v * v));
 }

@@ -18,9 +18,20 @@ public sealed class MusicMixer
     private sealed class Deck(RenderedTune tune)
     {
         public readonly RenderedTune Tune = tune;
-        public int Position;
+        public readonly RenderedTune.TuneCursor Cursor = tune.Open();
+        public short[][] Samples = [];
+        public int Read;
         public float Fade;
         public float Step;
+
+        /// <summary>The tune's next <paramref name="count"/> samples of every level, ready for the mix.</summary>
+        public void Pull(int count)
+        {
+            if (Samples.Length == 0 || Samples[0].Length < count)
+                Samples = Enumerable.Range(0, Tune.LevelCount).Select(_ => new short[count]).ToArray();
+            Cursor.Read(Samples, 0, count);
+            Read = count;
+        }
     }
 
     private readonly object _gate = new();
@@ -87,11 +98,25 @@ public sealed class MusicMixer
         }
     }
 
-    /// <summary>Fills <paramref name="output"/> with the next samples of the music.</summary>
+    /// <summary>
+    /// Fills <paramref name="output"/> with the next samples of the music. The tunes playing are synthesised first,
+    /// outside the lock, so the game's thread never waits on the synthesiser; then mixed sample by sample.
+    /// </summary>
     public void Render(Span<float> output)
     {
+        Deck[] decks;
         lock (_gate)
         {
+            decks = _leaving.Count == 0 ? (_current == null ? [] : [_current]) : [.. _leaving, .. (_current == null ? Array.Empty<Deck>() : [_current])];
+            foreach (var deck in decks) deck.Read = 0;
+        }
+        foreach (var deck in decks) deck.Pull(output.Length);
+        lock (_gate)
+        {
+            // A tune asked for while the others were synthesised starts here.
+            if (_current is { } added && added.Read != output.Length) added.Pull(output.Length);
+            foreach (var deck in _leaving)
+                if (deck.Read != output.Length) deck.Pull(output.Length);
             float onStep = 1f / (SwitchSeconds * _sampleRate);
             float inStep = 1f / (LayerInSeconds * _sampleRate), outStep = 1f / (LayerOutSeconds * _sampleRate);
             float duckFall = 1f / (DuckFallSeconds * _sampleRate), duckRise = 1f / (DuckRiseSeconds * _sampleRate);
@@ -107,8 +132,8 @@ public sealed class MusicMixer
                 else _duck = Math.Min(1f, _duck + duckRise);
 
                 float sum = 0f;
-                if (_current != null) sum += Advance(_current);
-                for (int k = 0; k < _leaving.Count; k++) sum += Advance(_leaving[k]);
+                if (_current != null) sum += Advance(_current, i);
+                for (int k = 0; k < _leaving.Count; k++) sum += Advance(_leaving[k], i);
                 output[i] = sum * Volume * _duck * _on;
             }
             for (int k = _leaving.Count - 1; k >= 0; k--)
@@ -116,18 +141,17 @@ public sealed class MusicMixer
         }
     }
 
-    private float Advance(Deck deck)
+    private float Advance(Deck deck, int i)
     {
         deck.Fade = Math.Clamp(deck.Fade + deck.Step, 0f, 1f);
-        var levels = deck.Tune.Levels;
-        int p = deck.Position;
-        deck.Position = p + 1 == deck.Tune.Length ? 0 : p + 1;
         if (deck.Fade <= 0f) return 0f;
+        var levels = deck.Samples;
+        int count = deck.Tune.LevelCount;
         float v = 0f;
-        for (int l = 0; l < levels.Count; l++)
+        for (int l = 0; l < count; l++)
         {
-            float w = RenderedTune.LevelWeight(l, levels.Count, _intensity);
-            if (w > 0f) v += levels[l][p] * w;
+            float w = RenderedTune.LevelWeight(l, count, _intensity);
+            if (w > 0f) v += levels[l][i] * w;
         }
         return v * RenderedTune.SampleScale * deck.Fade;
     }

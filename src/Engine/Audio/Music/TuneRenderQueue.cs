@@ -21,7 +21,7 @@ public sealed class TuneRenderQueue : IDisposable
     public TuneRenderQueue(int capacity = 4, Func<TuneSource, RenderedTune>? render = null)
     {
         Capacity = Math.Max(1, capacity);
-        _render = render ?? (s => TuneRenderer.Render(s.Score));
+        _render = render ?? (s => TuneRenderer.Prepare(s.Score));
     }
 
     public int Capacity { get; }

@@ -1,10 +1,13 @@
 namespace HoleFeast.Engine.Audio.Music;
 
 /// <summary>
-/// Renders a <see cref="TuneScore"/> into a seamless loop: every note and echo is laid modulo the loop's length, so
+/// Renders a <see cref="TuneScore"/> as a seamless loop: every note and echo is laid modulo the loop's length, so
 /// what rings past the end sounds over the start exactly as it would when the loop plays round. Each level (the tune,
 /// then the tune with each of its layers added in turn) is mixed whole, brought to its loudness and held under a peak
 /// of <see cref="Peak"/> by a limiter that runs round the loop.
+/// <see cref="Prepare"/> works out what that takes (the loudness, where the limiter's gain stands at the loop's
+/// ends, each echo's first round) in passes over the loop that keep only a few seconds of it, and gives a tune
+/// synthesised as it plays; <see cref="Render"/> gives the same samples held whole.
 /// </summary>
 public static class TuneRenderer
 {
@@ -14,93 +17,126 @@ public static class TuneRenderer
     /// <summary>The tune's loudness (its RMS level): 16 dB below full scale; a layered level stands 1.5 dB louder.</summary>
     public const float Loudness = 0.158f, LayeredLoudness = 0.188f;
 
+    /// <summary>Every level of the loop, held whole as 16-bit samples (the export, tests).</summary>
     public static RenderedTune Render(TuneScore score, int sampleRate = AudioClip.DefaultSampleRate)
     {
+        var tune = Prepare(score, sampleRate);
+        return tune.IsHeld ? tune : new RenderedTune(score, tune.Levels.ToArray(), sampleRate);
+    }
+
+    /// <summary>
+    /// The tune ready to play, synthesised sample by sample as it plays (a loop too short for the limiter is held
+    /// whole). Three passes over the loop: each echo's first round, the loudness of each level and the ends of its
+    /// samples, the limiter's first round (a fourth in the rare loop whose heard gain stays apart from the first
+    /// round's for over a second from the start).
+    /// </summary>
+    public static RenderedTune Prepare(TuneScore score, int sampleRate = AudioClip.DefaultSampleRate)
+    {
         int n = score.SampleCount(sampleRate);
-        // The tracks in the order of their stems: the running sum is each level in turn, mastered as it is reached,
-        // so a tune of any number of layers needs only a few loop-long buffers.
-        var order = Enumerable.Range(0, score.Tracks.Count).OrderBy(k => score.Tracks[k].Stem).ThenBy(k => k).ToArray();
-        var sum = new float[n];
-        var scratch = new float[n];
-        var buffers = new RenderBuffers(n);
-        var pcm = new short[score.Stems][];
-        int level = 0;
-        double samplesPerBeat = score.SecondsPerBeat * sampleRate;
-        foreach (int k in order)
+        var echoes = TuneSynth.FirstRoundEchoes(score, sampleRate);
+        int levels = score.Stems;
+        if (!LevelMaster.Limits(n, sampleRate)) return new RenderedTune(score, Short(score, sampleRate, echoes), sampleRate);
+
+        int look = Math.Max(1, (int)(LoopLimiter.LookAheadSeconds * sampleRate)), half = look / 2;
+        var mastering = new LevelMastering[levels];
+        var sq = new double[levels];
+        var tails = new float[levels][];
+        for (int l = 0; l < levels; l++) tails[l] = new float[look];
+        Stream(score, sampleRate, echoes, n, (l, t, v) =>
         {
-            var track = score.Tracks[k];
-            for (; level < track.Stem; level++) pcm[level] = Master(sum, level == 0 ? Loudness : LayeredLoudness, sampleRate, buffers);
-            Array.Clear(scratch);
-            for (int j = 0; j < track.Notes.Count; j++)
-            {
-                var e = track.Notes[j];
-                int start = (int)Math.Round(Swung(e.Beat, score.Swing) * samplesPerBeat) % n;
-                if (start < 0) start += n;
-                if (track.Instrument is { } ins)
-                    VoiceSynth.Note(ins, e, start, Math.Max(1, (int)Math.Round(e.Length * samplesPerBeat)), scratch, sampleRate);
-                else
-                    VoiceSynth.Drum(track.Drum!.Value, e, start, scratch, sampleRate, (uint)(k * 7919 + j * 104729 + 17));
-            }
-            if (track.EchoBeats > 0) Echo(scratch, (int)Math.Round(track.EchoBeats * samplesPerBeat), track.EchoFeedback, track.EchoMix, buffers.Work);
-            for (int i = 0; i < n; i++) sum[i] += scratch[i] * track.Gain;
-        }
-        for (; level < pcm.Length; level++) pcm[level] = Master(sum, level == 0 ? Loudness : LayeredLoudness, sampleRate, buffers);
-        return new RenderedTune(score, pcm, sampleRate);
-    }
-
-    /// <summary>Loop-long scratch shared by one render's steps: the mastering's copy, the echo's and the limiter's curves.</summary>
-    internal sealed class RenderBuffers(int n)
-    {
-        public readonly float[] Work = new float[n];
-        public readonly LoopLimiter.Buffers Limiter = new(n);
-    }
-
-    /// <summary>
-    /// A level's mix brought to its loudness (<see cref="Loudness"/> for the tune alone, <see cref="LayeredLoudness"/>
-    /// with layers in), its peaks held under <see cref="Peak"/> by the limiter, as 16-bit samples.
-    /// </summary>
-    private static short[] Master(float[] mix, float loudness, int sampleRate, RenderBuffers buffers)
-    {
-        var x = buffers.Work;
-        Array.Copy(mix, x, mix.Length);
-        double sq = 0;
-        foreach (var v in x) sq += v * v;
-        float rms = (float)Math.Sqrt(sq / Math.Max(1, x.Length));
-        if (rms > 0f)
+            sq[l] += v * v;
+            if (t >= n - look) tails[l][t - (n - look)] = v;
+        });
+        for (int l = 0; l < levels; l++)
         {
-            float k = loudness / rms;
-            for (int i = 0; i < x.Length; i++) x[i] *= k;
+            float rms = (float)Math.Sqrt(sq[l] / Math.Max(1, n));
+            var m = mastering[l] = new LevelMastering { Scaled = rms > 0f, RoundStart = 1, GainTail = new float[half] };
+            if (m.Scaled) m.Scale = (l == 0 ? Loudness : LayeredLoudness) / rms;
+            m.NeedTail = tails[l].Select(v => LevelMaster.Need(m.Scaled ? v * m.Scale : v, Peak)).ToArray();
         }
-        LoopLimiter.Apply(x, Peak, sampleRate, buffers.Limiter);
-        var pcm = new short[x.Length];
-        for (int i = 0; i < x.Length; i++) pcm[i] = (short)Math.Round(x[i] * short.MaxValue);
-        return pcm;
-    }
 
-    private static double Swung(double beat, double swing)
-    {
-        if (swing == 0) return beat;
-        double frac = beat - Math.Floor(beat);
-        return Math.Abs(frac - 0.5) < 1e-6 ? beat + swing : beat;
-    }
-
-    /// <summary>
-    /// A feedback echo around the loop: a first lap fills the echoes of the loop's end, which the second lap then
-    /// carries over its start, as they sound once the loop has played round once.
-    /// </summary>
-    internal static void Echo(float[] x, int delay, float feedback, float mix, float[]? into = null)
-    {
-        int n = x.Length;
-        if (delay <= 0 || delay >= n) return;
-        var y = into ?? new float[n];
-        Array.Clear(y);
-        for (int lap = 0; lap < 2; lap++)
-            for (int i = 0; i < n; i++)
+        // The limiter's first round, from unity at the loop's start; the round heard starts where it ends. Run from
+        // unity too, the round heard is the same from the first sample where the two agree: its start is worked
+        // out from the first round's gains, and its end is the run's.
+        int prefix = Math.Min(n, Math.Max(half + 1, sampleRate));
+        var masters = mastering.Select(m => new LevelMaster(n, sampleRate, Peak, m, prefix)).ToArray();
+        Stream(score, sampleRate, echoes, n + look, (l, _, v) => masters[l].Push(v, out short _));
+        double rise = LevelMaster.Rise(sampleRate);
+        var redo = new List<int>();
+        var heads = new float[levels][];
+        for (int l = 0; l < levels; l++)
+        {
+            var m = mastering[l];
+            var first = masters[l].FirstRoundGains!;
+            double heard = masters[l].FirstRoundEnd, unity = 1;
+            var head = heads[l] = new float[half + 1];
+            bool same = false;
+            for (int c = 0; c < prefix && !(same && c > half); c++)
             {
-                int j = i - delay;
-                if (j < 0) j += n;
-                y[i] = x[i] + feedback * y[j];
+                heard = LevelMaster.Step(heard, first[c], rise);
+                unity = LevelMaster.Step(unity, first[c], rise);
+                if (c <= half) head[c] = (float)heard;
+                same = heard == unity;
             }
-        for (int i = 0; i < n; i++) x[i] += mix * (y[i] - x[i]);
+            m.RoundStart = masters[l].FirstRoundEnd;
+            if (same) m.GainTail = masters[l].FirstRoundTail!;
+            else redo.Add(l);
+        }
+        if (redo.Count > 0)
+        {
+            masters = mastering.Select(m => new LevelMaster(n, sampleRate, Peak, m)).ToArray();
+            Stream(score, sampleRate, echoes, n + look, (l, _, v) => { if (redo.Contains(l)) masters[l].Push(v, out short _); });
+            foreach (int l in redo) mastering[l].GainTail = masters[l].FirstRoundTail!;
+        }
+        foreach (var (m, l) in mastering.Select((m, l) => (m, l)))
+        {
+            double run = 0;
+            for (int j = -half; j <= half; j++) run += j < 0 ? m.GainTail[j + half] : heads[l][j];
+            m.Run = run;
+        }
+        return new RenderedTune(score, sampleRate, echoes, mastering);
+    }
+
+    /// <summary>Runs <paramref name="samples"/> of the loop's mix through <paramref name="take"/> (level, sample number, mix).</summary>
+    private static void Stream(TuneScore score, int sampleRate, float[][] echoes, int samples, Action<int, int, float> take)
+    {
+        var synth = new TuneSynth(score, sampleRate, echoes);
+        var buffers = new float[synth.Levels][];
+        for (int l = 0; l < buffers.Length; l++) buffers[l] = new float[TuneSynth.Stretch];
+        for (int t = 0; t < samples; t += TuneSynth.Stretch)
+        {
+            int m = Math.Min(TuneSynth.Stretch, samples - t);
+            synth.Next(buffers, 0, m);
+            for (int l = 0; l < buffers.Length; l++)
+            {
+                var b = buffers[l];
+                for (int i = 0; i < m; i++) take(l, t + i, b[i]);
+            }
+        }
+    }
+
+    /// <summary>A loop shorter than the limiter's reach, mixed whole: each level brought to its loudness and scaled under the peak.</summary>
+    private static short[][] Short(TuneScore score, int sampleRate, float[][] echoes)
+    {
+        var synth = new TuneSynth(score, sampleRate, echoes);
+        int n = synth.Length;
+        var mixes = new float[synth.Levels][];
+        for (int l = 0; l < mixes.Length; l++) mixes[l] = new float[n];
+        synth.Next(mixes, 0, n);
+        return mixes.Select((x, l) =>
+        {
+            double sq = 0;
+            foreach (var v in x) sq += v * v;
+            float rms = (float)Math.Sqrt(sq / Math.Max(1, x.Length));
+            if (rms > 0f)
+            {
+                float k = (l == 0 ? Loudness : LayeredLoudness) / rms;
+                for (int i = 0; i < x.Length; i++) x[i] *= k;
+            }
+            LoopLimiter.Apply(x, Peak, sampleRate);
+            var pcm = new short[n];
+            for (int i = 0; i < n; i++) pcm[i] = (short)Math.Round(x[i] * short.MaxValue);
+            return pcm;
+        }).ToArray();
     }
 }
