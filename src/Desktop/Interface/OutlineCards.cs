@@ -15,7 +15,6 @@ internal sealed class OutlineCards : IDisposable
 {
     private const int GlMax = 0x8008, GlOne = 1;
     private const int KeepFrames = 120;
-    private const int MaxPixels = 4096;
 
     private sealed class Card
     {
@@ -25,6 +24,8 @@ internal sealed class OutlineCards : IDisposable
         public float Scale, Width;
         public Vector2 Min, Max;
         public int LastDrawn;
+        /// <summary>The part of the target the card takes: its top-left corner as drawn.</summary>
+        public (int Width, int Height) Used;
     }
 
     private readonly Dictionary<UIText, Card> _cards = new(ReferenceEqualityComparer.Instance);
@@ -36,6 +37,9 @@ internal sealed class OutlineCards : IDisposable
     public int Renders { get; private set; }
 
     public int Count => _cards.Count;
+
+    /// <summary>Targets made since the start (a card that fits the one it has draws into that one again).</summary>
+    public int Targets { get; private set; }
 
     /// <summary>Once a frame, before the texts: lets go of cards not shown for a while.</summary>
     public void BeginFrame()
@@ -81,17 +85,20 @@ internal sealed class OutlineCards : IDisposable
         float margin = text.OutlineWidth + 2f / scale;
         var min = new Vector2(minX - margin, minY - margin);
         var max = new Vector2(maxX + margin, maxY + margin);
-        int w = Math.Clamp((int)MathF.Ceiling((max.X - min.X) * scale), 1, MaxPixels);
-        int h = Math.Clamp((int)MathF.Ceiling((max.Y - min.Y) * scale), 1, MaxPixels);
+        int w = Math.Clamp((int)MathF.Ceiling((max.X - min.X) * scale), 1, CardSize.MaxPixels);
+        int h = Math.Clamp((int)MathF.Ceiling((max.Y - min.Y) * scale), 1, CardSize.MaxPixels);
 
         if (card == null) _cards[text] = card = new Card();
-        if (card.Target.Id == 0 || card.Target.Texture.Width != w || card.Target.Texture.Height != h)
+        var had = card.Target.Id == 0 ? (0, 0) : (card.Target.Texture.Width, card.Target.Texture.Height);
+        var (tw, th) = CardSize.For(w, h, had.Item1, had.Item2);
+        if ((tw, th) != had)
         {
             if (card.Target.Id != 0) Raylib.UnloadRenderTexture(card.Target);
-            card.Target = Raylib.LoadRenderTexture(w, h);
+            card.Target = Raylib.LoadRenderTexture(tw, th);
             Raylib.SetTextureFilter(card.Target.Texture, TextureFilter.Bilinear);
+            Targets++;
         }
-        (card.Layout, card.Scale, card.Width, card.Sprites, card.Min, card.Max) = (layout, scale, text.OutlineWidth, sprites, min, max);
+        (card.Layout, card.Scale, card.Width, card.Sprites, card.Min, card.Max, card.Used) = (layout, scale, text.OutlineWidth, sprites, min, max, (w, h));
 
         Raylib.BeginTextureMode(card.Target);
         // White and clear: the passes raise the coverage only (the brightest of them wins), the colour comes at drawing.
@@ -120,7 +127,9 @@ internal sealed class OutlineCards : IDisposable
         var tex = card.Target.Texture;
         var tl = frame.Map(new Vector2(rect.X + card.Min.X, rect.Y + card.Max.Y));
         var dest = new Rectangle(tl.X, tl.Y, (card.Max.X - card.Min.X) * frame.ScaleX, (card.Max.Y - card.Min.Y) * frame.ScaleY);
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), dest, Vector2.Zero, frame.Rotation, Drawing.RenderSpace.ToRaylib(color));
+        // Targets are stored bottom row first, so the card's top-left part of its target is read upside down from there.
+        var (w, h) = card.Used;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, tex.Height - h, w, -h), dest, Vector2.Zero, frame.Rotation, Drawing.RenderSpace.ToRaylib(color));
     }
 
     public void Dispose()

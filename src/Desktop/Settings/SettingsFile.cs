@@ -58,7 +58,7 @@ public sealed class SettingsFile
         var bytes = Serialize(Settings);
         if (_onDisk != null && bytes.AsSpan().SequenceEqual(_onDisk)) return;
         // A fresh name made exclusively, never through a link planted in the folder; the flush is checked.
-        var tmp = FilePath + ".tmp-" + Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
+        var tmp = FilePath + ".tmp-" + HoleFeast.Engine.Storage.FreshName.Hex16();
         bool made = false;
         try
         {

@@ -86,7 +86,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     {
         if (_neverWrite) return;
         // A fresh name each time, made exclusively: a file or link planted under it is never opened, let alone written.
-        var tmp = FilePath + TemporarySuffix + Convert.ToHexString(global::System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
+        var tmp = FilePath + TemporarySuffix + FreshName.Hex16();
         bool made = false;
         try
         {
