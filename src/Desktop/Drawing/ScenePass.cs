@@ -71,22 +71,41 @@ internal sealed class ScenePass : IDisposable
         if (_smoothing == null || _scale >= 1f) return;
         Fit(ref _smoothed, ref _hasSmoothed, _picture.Texture.Width, _picture.Texture.Height);
         Raylib.BeginTextureMode(_smoothed);
+        BeginOpaque();
         _smoothing.Draw(_picture.Texture);
+        EndOpaque();
         Raylib.EndTextureMode();
     }
 
     /// <summary>Shows the picture over the whole window (inside the screen's drawing).</summary>
     public void Present(int windowWidth, int windowHeight)
     {
-        if (_smoothing != null && _scale >= 1f)
+        BeginOpaque();
+        if (_smoothing != null && _scale >= 1f) _smoothing.Draw(_picture.Texture);
+        else
         {
-            _smoothing.Draw(_picture.Texture);
-            return;
+            var shown = _smoothing != null ? _smoothed.Texture : _picture.Texture;
+            // Pictures are stored bottom row first: a negative height shows them upright.
+            Raylib.DrawTexturePro(shown, new Rectangle(0, 0, shown.Width, -shown.Height),
+                new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
         }
-        var shown = _smoothing != null ? _smoothed.Texture : _picture.Texture;
-        // Pictures are stored bottom row first: a negative height shows them upright.
-        Raylib.DrawTexturePro(shown, new Rectangle(0, 0, shown.Width, -shown.Height),
-            new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
+        EndOpaque();
+    }
+
+    /// <summary>
+    /// The copies of the picture cover every pixel they are drawn to: written without blending, the renderer does
+    /// not read what was there (half a millisecond a frame at 1080x1920 on the software renderer).
+    /// </summary>
+    private static void BeginOpaque()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+    }
+
+    private static void EndOpaque()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Gives the pictures' memory back while the pass draws straight into the window.</summary>

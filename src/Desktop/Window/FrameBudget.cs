@@ -5,13 +5,15 @@ namespace HoleFeast.Desktop.Window;
 /// <summary>
 /// Fits the frame to the display's interval, again whenever the window's size changes (a resize, a switch to or from
 /// full screen). At each size it starts from the 3D pass at the window's full size and watches the frames in runs of
-/// <see cref="WatchedFrames"/>: while a run's median is over the interval it draws the 3D pass smaller (by what the
-/// frames' time says it needs, down to <see cref="MinScale"/> of the window's width and height and never below the
-/// pixels of the game's own 540x960 window, <see cref="LeastPixels"/>), then, if that is
-/// not enough and the smoothing was not asked for by name, without the smoothing pass. When the frames later leave
-/// room (the moment that made them slow has passed) it takes back the smoothing, then the size, only as far as the
-/// frames' time says fits with room to spare (<see cref="Headroom"/>), so that it does not swing. Each decision is
-/// said in one line.
+/// <see cref="WatchedFrames"/>, judging each run by its slower frames (<see cref="JudgedShare"/> of them must come
+/// within the interval), so that a frame rate held at the display's is what it aims for, not a median just under it.
+/// Only an overrun that lasts (<see cref="SlowRunsToStep"/> runs in a row) makes it draw the 3D pass smaller, by at
+/// most <see cref="MaxStep"/> of the width and height at a time, down to <see cref="MinScale"/> and never below the
+/// pixels of the game's own 540x960 window (<see cref="LeastPixels"/>); past that, if the smoothing was not asked for by
+/// name, the smoothing pass goes. When the frames later leave room (the moment that made them slow has passed) it
+/// takes back the smoothing, then the size, in the same gentle steps and only as far as the frames' time says fits with
+/// room to spare (<see cref="Headroom"/>); a step back up that the next run finds too slow is undone at once and the
+/// next try waits twice as long. Each decision is said in one line.
 /// </summary>
 public sealed class FrameBudget
 {
@@ -27,16 +29,39 @@ public sealed class FrameBudget
     /// </summary>
     public const int LeastPixels = 540 * 960;
 
-    /// <summary>Frames within this share of the interval fit.</summary>
-    public const double Slack = 1.05;
+    /// <summary>
+    /// The share of a run's frames that must come within the interval for the run to fit: the run is judged by the
+    /// frame at this place in its order from fastest to slowest (the 24th of 30).
+    /// </summary>
+    public const double JudgedShare = 0.8;
+
+    /// <summary>Runs in a row that must miss before the picture is drawn smaller (a passing spike does not count).</summary>
+    public const int SlowRunsToStep = 2;
+
+    /// <summary>The most the share of the width and height changes in one decision, down or up.</summary>
+    public const float MaxStep = 0.1f;
+
+    /// <summary>The steps the share moves in.</summary>
+    public const float Step = 0.05f;
+
+    /// <summary>What the smoothing pass is reckoned to add to a frame when it comes back.</summary>
+    public const double SmoothingShare = 1.5;
+
+    /// <summary>The most runs a failed step back up makes the next try wait (the waits double: 2, 4, 8 ... runs).</summary>
+    public const int MaxBackoffRuns = 64;
+
+    /// <summary>A step back up is taken only when the frame it predicts stays under this share of the interval.</summary>
+    public const double Headroom = 0.8;
 
     private readonly double _interval;
     private readonly bool _mayScale, _mayDropSmoothing, _startSmoothing;
     private readonly double[] _watched = new double[WatchedFrames];
     private int _seen;
     private bool _watching, _saidFits, _saidLeast;
-    // A step back up that the next run finds too slow doubles the runs to wait before the next try.
-    private bool _steppedUp;
+    private int _slowRuns;
+    private double _slowestKept;
+    // The setting before the last step back up, to return to when the next run finds the step too slow.
+    private (float Scale, bool Smoothing)? _beforeStepUp;
     private int _upHold, _upBackoff = 1;
     private string _size = "";
     private float _least = MinScale;
@@ -59,11 +84,13 @@ public sealed class FrameBudget
     /// <summary>Whether the smoothing pass runs.</summary>
     public bool Smoothing { get; private set; }
 
+    /// <summary>Frames still to come before the current run is judged (the settling ones after a change included).</summary>
+    public int FramesToJudge => _watching ? SettleFrames + WatchedFrames - _seen : 0;
 
     /// <summary>The window is now <paramref name="width"/> x <paramref name="height"/>: the decision is taken again from the full size.</summary>
     public void Restart(int width, int height)
     {
-        _steppedUp = false;
+        _beforeStepUp = null;
         _upHold = 0;
         _upBackoff = 1;
         _size = string.Create(CultureInfo.InvariantCulture, $"{width}x{height}");
@@ -75,11 +102,13 @@ public sealed class FrameBudget
 
     /// <summary>
     /// A scene was loaded: its first frames (the load itself, shaders compiled, pictures uploaded) settle before any
-    /// is watched; the scale and smoothing stay as they are.
+    /// is watched, and the runs before it no longer count toward an overrun; the scale and smoothing stay as they are.
     /// </summary>
     public void SceneLoaded()
     {
-        if (_watching) _seen = 0;
+        if (!_watching) return;
+        _seen = 0;
+        _slowRuns = 0;
     }
 
     /// <summary>
@@ -96,35 +125,50 @@ public sealed class FrameBudget
         _seen = SettleFrames;
         Array.Sort(_watched);
         double median = 0.5 * (_watched[WatchedFrames / 2 - 1] + _watched[WatchedFrames / 2]);
+        double judged = _watched[(int)Math.Ceiling(JudgedShare * WatchedFrames) - 1];
         string measured = string.Create(CultureInfo.InvariantCulture,
-            $"frames took {median * 1000:0.0} ms against the display's {_interval * 1000:0.0} ms");
+            $"frames took {median * 1000:0.0} ms, one in five over {judged * 1000:0.0} ms, against the display's {_interval * 1000:0.0} ms");
         string before = Setting();
-        bool failedUp = _steppedUp && median > Slack * _interval;
-        _steppedUp = false;
-        if (failedUp)
+        bool fits = judged <= _interval;
+        var stepped = _beforeStepUp;
+        _beforeStepUp = null;
+
+        if (fits)
         {
-            _upBackoff = Math.Min(_upBackoff * 2, MaxBackoffRuns);
-            _upHold = _upBackoff;
-        }
-        if (median <= Slack * _interval)
-        {
+            _slowRuns = 0;
             if (_upHold > 0) _upHold--;
-            else if (TryStepUp(median)) return $"Frame budget at {_size}: {before} has room ({measured}); now {Setting()}.";
+            else if (TryStepUp(judged)) return $"Frame budget at {_size}: {before} has room ({measured}); now {Setting()}.";
             if (_saidFits) return null;
             _saidFits = true;
             return $"Frame budget at {_size}: {before} fits ({measured}).";
         }
+        if (stepped is var (scale, smoothing))
+        {
+            // The step back up was one too many: back to what fitted, and the next try waits twice as long.
+            (Scale, Smoothing) = (scale, smoothing);
+            _upBackoff = Math.Min(_upBackoff * 2, MaxBackoffRuns);
+            _upHold = _upBackoff;
+            Watch();
+            return $"Frame budget at {_size}: {before} is too slow ({measured}); back to {Setting()}.";
+        }
+        // One slow run may be a passing moment (another program, a collection): only a lasting overrun is answered,
+        // by the quicker of its runs.
+        _slowestKept = _slowRuns == 0 ? judged : Math.Min(_slowestKept, judged);
+        if (++_slowRuns < SlowRunsToStep) return null;
+        judged = _slowestKept;
         if (_mayScale && Scale > _least)
         {
-            // The 3D pass costs about its pixels: the share of the width and height that would bring the frame to 90 %
-            // of the interval, at least one step of 0.05 down.
-            float wanted = Scale * (float)Math.Sqrt(0.9 * _interval / median);
-            Scale = Math.Max(_least, Math.Min(Scale - 0.05f, MathF.Floor(wanted * 20f) / 20f));
+            // The 3D pass costs about its pixels: the share that would bring the frame to 90 % of the interval, at
+            // least one step and at most MaxStep down.
+            float wanted = Scale * (float)Math.Sqrt(0.9 * _interval / judged);
+            float down = Math.Clamp(MathF.Round((Scale - wanted) / Step) * Step, Step, MaxStep);
+            Scale = Math.Max(_least, Snap(Scale - down));
         }
         else if (_mayDropSmoothing && Smoothing) Smoothing = false;
         else
         {
             // Watched on: the frames may leave room again later.
+            _slowRuns = 0;
             if (_saidLeast) return null;
             _saidLeast = true;
             return $"Frame budget at {_size}: {before} is the least it can draw, and misses the display's rate ({measured}).";
@@ -133,36 +177,29 @@ public sealed class FrameBudget
         return $"Frame budget at {_size}: {before} is too slow ({measured}); now {Setting()}.";
     }
 
-    /// <summary>What the smoothing pass is reckoned to add to a frame when it comes back.</summary>
-    public const double SmoothingShare = 1.5;
-
-    /// <summary>The most runs a failed step back up makes the next try wait (the waits double: 2, 4, 8 ... runs).</summary>
-    public const int MaxBackoffRuns = 64;
-
-    /// <summary>A step back up is taken only when the frame it predicts stays under this share of the interval.</summary>
-    public const double Headroom = 0.8;
-
     /// <summary>
     /// Takes back what the budget gave up when the frames now leave room for it (the load that made them slow has
-    /// passed): the smoothing first, the last to go, then the picture's size, by what the frames' time says.
+    /// passed): the smoothing first, the last to go, then the picture's size, by what the frames' time says and at
+    /// most <see cref="MaxStep"/> at a time.
     /// </summary>
-    private bool TryStepUp(double median)
+    private bool TryStepUp(double judged)
     {
         double room = Headroom * _interval;
+        var now = (Scale, Smoothing);
         if (_startSmoothing && !Smoothing)
         {
-            if (median * SmoothingShare >= room) return false;
+            if (judged * SmoothingShare >= room) return false;
             Smoothing = true;
-            _steppedUp = true;
-            Watch();
-            return true;
         }
-        if (Scale >= 1f) return false;
-        // The largest share, in steps of 0.05, whose pixels would keep the frame within the room.
-        float wanted = Math.Min(1f, MathF.Floor(Scale * (float)Math.Sqrt(room / median) * 20f) / 20f);
-        if (wanted <= Scale) return false;
-        Scale = wanted;
-        _steppedUp = true;
+        else
+        {
+            if (Scale >= 1f) return false;
+            // The largest share, in steps, whose pixels would keep the frame within the room.
+            float wanted = Math.Min(Math.Min(1f, Scale + MaxStep), MathF.Floor(Scale * (float)Math.Sqrt(room / judged) / Step + 1e-3f) * Step);
+            if (wanted <= Scale) return false;
+            Scale = Snap(wanted);
+        }
+        _beforeStepUp = now;
         Watch();
         return true;
     }
@@ -174,6 +211,9 @@ public sealed class FrameBudget
         return Math.Clamp(MathF.Ceiling((float)Math.Sqrt(LeastPixels / pixels) * 20f) / 20f, MinScale, 1f);
     }
 
+    /// <summary>The share rounded to the nearest step (sums of steps drift off them in floating point).</summary>
+    private static float Snap(float scale) => Math.Clamp(MathF.Round(scale / Step) * Step, MinScale, 1f);
+
     private string Setting() =>
         (Scale >= 1f ? "the 3D pass at full size" : string.Create(CultureInfo.InvariantCulture, $"the 3D pass at {Scale * 100:0} % of the window's size"))
         + (Smoothing ? " with edge smoothing" : " without edge smoothing");
@@ -181,6 +221,7 @@ public sealed class FrameBudget
     private void Watch()
     {
         _seen = 0;
+        _slowRuns = 0;
         _watching = true;
         _saidFits = _saidLeast = false;
     }
