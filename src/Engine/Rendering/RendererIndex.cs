@@ -9,7 +9,7 @@ namespace HoleFeast.Engine.Rendering;
 /// A renderer that has stood still for <see cref="SettleFrames"/> drawn frames goes into a grid of ground cells
 /// <see cref="CellSize"/> units wide, by the box of its mesh and its blob shadow; a view tests each cell's bounds once
 /// and skips its renderers when it sees none of it, so a still renderer off screen costs nothing a frame. New and
-/// moving renderers, and those too large for a cell (the ground, the walls), stay loose and are tested one by one
+/// moving renderers, and those far larger than a cell (the ground, the walls), stay loose and are tested one by one
 /// every frame. A renderer leaves its cell as soon as its transform, a transform above it, its shape or its placement
 /// changes (it watches its transform), and when it is disabled or destroyed.
 /// </summary>
@@ -17,6 +17,13 @@ public sealed class RendererIndex
 {
     /// <summary>Width of a ground cell in world units.</summary>
     public const float CellSize = 6f;
+
+    /// <summary>
+    /// The widest renderer (its mesh and blob shadow, across and up) that goes into a cell; the cell's bounds grow to
+    /// hold it. Only the stage's long pieces (the ground, the walls) are wider: the big objects of the later kinds,
+    /// three units tall with a shadow twice that across, stand still in the cell of their middle like the rest.
+    /// </summary>
+    public const float LargestInCell = 3f * CellSize;
 
     /// <summary>Drawn frames a renderer must stand still before it goes into a cell.</summary>
     public const int SettleFrames = 8;
@@ -93,7 +100,7 @@ public sealed class RendererIndex
         }
     }
 
-    /// <summary>The box a renderer's mesh and blob shadow lie in; false when it is wider than a cell.</summary>
+    /// <summary>The box a renderer's mesh and blob shadow lie in; false when it is wider than <see cref="LargestInCell"/>.</summary>
     private static bool TryBounds(MeshRenderer r, out Vector3 min, out Vector3 max)
     {
         var world = r.WorldMatrix;
@@ -109,7 +116,7 @@ public sealed class RendererIndex
             max = Vector3.Max(max, shadow.Translation + new Vector3(reach));
         }
         var size = max - min;
-        return size.X <= CellSize && size.Z <= CellSize && size.Y <= 2f * CellSize && float.IsFinite(size.X + size.Y + size.Z);
+        return size.X <= LargestInCell && size.Z <= LargestInCell && size.Y <= LargestInCell && float.IsFinite(size.X + size.Y + size.Z);
     }
 
     private RendererCell CellAt(Vector3 point)

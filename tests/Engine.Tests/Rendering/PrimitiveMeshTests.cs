@@ -46,4 +46,26 @@ public class PrimitiveMeshTests
             Assert.Same(high, medium);
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_solid_is_closed_at_every_level_of_detail(PrimitiveShape shape)
+    {
+        // Each edge a triangle walks one way another walks back (by where the corners lie: seams and caps have corners
+        // of their own), so no cap or band leaves a gap to see through. A plane is one-sided and open.
+        if (shape == PrimitiveShape.Plane) return;
+        foreach (var detail in Enum.GetValues<MeshDetail>())
+        {
+            var mesh = PrimitiveMeshes.Get(shape, detail);
+            var edges = new Dictionary<(System.Numerics.Vector3, System.Numerics.Vector3), int>();
+            System.Numerics.Vector3 At(int i) => System.Numerics.Vector3.Round(mesh.Positions[i] * 1e4f);
+            for (int t = 0; t < mesh.Indices.Length; t += 3)
+                for (int k = 0; k < 3; k++)
+                {
+                    var edge = (At(mesh.Indices[t + k]), At(mesh.Indices[t + (k + 1) % 3]));
+                    edges[edge] = edges.GetValueOrDefault(edge) + 1;
+                }
+            Assert.All(edges, e => Assert.Equal(e.Value, edges.GetValueOrDefault((e.Key.Item2, e.Key.Item1))));
+        }
+    }
 }

@@ -168,22 +168,27 @@ public class RendererIndexTests
         Assert.Equal(1, host.Scene.Physics.OverlapSphere(new Vector3(5, 0.5f, 8), 0.1f, found, LayerMask.All));
     }
 
-    [Fact]
-    public void Renderers_wider_than_a_cell_stay_loose()
+    [Theory]
+    [InlineData(1f, 0)] // a small object
+    [InlineData(3f, 0)] // a big one: with its shadow wider than a cell, held by the cell's grown bounds
+    [InlineData(40f, 1)] // the ground
+    public void Only_renderers_far_wider_than_a_cell_stay_loose(float width, int loose)
     {
         var host = new HeadlessHost(new[]
         {
             new SceneBuilder("ground", s =>
             {
-                var ground = s.CreateObject("ground");
-                ground.Transform.LocalScale = new Vector3(40, 0.5f, 40);
-                ground.AddComponent<MeshRenderer>().SharedMaterial = Red;
                 Cube(s, new Vector3(0, 0.5f, 5));
+                var wide = Cube(s, new Vector3(-3, 0.25f, 8));
+                wide.Transform.LocalScale = new Vector3(width, 0.5f, width);
             }),
         }).Start();
         var batcher = new SceneBatcher();
+        var loosely = Gather(batcher, host.Scene);
         Settle(batcher, host.Scene);
-        Assert.Equal(1, RendererIndex.Of(host.Scene).LooseCount);
-        Assert.Equal(2, Gather(batcher, host.Scene).Drawn.Count);
+        Assert.Equal(loose, RendererIndex.Of(host.Scene).LooseCount);
+        var still = Gather(batcher, host.Scene);
+        Assert.Equal(2, still.Drawn.Count);
+        Assert.Equal(loosely.Shadows, still.Shadows);
     }
 }

@@ -176,18 +176,22 @@ public static class PrimitiveMeshes
         }
     }
 
-    /// <summary>A flat round cap at height y facing up (+1) or down (-1).</summary>
+    /// <summary>
+    /// A flat round cap at height y facing up (+1) or down (-1): a fan from its first corner, two triangles fewer than
+    /// one from its middle and the same picture (the face is flat, its light and texture coordinates change evenly
+    /// across it), which a software renderer pays for by the triangle.
+    /// </summary>
     private static void Cap(MeshBuilder b, int segments, float y, float radius, int facing)
     {
         var n = new Vector3(0, facing, 0);
-        int centre = b.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
-        for (int s = 0; s <= segments; s++)
+        int first = b.VertexCount;
+        for (int s = 0; s < segments; s++)
         {
             float phi = 2 * MathF.PI * s / segments;
             float x = MathF.Sin(phi), z = MathF.Cos(phi);
             b.Vertex(new Vector3(x * radius, y, z * radius), n, new Vector2(0.5f + x * 0.5f, 0.5f + z * 0.5f));
         }
-        for (int s = 0; s < segments; s++) b.Triangle(centre, centre + 1 + s, centre + 2 + s);
+        for (int s = 1; s < segments - 1; s++) b.Triangle(first, first + s, first + s + 1);
     }
 
     private static MeshData BuildTorus(int segments, int sides)
