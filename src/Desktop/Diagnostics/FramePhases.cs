@@ -21,6 +21,7 @@ internal sealed unsafe class FramePhases
     private readonly Dictionary<string, List<double>> _times = new();
     private readonly List<string> _order = new();
     private readonly delegate* unmanaged<void> _finish = FindFinish();
+    private readonly List<int> _textureChanges = new();
     private double _last;
     private bool _counting;
 
@@ -51,6 +52,12 @@ internal sealed unsafe class FramePhases
         _last = now;
     }
 
+    /// <summary>The interface's changes of texture in this frame (each one flush of raylib's batch).</summary>
+    public void CountTextureChanges(int changes)
+    {
+        if (_counting) _textureChanges.Add(changes);
+    }
+
     /// <summary>One line: each part's median and 90th percentile over the counted frames, in the frame's order.</summary>
     public string Report()
     {
@@ -62,7 +69,14 @@ internal sealed unsafe class FramePhases
         });
         int frames = _times[_order[0]].Count;
         return string.Create(CultureInfo.InvariantCulture, $"phases over {frames} frames from frame {FirstCounted}, median: ")
-            + string.Join(", ", parts) + (Finishes ? "" : " (the renderer's finish was not found: times of handing the work over only)");
+            + string.Join(", ", parts) + TextureChangesText() + (Finishes ? "" : " (the renderer's finish was not found: times of handing the work over only)");
+    }
+
+    private string TextureChangesText()
+    {
+        if (_textureChanges.Count == 0) return "";
+        var s = _textureChanges.OrderBy(x => x).ToArray();
+        return $"; the interface's changes of texture a frame {s[s.Length / 2]} (p90 {s[(int)(s.Length * 0.9)]})";
     }
 
     private void Finish()

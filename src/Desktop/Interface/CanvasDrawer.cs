@@ -37,9 +37,26 @@ public sealed class CanvasDrawer : IDisposable
     /// <summary>Graphics drawn by the last <see cref="Draw"/>.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>
+    /// Changes of texture in the last <see cref="Draw"/> (sprites, font atlases, outline cards, plain shapes): each
+    /// flushes raylib's batch, one draw call, the interface's main cost on a software renderer.
+    /// </summary>
+    public int LastTextureChanges { get; private set; }
+
+    private uint _lastTexture;
+
+    private void Use(uint texture)
+    {
+        if (texture == _lastTexture) return;
+        _lastTexture = texture;
+        LastTextureChanges++;
+    }
+
     public void Draw(Scene scene)
     {
         LastDrawCount = 0;
+        LastTextureChanges = 0;
+        _lastTexture = uint.MaxValue;
         _outlines.BeginFrame();
         _hovered = HoveredButtonGraphic(scene);
         _canvases.Clear();
@@ -128,21 +145,22 @@ public sealed class CanvasDrawer : IDisposable
         if (sprite == null)
         {
             var tl = frame.Map(new Vector2(rect.X, rect.Y + rect.Height));
+            Use(Raylib.GetShapesTexture().Id);
             Raylib.DrawRectanglePro(new Rectangle(tl.X, tl.Y, rect.Width * frame.ScaleX, rect.Height * frame.ScaleY), Vector2.Zero, frame.Rotation, tint);
             return;
         }
-        var tex = _textures.Get(sprite);
+        var piece = _textures.Get(sprite);
         if (sprite.HasBorder)
         {
-            DrawSliced(tex, sprite, rect, frame, tint, image.BorderScale);
+            DrawSliced(piece, sprite, rect, frame, tint, image.BorderScale);
             return;
         }
         // The filled part of a simple sprite: its left part, or its bottom part (rows are stored top first).
         var src = new Rectangle(0, sprite.Height * (1 - part.Y), sprite.Width * part.X, sprite.Height * part.Y);
-        DrawPiece(tex, src, rect.X, rect.Y + rect.Height, rect.Width, rect.Height, frame, tint);
+        DrawPiece(piece, src, rect.X, rect.Y + rect.Height, rect.Width, rect.Height, frame, tint);
     }
 
-    private static void DrawSliced(Texture2D tex, Sprite sprite, UIRect rect, ScreenFrame frame, Color tint, float borderScale)
+    private void DrawSliced(SpritePiece piece, Sprite sprite, UIRect rect, ScreenFrame frame, Color tint, float borderScale)
     {
         var b = sprite.Border;
         float bl = b.Left * borderScale, br = b.Right * borderScale, bt = b.Top * borderScale, bb = b.Bottom * borderScale;
@@ -161,21 +179,38 @@ public sealed class CanvasDrawer : IDisposable
             if (w <= 0.001f || h <= 0.001f) continue;
             var src = new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
             if (src.Width <= 0 || src.Height <= 0) continue;
-            DrawPiece(tex, src, dx[i], dy[j], w, h, frame, tint);
+            DrawPiece(piece, src, dx[i], dy[j], w, h, frame, tint);
         }
     }
 
-    /// <summary>Draws <paramref name="src"/> into the local rectangle whose top-left corner is (left, top), y up.</summary>
-    private static void DrawPiece(Texture2D tex, Rectangle src, float left, float top, float width, float height, ScreenFrame frame, Color tint)
+    /// <summary>
+    /// Draws <paramref name="src"/> (in the sprite's own pixels) into the local rectangle whose top-left corner is
+    /// (left, top), y up.
+    /// </summary>
+    private void DrawPiece(SpritePiece piece, Rectangle src, float left, float top, float width, float height, ScreenFrame frame, Color tint)
     {
         var tl = frame.Map(new Vector2(left, top));
-        Raylib.DrawTexturePro(tex, src, new Rectangle(tl.X, tl.Y, width * frame.ScaleX, height * frame.ScaleY), Vector2.Zero, frame.Rotation, tint);
+        src.X += piece.Source.X;
+        src.Y += piece.Source.Y;
+        Use(piece.Texture.Id);
+        Raylib.DrawTexturePro(piece.Texture, src, new Rectangle(tl.X, tl.Y, width * frame.ScaleX, height * frame.ScaleY), Vector2.Zero, frame.Rotation, tint);
     }
 
     /// <summary>A pie slice from the top: a fan of triangles to points on the rectangle's edge, textured by the sprite.</summary>
     private void DrawRadial(Sprite? sprite, UIRect rect, ScreenFrame frame, EngineColor color, float fill, bool clockwise)
     {
-        uint texId = sprite != null ? _textures.Get(sprite).Id : Rlgl.GetTextureIdDefault();
+        var piece = sprite != null ? _textures.Get(sprite) : default;
+        uint texId = sprite != null ? piece.Texture.Id : Rlgl.GetTextureIdDefault();
+        // The sprite's rectangle in its texture, as texture coordinates.
+        float u0 = 0, v0 = 0, du = 1, dv = 1;
+        if (sprite != null)
+        {
+            u0 = piece.Source.X / piece.Texture.Width;
+            v0 = piece.Source.Y / piece.Texture.Height;
+            du = piece.Source.Width / piece.Texture.Width;
+            dv = piece.Source.Height / piece.Texture.Height;
+        }
+        Use(texId);
         var tint = RenderSpace.ToRaylib(color);
         var centre = rect.Center;
         var half = rect.Size * 0.5f;
@@ -222,7 +257,7 @@ public sealed class CanvasDrawer : IDisposable
         {
             float u = (local.X - rect.X) / rect.Width;
             float v = 1f - (local.Y - rect.Y) / rect.Height;
-            Rlgl.TexCoord2f(u, v);
+            Rlgl.TexCoord2f(u0 + u * du, v0 + v * dv);
             Rlgl.Vertex2f(screen.X, screen.Y);
         }
     }
@@ -261,7 +296,9 @@ public sealed class CanvasDrawer : IDisposable
                 foreach (var d in OutlineDirections)
                     DrawRuns(text, layout, cardRect, cardFrame, size, d * text.OutlineWidth, EngineColor.White, sprites);
                 _outlines.EndRender();
+                _lastTexture = uint.MaxValue;
             }
+            Use(_outlines.TextureOf(text));
             _outlines.Draw(text, rect, frame, Fade(text.OutlineColor, baseColor.A));
         }
         DrawRuns(text, layout, rect, frame, size, Vector2.Zero, null, sprites);
@@ -290,6 +327,7 @@ public sealed class CanvasDrawer : IDisposable
             }
             var color = solid ?? (run.Color is { } rc ? new EngineColor(rc.R, rc.G, rc.B, rc.A * baseColor.A) : baseColor);
             var pos = frame.Map(new Vector2(left, top));
+            Use(_fonts.For(run.Bold).Texture.Id);
             Raylib.DrawTextPro(_fonts.For(run.Bold), run.Text, pos, Vector2.Zero, frame.Rotation, size, size * FontLibrary.Spacing, RenderSpace.ToRaylib(color));
         }
     }

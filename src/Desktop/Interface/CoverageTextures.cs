@@ -31,17 +31,18 @@ internal static unsafe class CoverageTextures
         bindTexture(Texture2D, 0);
     }
 
-    private static (nint, nint) Find()
+    private static (nint, nint) Find() => (Export("glBindTexture"), Export("glTexParameteri"));
+
+    /// <summary>An entry point of OpenGL 1.1, which every OpenGL library exports by name; 0 where none is found.</summary>
+    internal static nint Export(string entry)
     {
-        // The OpenGL entry points of OpenGL 1.1, which every OpenGL library exports by name.
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"] :
             OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"] : ["libOpenGL.so.0", "libGL.so.1"];
         foreach (var name in names)
         {
             if (!NativeLibrary.TryLoad(name, out var gl)) continue;
-            if (NativeLibrary.TryGetExport(gl, "glBindTexture", out var bind) && NativeLibrary.TryGetExport(gl, "glTexParameteri", out var parameter))
-                return (bind, parameter);
+            if (NativeLibrary.TryGetExport(gl, entry, out var address)) return address;
         }
-        return (0, 0);
+        return 0;
     }
 }

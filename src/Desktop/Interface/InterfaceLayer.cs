@@ -21,6 +21,9 @@ public sealed class InterfaceLayer : IOverlayDrawer, IDisposable
         _screenGui = new ScreenGuiDrawer(_fonts);
     }
 
+    /// <summary>Changes of texture in the canvases' last drawing (each one flush of raylib's batch).</summary>
+    public int TextureChanges => _canvas.LastTextureChanges;
+
     public void Draw(GameRuntime runtime)
     {
         if (runtime.Scenes.ActiveScene is { } scene) _canvas.Draw(scene);

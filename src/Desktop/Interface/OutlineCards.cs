@@ -119,6 +119,9 @@ internal sealed class OutlineCards : IDisposable
         _rendering = null;
     }
 
+    /// <summary>The texture of the text's card (0 when it has none).</summary>
+    public uint TextureOf(UIText text) => _cards.TryGetValue(text, out var card) ? card.Target.Texture.Id : 0;
+
     /// <summary>Shows the text's card under its rectangle <paramref name="rect"/> in the outline's colour.</summary>
     public void Draw(UIText text, UIRect rect, ScreenFrame frame, EngineColor color)
     {

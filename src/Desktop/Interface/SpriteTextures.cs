@@ -5,18 +5,30 @@ using Raylib_cs;
 namespace HoleFeast.Desktop.Interface;
 
 /// <summary>
-/// The GPU textures of the interface's sprites, uploaded on first use and kept. Fully transparent pixels take the colour
-/// of their neighbours first, so smooth edges do not darken when the texture is filtered (for sprites known at launch
-/// ahead on a worker thread, <see cref="Prepare"/>). The mipmaps are made on the CPU: on the GPU they are slow under a
-/// software renderer.
+/// The GPU textures of the interface's sprites, uploaded on first use and kept. The sprites share a few atlas pages
+/// (<see cref="AtlasPage"/>), so that an interface of many sprites draws from one texture and raylib's batch is not
+/// flushed at every change of sprite; a sprite too large for a page, or every sprite where the pages cannot be
+/// written (<see cref="TextureRegions.Available"/>), gets a texture of its own. Fully transparent pixels take the
+/// colour of their neighbours first, so smooth edges do not darken when the texture is filtered (for sprites known at
+/// launch ahead on a worker thread, <see cref="Prepare"/>). The mipmaps are made on the CPU: on the GPU they are slow
+/// under a software renderer.
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
-    private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The size of an atlas page.</summary>
+    public const int PageWidth = 1024, PageHeight = 512;
+
+    private readonly Dictionary<Sprite, SpritePiece> _pieces = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(AtlasPage Page, Texture2D Texture)> _pages = new();
+    private readonly List<Texture2D> _own = new();
     // Pixels bled ahead, each taken by the first upload of its sprite.
     private static readonly ConcurrentDictionary<Sprite, Lazy<byte[]>> s_bled = new(ReferenceEqualityComparer.Instance);
 
-    public int Count => _textures.Count;
+    /// <summary>Sprites uploaded.</summary>
+    public int Count => _pieces.Count;
+
+    /// <summary>Atlas pages made.</summary>
+    public int Pages => _pages.Count;
 
     /// <summary>Bleeds the colour of <paramref name="sprites"/> now, on the calling thread.</summary>
     public static void Prepare(IEnumerable<Sprite> sprites)
@@ -25,15 +37,78 @@ public sealed class SpriteTextures : IDisposable
             _ = s_bled.GetOrAdd(sprite, static sp => new Lazy<byte[]>(() => Bleed(sp.Pixels, sp.Width, sp.Height))).Value;
     }
 
-    public Texture2D Get(Sprite sprite)
+    /// <summary>The texture the sprite is drawn from and the sprite's rectangle in it.</summary>
+    public SpritePiece Get(Sprite sprite)
     {
-        if (_textures.TryGetValue(sprite, out var tex)) return tex;
+        if (_pieces.TryGetValue(sprite, out var piece)) return piece;
         var image = MakeImage(sprite, s_bled.TryRemove(sprite, out var ready) ? ready.Value : Bleed(sprite.Pixels, sprite.Width, sprite.Height));
-        tex = Raylib.LoadTextureFromImage(image);
+        piece = TryPack(sprite, image, out var packed) ? packed : Own(image);
+        Raylib.UnloadImage(image);
+        _pieces[sprite] = piece;
+        return piece;
+    }
+
+    private SpritePiece Own(Raylib_cs.Image image)
+    {
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        _own.Add(tex);
+        return new SpritePiece(tex, new Rectangle(0, 0, image.Width, image.Height));
+    }
+
+    /// <summary>Writes the sprite's levels into a page with room, a new page if none has.</summary>
+    private unsafe bool TryPack(Sprite sprite, Raylib_cs.Image image, out SpritePiece piece)
+    {
+        piece = default;
+        var (cw, ch) = AtlasPage.CellSize(sprite.Width, sprite.Height);
+        if (cw > PageWidth || ch > PageHeight || !TextureRegions.Available) return false;
+        int x = 0, y = 0, index = -1;
+        for (int i = 0; i < _pages.Count && index < 0; i++)
+            if (_pages[i].Page.TryPlace(sprite.Width, sprite.Height, out x, out y)) index = i;
+        if (index < 0)
+        {
+            var fresh = new AtlasPage(PageWidth, PageHeight);
+            if (!fresh.TryPlace(sprite.Width, sprite.Height, out x, out y)) return false;
+            _pages.Add((fresh, NewPageTexture()));
+            index = _pages.Count - 1;
+        }
+        var tex = _pages[index].Texture;
+        // Quads already batched may sample the page: they are drawn before it changes.
+        Rlgl.DrawRenderBatchActive();
+        var data = (byte*)image.Data;
+        int offset = 0, w = image.Width, h = image.Height;
+        for (int level = 0; level < AtlasPage.Levels; level++)
+        {
+            int size = w * h * 4;
+            var pixels = new byte[size];
+            // A sprite with fewer levels than the page repeats its smallest one.
+            new ReadOnlySpan<byte>(data + offset, size).CopyTo(pixels);
+            var cell = AtlasPage.Cell(x, y, sprite.Width, sprite.Height, level, pixels, w, h);
+            TextureRegions.Write(tex.Id, level, cell.X, cell.Y, cell.Width, cell.Height, cell.Rgba);
+            if (level + 1 < image.Mipmaps)
+            {
+                offset += size;
+                if (w > 1) w /= 2;
+                if (h > 1) h /= 2;
+            }
+        }
+        piece = new SpritePiece(tex, new Rectangle(x, y, sprite.Width, sprite.Height));
+        return true;
+    }
+
+    private static unsafe Texture2D NewPageTexture()
+    {
+        int bytes = 0;
+        for (int level = 0; level < AtlasPage.Levels; level++) bytes += (PageWidth >> level) * (PageHeight >> level) * 4;
+        var data = Raylib.MemAlloc((uint)bytes);
+        new Span<byte>(data, bytes).Clear();
+        var image = new Raylib_cs.Image { Data = data, Width = PageWidth, Height = PageHeight, Mipmaps = AtlasPage.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        _textures[sprite] = tex;
+        TextureRegions.LimitLevels(tex.Id, AtlasPage.Levels - 1);
         return tex;
     }
 
@@ -97,7 +172,10 @@ public sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
-        _textures.Clear();
+        foreach (var (_, t) in _pages) Raylib.UnloadTexture(t);
+        foreach (var t in _own) Raylib.UnloadTexture(t);
+        _pages.Clear();
+        _own.Clear();
+        _pieces.Clear();
     }
 }

@@ -374,6 +374,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             catch (Exception e) { _runtime.Log.Exception(e, overlay); }
         }
         Phases?.Mark("interface");
+        if (_interface != null) Phases?.CountTextureChanges(_interface.TextureChanges);
         return true;
     }
 
