@@ -6,9 +6,10 @@ namespace HoleFeast.Bench.Game;
 
 /// <summary>
 /// What the music costs off the frame: one second of the mixer (what the music's stream thread renders each second:
-/// a crossfade from the start screen's tune to a world's with its rage layer coming in, two decks and two levels a
-/// sample), and rendering one world's tune whole (its score written and both its levels mixed and limited), which
-/// the music's render thread does once for each tune it plays.
+/// a crossfade from the start screen's tune to a world's with its rage layer coming in, both tunes synthesised and
+/// mastered as they play, two levels a sample), and preparing one world's tune (its score written and the passes
+/// over its loop that find its loudness and the limiter's ends), which the music's render thread does once for each
+/// tune in a run.
 /// </summary>
 [MemoryDiagnoser]
 public class MusicBenchmark
@@ -21,8 +22,8 @@ public class MusicBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _start = TuneRenderer.Render(MusicBank.Start.Score);
-        _world = TuneRenderer.Render(MusicBank.World(1).Score);
+        _start = TuneRenderer.Prepare(MusicBank.Start.Score);
+        _world = TuneRenderer.Prepare(MusicBank.World(1).Score);
         _mixer = new MusicMixer();
         _mixer.Play(_start);
         _mixer.Render(_second);
@@ -38,5 +39,5 @@ public class MusicBenchmark
     }
 
     [Benchmark]
-    public RenderedTune RenderWorldTune() => TuneRenderer.Render(PicnicTune.Build());
+    public RenderedTune PrepareWorldTune() => TuneRenderer.Prepare(PicnicTune.Build());
 }

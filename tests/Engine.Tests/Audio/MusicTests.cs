@@ -140,7 +140,7 @@ public class MusicTests
         int n = tune.Length;
 
         // The reference: the mix of each level whole, brought to its loudness and limited round the loop at once.
-        var synth = new TuneSynth(score, tune.SampleRate, TuneSynth.FirstRoundEchoes(score, tune.SampleRate));
+        var synth = new TuneSynth(new TuneSchedule(score, tune.SampleRate), TuneSynth.FirstRoundEchoes(score, tune.SampleRate));
         var mixes = new[] { new float[n], new float[n] };
         int over = 0;
         synth.Next(mixes, 0, n);

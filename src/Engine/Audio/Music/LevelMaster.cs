@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace HoleFeast.Engine.Audio.Music;
 
 /// <summary>
@@ -44,6 +46,9 @@ internal sealed class LevelMaster
     private readonly float[] _gain;
     private double _g0, _g1, _run;
     private long _in;
+    // Ring places: the next mix sample's, the oldest mix sample's, the next gain's; places in the loop of the next gain and the next sample heard.
+    private int _xIn, _xOut, _gainAt, _gainPlace, _heardPlace;
+    private bool _firstRound = true;
 
     /// <summary>Gains of the first round, for <see cref="TuneRenderer.Prepare"/>: its last gain, the last gains, and the first gains before the second round's.</summary>
     public double FirstRoundEnd { get; private set; } = double.NaN;
@@ -65,7 +70,9 @@ internal sealed class LevelMaster
         _minNeed = new float[2 * _look + 2];
         _gain = new float[2 * _half + 2];
         for (int k = 0; k < _look; k++) PushNeed(k - _look, mastering.NeedTail[k]);
-        for (int k = 0; k < _half; k++) _gain[Slot(k - _half, _gain.Length)] = mastering.GainTail[k];
+        // The gain ring holds the gains from half the look-ahead back: the loop's last ones before its first.
+        Array.Copy(mastering.GainTail, _gain, _half);
+        _gainAt = _half;
         if (firstRoundGains > 0) FirstRoundGains = new float[firstRoundGains];
     }
 
@@ -82,31 +89,38 @@ internal sealed class LevelMaster
         return a > ceiling ? ceiling / a : 1f;
     }
 
-    private static int Slot(long i, int size) => (int)(((i % size) + size) % size);
-
     /// <summary>Takes the next sample of the mix; gives the sample heard <see cref="Delay"/> samples earlier, once there is one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Push(float mix, out short heard)
     {
         long t = _in++;
         float x = _m.Scaled ? mix * _m.Scale : mix;
-        _x[Slot(t, _x.Length)] = x;
+        _x[_xIn] = x;
+        if (++_xIn == _x.Length) _xIn = 0;
         PushNeed(t, Need(x, _ceiling));
         heard = 0;
         long c = t - _look;
         if (c < 0) return false;
-        while (_minAt[_minHead] < c - _look) { _minHead = (_minHead + 1) % _minAt.Length; _minCount--; }
-        Gain(c, _minNeed[_minHead]);
-        long i = c - _half - 1;
-        if (i < 0) return false;
-        heard = Hear(i);
+        int size = _minAt.Length;
+        while (_minAt[_minHead] < c - _look)
+        {
+            if (++_minHead == size) _minHead = 0;
+            _minCount--;
+        }
+        Gain(_minNeed[_minHead]);
+        if (c - _half - 1 < 0) return false;
+        heard = Hear();
         return true;
     }
 
+    private static int Wrap(int i, int size) => i >= size ? i - size : i;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PushNeed(long at, float need)
     {
         int size = _minAt.Length;
-        while (_minCount > 0 && _minNeed[(_minHead + _minCount - 1) % size] >= need) _minCount--;
-        int slot = (_minHead + _minCount) % size;
+        while (_minCount > 0 && _minNeed[Wrap(_minHead + _minCount - 1, size)] >= need) _minCount--;
+        int slot = Wrap(_minHead + _minCount, size);
         _minAt[slot] = at;
         _minNeed[slot] = need;
         _minCount++;
@@ -116,9 +130,10 @@ internal sealed class LevelMaster
     /// The gain at sample <paramref name="c"/>: the first round's (from unity at the loop's start, falling at once to
     /// what the look-ahead needs, rising over the release) and, under it, the round heard (from where the first ended).
     /// </summary>
-    private void Gain(long c, float low)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Gain(float low)
     {
-        long p = c % _n;
+        int p = _gainPlace;
         if (p == 0)
         {
             _g0 = 1;
@@ -133,10 +148,11 @@ internal sealed class LevelMaster
         if (_g1 > 0.99999) _g1 = 1;
         _g1 = Math.Min(first, _g1);
         float heard = (float)_g1;
-        _gain[Slot(c, _gain.Length)] = heard;
-        if (c < _n)
+        _gain[_gainAt] = heard;
+        if (++_gainAt == _gain.Length) _gainAt = 0;
+        if (_firstRound)
         {
-            if (FirstRoundGains != null && c < FirstRoundGains.Length) FirstRoundGains[c] = first;
+            if (FirstRoundGains != null && p < FirstRoundGains.Length) FirstRoundGains[p] = first;
             if (p == _n - 1) FirstRoundEnd = _g0;
             if (p >= _n - _half)
             {
@@ -144,14 +160,24 @@ internal sealed class LevelMaster
                 FirstRoundTail[p - (_n - _half)] = heard;
             }
         }
+        if (++_gainPlace == _n)
+        {
+            _gainPlace = 0;
+            _firstRound = false;
+        }
     }
 
-    /// <summary>Sample <paramref name="i"/> as heard: its gain averaged over half the look-ahead each side, clamped, in 16 bits.</summary>
-    private short Hear(long i)
+    /// <summary>The oldest sample waiting, as heard: its gain averaged over half the look-ahead each side, clamped, in 16 bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private short Hear()
     {
-        if (i % _n == 0) _run = _m.Run;
-        float x = _x[Slot(i, _x.Length)] * (float)(_run / _width);
-        _run += _gain[Slot(i + _half + 1, _gain.Length)] - _gain[Slot(i - _half, _gain.Length)];
+        if (_heardPlace == 0) _run = _m.Run;
+        if (++_heardPlace == _n) _heardPlace = 0;
+        float x = _x[_xOut] * (float)(_run / _width);
+        if (++_xOut == _x.Length) _xOut = 0;
+        // The gain just worked out is half the look-ahead and one ahead; the next in the ring, half behind.
+        int ahead = _gainAt == 0 ? _gain.Length - 1 : _gainAt - 1;
+        _run += _gain[ahead] - _gain[_gainAt];
         // The rounding of the average may leave a hair over.
         x = Math.Clamp(x, -_ceiling, _ceiling);
         return (short)Math.Round(x * short.MaxValue);

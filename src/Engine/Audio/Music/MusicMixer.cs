@@ -18,7 +18,8 @@ public sealed class MusicMixer
     private sealed class Deck(RenderedTune tune)
     {
         public readonly RenderedTune Tune = tune;
-        public readonly RenderedTune.TuneCursor Cursor = tune.Open();
+        // Opened on the music's thread at its first samples, not on the game's when it is asked for.
+        private RenderedTune.TuneCursor? _cursor;
         public short[][] Samples = [];
         public int Read;
         public float Fade;
@@ -29,7 +30,7 @@ public sealed class MusicMixer
         {
             if (Samples.Length == 0 || Samples[0].Length < count)
                 Samples = Enumerable.Range(0, Tune.LevelCount).Select(_ => new short[count]).ToArray();
-            Cursor.Read(Samples, 0, count);
+            (_cursor ??= Tune.Open()).Read(Samples, 0, count);
             Read = count;
         }
     }

@@ -11,6 +11,7 @@ public sealed class RenderedTune
 {
     private readonly short[][]? _held;
     private readonly float[][] _echoes = [];
+    private readonly TuneSchedule? _schedule;
     private readonly LevelMastering[] _mastering = [];
 
     internal RenderedTune(TuneScore score, short[][] levels, int sampleRate)
@@ -22,14 +23,15 @@ public sealed class RenderedTune
         Length = levels[0].Length;
     }
 
-    internal RenderedTune(TuneScore score, int sampleRate, float[][] echoes, LevelMastering[] mastering)
+    internal RenderedTune(TuneScore score, TuneSchedule schedule, float[][] echoes, LevelMastering[] mastering)
     {
         Score = score;
-        SampleRate = sampleRate;
+        _schedule = schedule;
+        SampleRate = schedule.SampleRate;
         _echoes = echoes;
         _mastering = mastering;
         LevelCount = mastering.Length;
-        Length = score.SampleCount(sampleRate);
+        Length = schedule.Length;
     }
 
     public TuneScore Score { get; }
@@ -121,7 +123,7 @@ public sealed class RenderedTune
 
         public SynthCursor(RenderedTune tune)
         {
-            _synth = new TuneSynth(tune.Score, tune.SampleRate, tune._echoes);
+            _synth = new TuneSynth(tune._schedule!, tune._echoes);
             _masters = tune._mastering.Select(m => new LevelMaster(tune.Length, tune.SampleRate, TuneRenderer.Peak, m)).ToArray();
             _mix = new float[tune.LevelCount][];
             for (int l = 0; l < _mix.Length; l++) _mix[l] = new float[TuneSynth.Stretch];

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace HoleFeast.Engine.Audio.Music;
 
 /// <summary>
@@ -24,19 +26,29 @@ internal abstract class SynthVoice
     /// <summary>Adds the voice's next <paramref name="into"/>.Length samples (at most <see cref="Left"/>) into <paramref name="into"/>.</summary>
     public void Render(Span<float> into)
     {
-        int end = Index + Math.Min(into.Length, Left);
-        for (int k = 0; Index < end; Index++, k++) into[k] += Next();
+        int count = Math.Min(into.Length, Left);
+        Fill(into[..count], true);
+        Index += count;
     }
 
     /// <summary>Runs the voice on <paramref name="samples"/> samples without hearing them (a note that began before the first sample heard).</summary>
     public void Skip(int samples)
     {
-        int end = Index + Math.Min(samples, Left);
-        for (; Index < end; Index++) Next();
+        int count = Math.Min(samples, Left);
+        var scratch = new float[Math.Min(count, 4096)];
+        for (int done = 0; done < count; done += scratch.Length)
+        {
+            int m = Math.Min(scratch.Length, count - done);
+            Fill(scratch.AsSpan(0, m), false);
+            Index += m;
+        }
     }
 
-    /// <summary>The sample at <see cref="Index"/>.</summary>
-    protected abstract float Next();
+    /// <summary>Adds (or, not <paramref name="add"/>, writes) the samples from <see cref="Index"/> on into <paramref name="into"/>, carrying the voice's state on.</summary>
+    protected abstract void Fill(Span<float> into, bool add);
+
+    /// <summary>The voice as it stands, to go on from here apart from this one.</summary>
+    public SynthVoice Clone() => (SynthVoice)MemberwiseClone();
 
     /// <summary>The voice of a tune's note or hit.</summary>
     public static SynthVoice For(MusicTrack track, NoteEvent e, int lengthSamples, int loopLength, int rate, uint seed) =>
@@ -69,49 +81,60 @@ internal sealed class NoteVoice : SynthVoice
         _gain = ins.Volume * e.Velocity;
     }
 
-    protected override float Next()
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    protected override void Fill(Span<float> into, bool add)
     {
         var ins = _ins;
-        int i = Index;
-        double t = i / (double)Rate;
-        double env = AttackDecay(ins, Math.Min(t, _noteSeconds), _decayRate);
-        if (t > _noteSeconds)
+        double p1 = _p1, p2 = _p2, pl = _pl, po = _po;
+        var filter = _filter;
+        int rate = Rate;
+        for (int k = 0; k < into.Length; k++)
         {
-            double k = 1 - (t - _noteSeconds) / Math.Max(1e-4, ins.Release);
-            env *= k <= 0 ? 0 : k * k;
+            int i = Index + k;
+            double t = i / (double)rate;
+            double env = AttackDecay(ins, Math.Min(t, _noteSeconds), _decayRate);
+            if (t > _noteSeconds)
+            {
+                double r = 1 - (t - _noteSeconds) / Math.Max(1e-4, ins.Release);
+                env *= r <= 0 ? 0 : r * r;
+            }
+            double f = _f0;
+            if (ins.Slide != 0f && t < ins.SlideTime) f *= Math.Pow(2, -ins.Slide * (1 - t / ins.SlideTime) / 12.0);
+            if (ins.Vibrato != 0f && t > ins.VibratoDelay)
+            {
+                double depth = ins.Vibrato * Math.Min(1.0, (t - ins.VibratoDelay) / 0.3);
+                f *= Math.Pow(2, depth * Math.Sin(2 * Math.PI * ins.VibratoRate * t) / 12.0);
+            }
+            double dt = f / rate;
+            double v = Oscillator(ins, p1, dt);
+            if (ins.Detune != 0f)
+            {
+                v = 0.5 * (v + Oscillator(ins, p2, dt * _detune));
+                p2 = Wrap(p2 + dt * _detune);
+            }
+            if (ins.LayerLevel != 0f)
+            {
+                v += ins.LayerLevel * Oscillator(ins, pl, dt * _layer);
+                pl = Wrap(pl + dt * _layer);
+            }
+            if (ins.Overtone != 0f)
+            {
+                double od = dt * ins.OvertoneRatio;
+                if (od < 0.45) v += ins.Overtone * Math.Sin(2 * Math.PI * po) * Math.Exp(-t * _decayRate * ins.OvertoneDecay);
+                po = Wrap(po + od);
+            }
+            p1 = Wrap(p1 + dt);
+            if (_filtered)
+            {
+                if (i % FilterEvery == 0) filter.Set(ins.Cutoff + ins.CutoffEnvelope * Math.Exp(-t * _decayRate), ins.Resonance, rate);
+                v = filter.Process(v, out _, out _);
+            }
+            float sample = (float)(v * env * _gain);
+            if (add) into[k] += sample;
+            else into[k] = sample;
         }
-        double f = _f0;
-        if (ins.Slide != 0f && t < ins.SlideTime) f *= Math.Pow(2, -ins.Slide * (1 - t / ins.SlideTime) / 12.0);
-        if (ins.Vibrato != 0f && t > ins.VibratoDelay)
-        {
-            double depth = ins.Vibrato * Math.Min(1.0, (t - ins.VibratoDelay) / 0.3);
-            f *= Math.Pow(2, depth * Math.Sin(2 * Math.PI * ins.VibratoRate * t) / 12.0);
-        }
-        double dt = f / Rate;
-        double v = Oscillator(ins, _p1, dt);
-        if (ins.Detune != 0f)
-        {
-            v = 0.5 * (v + Oscillator(ins, _p2, dt * _detune));
-            _p2 = Wrap(_p2 + dt * _detune);
-        }
-        if (ins.LayerLevel != 0f)
-        {
-            v += ins.LayerLevel * Oscillator(ins, _pl, dt * _layer);
-            _pl = Wrap(_pl + dt * _layer);
-        }
-        if (ins.Overtone != 0f)
-        {
-            double od = dt * ins.OvertoneRatio;
-            if (od < 0.45) v += ins.Overtone * Math.Sin(2 * Math.PI * _po) * Math.Exp(-t * _decayRate * ins.OvertoneDecay);
-            _po = Wrap(_po + od);
-        }
-        _p1 = Wrap(_p1 + dt);
-        if (_filtered)
-        {
-            if (i % FilterEvery == 0) _filter.Set(ins.Cutoff + ins.CutoffEnvelope * Math.Exp(-t * _decayRate), ins.Resonance, Rate);
-            v = _filter.Process(v, out _, out _);
-        }
-        return (float)(v * env * _gain);
+        (_p1, _p2, _pl, _po) = (p1, p2, pl, po);
+        _filter = filter;
     }
 
     private static double AttackDecay(Instrument ins, double t, double decayRate)
@@ -181,96 +204,109 @@ internal sealed class DrumVoice : SynthVoice
         _gain = e.Velocity;
     }
 
-    protected override float Next()
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    protected override void Fill(Span<float> into, bool add)
     {
-        int i = Index, total = Total, rate = Rate;
-        double t = i / (double)rate;
+        int total = Total, rate = Rate;
         uint s = _s;
-        s ^= s << 13; s ^= s >> 17; s ^= s << 5;
-        _s = s;
-        double noise = (s / (double)uint.MaxValue) * 2 - 1;
-        double v;
-        // Half a millisecond in, an eighth of the hit out: no hit starts or stops with a click.
-        double fade = Math.Min(Math.Min(1, t / 0.0005), (1 - i / (double)total) * 8);
-        switch (_kind)
+        double phase = _phase;
+        var f1 = _f1;
+        var f2 = _f2;
+        for (int k = 0; k < into.Length; k++)
         {
-            case DrumKind.Kick:
+            int i = Index + k;
+            double t = i / (double)rate;
+            s ^= s << 13; s ^= s >> 17; s ^= s << 5;
+            double noise = (s / (double)uint.MaxValue) * 2 - 1;
+            double v;
+            // Half a millisecond in, an eighth of the hit out: no hit starts or stops with a click.
+            double fade = Math.Min(Math.Min(1, t / 0.0005), (1 - i / (double)total) * 8);
+            switch (_kind)
             {
-                double f = 46 + 120 * Math.Exp(-t / 0.03);
-                _phase += f / rate;
-                v = Math.Sin(2 * Math.PI * _phase) * Math.Exp(-t / 0.17) * Math.Min(1, t / 0.001) + noise * 0.25 * Math.Exp(-t / 0.002);
-                v *= 0.95;
-                break;
+                case DrumKind.Kick:
+                {
+                    double f = 46 + 120 * Math.Exp(-t / 0.03);
+                    phase += f / rate;
+                    v = Math.Sin(2 * Math.PI * phase) * Math.Exp(-t / 0.17) * Math.Min(1, t / 0.001) + noise * 0.25 * Math.Exp(-t / 0.002);
+                    v *= 0.95;
+                    break;
+                }
+                case DrumKind.Snare:
+                {
+                    phase += (185 + 40 * Math.Exp(-t / 0.01)) / rate;
+                    f1.Process(noise, out _, out double hp);
+                    v = Math.Sin(2 * Math.PI * phase) * 0.45 * Math.Exp(-t / 0.05) + hp * 0.7 * Math.Exp(-t / 0.085);
+                    break;
+                }
+                case DrumKind.Clap:
+                {
+                    f1.Process(noise, out double bp, out _);
+                    double env = 0;
+                    for (int b = 0; b < 3; b++) { double tb = t - b * 0.0105; if (tb >= 0) env += Math.Exp(-tb / 0.0035); }
+                    if (t > 0.031) env += 0.8 * Math.Exp(-(t - 0.031) / 0.08);
+                    v = bp * env * 1.1;
+                    break;
+                }
+                case DrumKind.ClosedHat:
+                case DrumKind.OpenHat:
+                {
+                    f1.Process(noise, out _, out double hp);
+                    f2.Process(hp, out _, out double hp2);
+                    v = hp2 * 0.6 * Math.Exp(-t / (_kind == DrumKind.ClosedHat ? 0.016 : 0.13));
+                    break;
+                }
+                case DrumKind.Shaker:
+                {
+                    f1.Process(noise, out double bp, out _);
+                    v = bp * 0.7 * Math.Min(1, t / 0.012) * Math.Exp(-Math.Max(0, t - 0.012) / 0.03);
+                    break;
+                }
+                case DrumKind.Tambourine:
+                {
+                    f1.Process(noise, out _, out double hp);
+                    double jingle = Math.Sin(2 * Math.PI * 5300 * t) * 0.3 + Math.Sin(2 * Math.PI * 7150 * t) * 0.2;
+                    v = (hp * 0.6 + jingle * Math.Exp(-t / 0.03)) * Math.Exp(-t / 0.06) * (0.75 + 0.25 * Math.Sin(2 * Math.PI * 31 * t));
+                    break;
+                }
+                case DrumKind.Tom:
+                {
+                    phase += _f0 * (1 + 0.6 * Math.Exp(-t / 0.04)) / rate;
+                    v = Math.Sin(2 * Math.PI * phase) * Math.Exp(-t / 0.16) * Math.Min(1, t / 0.001);
+                    break;
+                }
+                case DrumKind.Woodblock:
+                {
+                    phase += _f0 / rate;
+                    v = (Math.Sin(2 * Math.PI * phase) + 0.35 * Math.Sin(2 * Math.PI * phase * 2.76)) * Math.Exp(-t / 0.022) * Math.Min(1, t / 0.0007) * 0.8;
+                    break;
+                }
+                case DrumKind.Rim:
+                {
+                    f1.Process(noise, out double bp, out _);
+                    v = (Math.Sin(2 * Math.PI * 1750 * t) * 0.6 + bp * 0.8) * Math.Exp(-t / 0.007);
+                    break;
+                }
+                case DrumKind.Crash:
+                {
+                    f1.Process(noise, out _, out double hp);
+                    double metal = Math.Sin(2 * Math.PI * 4200 * t + Math.Sin(2 * Math.PI * 1130 * t) * 3) * 0.25;
+                    v = (hp * 0.6 + metal) * Math.Exp(-t / 0.45) * Math.Min(1, t / 0.002);
+                    break;
+                }
+                default:
+                {
+                    f1.Process(noise, out double bp, out _);
+                    v = bp * 1.2 * Math.Exp(-t / 0.018);
+                    break;
+                }
             }
-            case DrumKind.Snare:
-            {
-                _phase += (185 + 40 * Math.Exp(-t / 0.01)) / rate;
-                _f1.Process(noise, out _, out double hp);
-                v = Math.Sin(2 * Math.PI * _phase) * 0.45 * Math.Exp(-t / 0.05) + hp * 0.7 * Math.Exp(-t / 0.085);
-                break;
-            }
-            case DrumKind.Clap:
-            {
-                _f1.Process(noise, out double bp, out _);
-                double env = 0;
-                for (int b = 0; b < 3; b++) { double tb = t - b * 0.0105; if (tb >= 0) env += Math.Exp(-tb / 0.0035); }
-                if (t > 0.031) env += 0.8 * Math.Exp(-(t - 0.031) / 0.08);
-                v = bp * env * 1.1;
-                break;
-            }
-            case DrumKind.ClosedHat:
-            case DrumKind.OpenHat:
-            {
-                _f1.Process(noise, out _, out double hp);
-                _f2.Process(hp, out _, out double hp2);
-                v = hp2 * 0.6 * Math.Exp(-t / (_kind == DrumKind.ClosedHat ? 0.016 : 0.13));
-                break;
-            }
-            case DrumKind.Shaker:
-            {
-                _f1.Process(noise, out double bp, out _);
-                v = bp * 0.7 * Math.Min(1, t / 0.012) * Math.Exp(-Math.Max(0, t - 0.012) / 0.03);
-                break;
-            }
-            case DrumKind.Tambourine:
-            {
-                _f1.Process(noise, out _, out double hp);
-                double jingle = Math.Sin(2 * Math.PI * 5300 * t) * 0.3 + Math.Sin(2 * Math.PI * 7150 * t) * 0.2;
-                v = (hp * 0.6 + jingle * Math.Exp(-t / 0.03)) * Math.Exp(-t / 0.06) * (0.75 + 0.25 * Math.Sin(2 * Math.PI * 31 * t));
-                break;
-            }
-            case DrumKind.Tom:
-            {
-                _phase += _f0 * (1 + 0.6 * Math.Exp(-t / 0.04)) / rate;
-                v = Math.Sin(2 * Math.PI * _phase) * Math.Exp(-t / 0.16) * Math.Min(1, t / 0.001);
-                break;
-            }
-            case DrumKind.Woodblock:
-            {
-                _phase += _f0 / rate;
-                v = (Math.Sin(2 * Math.PI * _phase) + 0.35 * Math.Sin(2 * Math.PI * _phase * 2.76)) * Math.Exp(-t / 0.022) * Math.Min(1, t / 0.0007) * 0.8;
-                break;
-            }
-            case DrumKind.Rim:
-            {
-                _f1.Process(noise, out double bp, out _);
-                v = (Math.Sin(2 * Math.PI * 1750 * t) * 0.6 + bp * 0.8) * Math.Exp(-t / 0.007);
-                break;
-            }
-            case DrumKind.Crash:
-            {
-                _f1.Process(noise, out _, out double hp);
-                double metal = Math.Sin(2 * Math.PI * 4200 * t + Math.Sin(2 * Math.PI * 1130 * t) * 3) * 0.25;
-                v = (hp * 0.6 + metal) * Math.Exp(-t / 0.45) * Math.Min(1, t / 0.002);
-                break;
-            }
-            default:
-            {
-                _f1.Process(noise, out double bp, out _);
-                v = bp * 1.2 * Math.Exp(-t / 0.018);
-                break;
-            }
+            float sample = (float)(v * _gain * fade);
+            if (add) into[k] += sample;
+            else into[k] = sample;
         }
-        return (float)(v * _gain * fade);
+        _s = s;
+        _phase = phase;
+        _f1 = f1;
+        _f2 = f2;
     }
 }

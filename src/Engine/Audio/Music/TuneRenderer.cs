@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace HoleFeast.Engine.Audio.Music;
 
 /// <summary>
@@ -34,18 +36,25 @@ public static class TuneRenderer
     {
         int n = score.SampleCount(sampleRate);
         var echoes = TuneSynth.FirstRoundEchoes(score, sampleRate);
+        var schedule = new TuneSchedule(score, sampleRate);
         int levels = score.Stems;
-        if (!LevelMaster.Limits(n, sampleRate)) return new RenderedTune(score, Short(score, sampleRate, echoes), sampleRate);
+        if (!LevelMaster.Limits(n, sampleRate)) return new RenderedTune(score, Short(schedule, echoes), sampleRate);
 
         int look = Math.Max(1, (int)(LoopLimiter.LookAheadSeconds * sampleRate)), half = look / 2;
         var mastering = new LevelMastering[levels];
         var sq = new double[levels];
         var tails = new float[levels][];
         for (int l = 0; l < levels; l++) tails[l] = new float[look];
-        Stream(score, sampleRate, echoes, n, (l, t, v) =>
+        Stream(schedule, echoes, n, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (l, t, mix, count) =>
         {
-            sq[l] += v * v;
-            if (t >= n - look) tails[l][t - (n - look)] = v;
+            double s = sq[l];
+            for (int i = 0; i < count; i++)
+            {
+                float v = mix[i];
+                s += v * v;
+                if (t + i >= n - look) tails[l][t + i - (n - look)] = v;
+            }
+            sq[l] = s;
         });
         for (int l = 0; l < levels; l++)
         {
@@ -60,7 +69,7 @@ public static class TuneRenderer
         // out from the first round's gains, and its end is the run's.
         int prefix = Math.Min(n, Math.Max(half + 1, sampleRate));
         var masters = mastering.Select(m => new LevelMaster(n, sampleRate, Peak, m, prefix)).ToArray();
-        Stream(score, sampleRate, echoes, n + look, (l, _, v) => masters[l].Push(v, out short _));
+        Stream(schedule, echoes, n + look, (l, _, mix, count) => Push(masters[l], mix, count));
         double rise = LevelMaster.Rise(sampleRate);
         var redo = new List<int>();
         var heads = new float[levels][];
@@ -85,7 +94,7 @@ public static class TuneRenderer
         if (redo.Count > 0)
         {
             masters = mastering.Select(m => new LevelMaster(n, sampleRate, Peak, m)).ToArray();
-            Stream(score, sampleRate, echoes, n + look, (l, _, v) => { if (redo.Contains(l)) masters[l].Push(v, out short _); });
+            Stream(schedule, echoes, n + look, (l, _, mix, count) => { if (redo.Contains(l)) Push(masters[l], mix, count); });
             foreach (int l in redo) mastering[l].GainTail = masters[l].FirstRoundTail!;
         }
         foreach (var (m, l) in mastering.Select((m, l) => (m, l)))
@@ -94,31 +103,35 @@ public static class TuneRenderer
             for (int j = -half; j <= half; j++) run += j < 0 ? m.GainTail[j + half] : heads[l][j];
             m.Run = run;
         }
-        return new RenderedTune(score, sampleRate, echoes, mastering);
+        return new RenderedTune(score, schedule, echoes, mastering);
     }
 
-    /// <summary>Runs <paramref name="samples"/> of the loop's mix through <paramref name="take"/> (level, sample number, mix).</summary>
-    private static void Stream(TuneScore score, int sampleRate, float[][] echoes, int samples, Action<int, int, float> take)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Push(LevelMaster master, float[] mix, int count)
     {
-        var synth = new TuneSynth(score, sampleRate, echoes);
+        for (int i = 0; i < count; i++) master.Push(mix[i], out short _);
+    }
+
+    /// <summary>Runs <paramref name="samples"/> of the loop's mix through <paramref name="take"/> a stretch at a time (level, first sample's number, mix, samples).</summary>
+    private static void Stream(TuneSchedule schedule, float[][] echoes, int samples, Action<int, int, float[], int> take)
+    {
+        var synth = new TuneSynth(schedule, echoes, sideBySide: true);
+        int size = synth.StretchSize;
         var buffers = new float[synth.Levels][];
-        for (int l = 0; l < buffers.Length; l++) buffers[l] = new float[TuneSynth.Stretch];
-        for (int t = 0; t < samples; t += TuneSynth.Stretch)
+        for (int l = 0; l < buffers.Length; l++) buffers[l] = new float[size];
+        for (int t = 0; t < samples; t += size)
         {
-            int m = Math.Min(TuneSynth.Stretch, samples - t);
+            int m = Math.Min(size, samples - t);
             synth.Next(buffers, 0, m);
-            for (int l = 0; l < buffers.Length; l++)
-            {
-                var b = buffers[l];
-                for (int i = 0; i < m; i++) take(l, t + i, b[i]);
-            }
+            for (int l = 0; l < buffers.Length; l++) take(l, t, buffers[l], m);
         }
     }
 
     /// <summary>A loop shorter than the limiter's reach, mixed whole: each level brought to its loudness and scaled under the peak.</summary>
-    private static short[][] Short(TuneScore score, int sampleRate, float[][] echoes)
+    private static short[][] Short(TuneSchedule schedule, float[][] echoes)
     {
-        var synth = new TuneSynth(score, sampleRate, echoes);
+        int sampleRate = schedule.SampleRate;
+        var synth = new TuneSynth(schedule, echoes);
         int n = synth.Length;
         var mixes = new float[synth.Levels][];
         for (int l = 0; l < mixes.Length; l++) mixes[l] = new float[n];

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace HoleFeast.Engine.Audio.Music;
 
 /// <summary>
@@ -9,21 +11,29 @@ namespace HoleFeast.Engine.Audio.Music;
 /// </summary>
 internal sealed class TuneSynth
 {
-    /// <summary>Samples synthesised at a time.</summary>
+    /// <summary>Samples synthesised at a time as the tune plays.</summary>
     public const int Stretch = 2048;
 
-    private readonly Track[] _tracks;
-    private readonly float[] _track = new float[Stretch], _sum = new float[Stretch];
+    /// <summary>Samples at a time when the tracks are synthesised side by side.</summary>
+    public const int WideStretch = 16384;
 
-    /// <summary>What plays next in one track: its notes by start, the voices sounding, its echo.</summary>
-    private sealed class Track(MusicTrack music, int index, int[] starts, int[] lengths, int[] byStart, int delay)
+    /// <summary>A quarter of the cores at most (up to four), so a tune prepared beside play leaves the frame its cores.</summary>
+    private static readonly ParallelOptions SideBySide = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) };
+
+    private readonly Track[] _tracks;
+    private readonly float[] _sum;
+    // One buffer for the tracks in turn, or one a track when they are synthesised side by side.
+    private readonly float[][] _x;
+    private readonly bool _sideBySide;
+
+    /// <summary>What plays next in one track: the track's plan, the voices sounding, its echo.</summary>
+    private sealed class Track(TuneSchedule.TrackPlan plan)
     {
-        public readonly MusicTrack Music = music;
-        public readonly int Index = index;
-        public readonly int[] Starts = starts, Lengths = lengths, ByStart = byStart;
+        public readonly TuneSchedule.TrackPlan Plan = plan;
+        public MusicTrack Music => Plan.Music;
+        public int Delay => Plan.Delay;
         public readonly List<Sounding> Sounding = new();
         public int NextByStart;
-        public readonly int Delay = delay;
         public float[] Echo = [];
         public float[]? EchoStart;
         public int EchoHead;
@@ -45,74 +55,44 @@ internal sealed class TuneSynth
     }
 
     /// <param name="echoes">Each echoing track's echo as the loop's first round leaves it (from <see cref="FirstRoundEchoes"/>); null runs only the first round's echoes, which start silent.</param>
-    public TuneSynth(TuneScore score, int sampleRate, IReadOnlyList<float[]>? echoes = null, Func<MusicTrack, bool>? only = null)
+    /// <param name="sideBySide">Synthesises the tracks on the thread pool side by side, <see cref="WideStretch"/> at a time (the passes that prepare a tune; the samples are the same).</param>
+    public TuneSynth(TuneSchedule schedule, IReadOnlyList<float[]>? echoes = null, bool sideBySide = false)
     {
-        SampleRate = sampleRate;
-        Length = score.SampleCount(sampleRate);
-        Levels = score.Stems;
-        double samplesPerBeat = score.SecondsPerBeat * sampleRate;
-        var order = Enumerable.Range(0, score.Tracks.Count).OrderBy(k => score.Tracks[k].Stem).ThenBy(k => k).Where(k => only == null || only(score.Tracks[k]));
-        var tracks = new List<Track>();
+        SampleRate = schedule.SampleRate;
+        Length = schedule.Length;
+        Levels = schedule.Levels;
+        var tracks = new Track[schedule.Tracks.Count];
         int echo = 0;
-        foreach (int k in order)
+        for (int k = 0; k < tracks.Length; k++)
         {
-            var music = score.Tracks[k];
-            int count = music.Notes.Count;
-            var starts = new int[count];
-            var lengths = new int[count];
-            for (int j = 0; j < count; j++)
+            var plan = schedule.Tracks[k];
+            var track = tracks[k] = new Track(plan);
+            if (plan.Delay > 0)
             {
-                var e = music.Notes[j];
-                int start = (int)Math.Round(Swung(e.Beat, score.Swing) * samplesPerBeat) % Length;
-                if (start < 0) start += Length;
-                starts[j] = start;
-                lengths[j] = Math.Max(1, (int)Math.Round(e.Length * samplesPerBeat));
-            }
-            var byStart = Enumerable.Range(0, count).OrderBy(j => starts[j]).ThenBy(j => j).ToArray();
-            int delay = music.EchoBeats > 0 ? (int)Math.Round(music.EchoBeats * samplesPerBeat) : 0;
-            if (delay >= Length) delay = 0;
-            var track = new Track(music, k, starts, lengths, byStart, delay);
-            if (delay > 0)
-            {
-                track.Echo = new float[delay];
+                track.Echo = new float[plan.Delay];
                 track.EchoStart = echoes?[echo++];
                 track.RestartEcho();
             }
-            tracks.Add(track);
+            // The notes of the loop's end that ring over its start, as far on as they are at the start.
+            foreach (var (note, voice) in plan.Wrapped) track.Sounding.Add(new Sounding(note, voice.Clone(), 0));
         }
-        _tracks = tracks.ToArray();
-        foreach (var track in _tracks) StartWrapped(track);
+        _tracks = tracks;
+        _sideBySide = sideBySide && _tracks.Length > 1;
+        StretchSize = _sideBySide ? WideStretch : Stretch;
+        _sum = new float[StretchSize];
+        _x = new float[_sideBySide ? _tracks.Length : 1][];
+        for (int k = 0; k < _x.Length; k++) _x[k] = new float[StretchSize];
     }
 
     public int SampleRate { get; }
     public int Length { get; }
     public int Levels { get; }
 
+    /// <summary>The most samples synthesised at a time.</summary>
+    public int StretchSize { get; }
+
     /// <summary>The place in the loop of the next sample.</summary>
     public int Position { get; private set; }
-
-    private static double Swung(double beat, double swing)
-    {
-        if (swing == 0) return beat;
-        double frac = beat - Math.Floor(beat);
-        return Math.Abs(frac - 0.5) < 1e-6 ? beat + swing : beat;
-    }
-
-    private SynthVoice Voice(Track track, int j) =>
-        SynthVoice.For(track.Music, track.Music.Notes[j], track.Lengths[j], Length, SampleRate, (uint)(track.Index * 7919 + j * 104729 + 17));
-
-    /// <summary>The notes of the loop's end that ring over its start, as far on as they are at the start.</summary>
-    private void StartWrapped(Track track)
-    {
-        for (int j = 0; j < track.Starts.Length; j++)
-        {
-            var voice = Voice(track, j);
-            int past = Length - track.Starts[j];
-            if (voice.Total <= past) continue;
-            voice.Skip(past);
-            track.Sounding.Add(new Sounding(j, voice, 0));
-        }
-    }
 
     /// <summary>
     /// The next <paramref name="count"/> samples of every level's mix, into <paramref name="levels"/> (one buffer a
@@ -122,25 +102,26 @@ internal sealed class TuneSynth
     {
         while (count > 0)
         {
-            int m = Math.Min(Math.Min(count, Stretch), Length - Position);
+            int m = Math.Min(Math.Min(count, StretchSize), Length - Position);
             Stretch1(levels, offset, m);
             offset += m;
             count -= m;
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Stretch1(float[][] levels, int offset, int m)
     {
         var sum = _sum.AsSpan(0, m);
-        var x = _track.AsSpan(0, m);
         sum.Clear();
+        if (_sideBySide) Parallel.For(0, _tracks.Length, SideBySide, k => Synthesise(_tracks[k], _x[k].AsSpan(0, m)));
         int level = 0;
-        foreach (var track in _tracks)
+        for (int k = 0; k < _tracks.Length; k++)
         {
+            var track = _tracks[k];
             for (; level < track.Music.Stem && level < levels.Length; level++) sum.CopyTo(levels[level].AsSpan(offset, m));
-            x.Clear();
-            Sound(track, x);
-            if (track.Delay > 0) Echo(track, x);
+            var x = _x[_sideBySide ? k : 0].AsSpan(0, m);
+            if (!_sideBySide) Synthesise(track, x);
             float gain = track.Music.Gain;
             for (int i = 0; i < m; i++) sum[i] += x[i] * gain;
         }
@@ -149,16 +130,25 @@ internal sealed class TuneSynth
         if (Position == Length) Round();
     }
 
+    private void Synthesise(Track track, Span<float> x)
+    {
+        x.Clear();
+        Sound(track, x);
+        if (track.Delay > 0) Echo(track, x);
+    }
+
     /// <summary>The track's notes over the next stretch, added in the order they are written (so every sample sums them in one order).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Sound(Track track, Span<float> x)
     {
         int from = Position, to = Position + x.Length;
-        while (track.NextByStart < track.ByStart.Length && track.Starts[track.ByStart[track.NextByStart]] < to)
+        var plan = track.Plan;
+        while (track.NextByStart < plan.ByStart.Length && plan.Starts[plan.ByStart[track.NextByStart]] < to)
         {
-            int j = track.ByStart[track.NextByStart++];
+            int j = plan.ByStart[track.NextByStart++];
             int at = 0;
             while (at < track.Sounding.Count && track.Sounding[at].Note < j) at++;
-            track.Sounding.Insert(at, new Sounding(j, Voice(track, j), track.Starts[j] - from));
+            track.Sounding.Insert(at, new Sounding(j, track.Plan.Voice(j), track.Plan.Starts[j] - from));
         }
         var sounding = track.Sounding;
         for (int k = 0; k < sounding.Count; k++)
@@ -171,6 +161,7 @@ internal sealed class TuneSynth
     }
 
     /// <summary>The track's feedback echo, carried on round the loop: each sample is the sound plus the echo of one delay ago.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Echo(Track track, Span<float> x)
     {
         var y = track.Echo;
@@ -203,12 +194,13 @@ internal sealed class TuneSynth
     /// </summary>
     public static float[][] FirstRoundEchoes(TuneScore score, int sampleRate)
     {
-        var synth = new TuneSynth(score, sampleRate, null, t => t.EchoBeats > 0);
+        var synth = new TuneSynth(new TuneSchedule(score, sampleRate, t => t.EchoBeats > 0), null, sideBySide: true);
         if (synth._tracks.Length == 0) return [];
+        int size = synth.StretchSize;
         var scratch = new float[synth.Levels][];
-        for (int l = 0; l < scratch.Length; l++) scratch[l] = new float[Stretch];
+        for (int l = 0; l < scratch.Length; l++) scratch[l] = new float[size];
         // Without a first round's echoes to start from, the round's end leaves each echo as it is.
-        for (int left = synth.Length; left > 0; left -= Stretch) synth.Next(scratch, 0, Math.Min(Stretch, left));
+        for (int left = synth.Length; left > 0; left -= size) synth.Next(scratch, 0, Math.Min(size, left));
         return synth._tracks.Where(t => t.Delay > 0).Select(t =>
         {
             var e = new float[t.Delay];
