@@ -230,6 +230,7 @@ public static class Program
         window.CapFrameRate = options.BenchObjects == null;
         window.FitsFrameBudget = options.View == null;
         window.StopRequested = () => quit.Requested;
+        if (options.FramePhases) window.Phases = new Diagnostics.FramePhases();
         if (options.AutoplaySeed is int seed)
         {
             window.InputFeeders.Add(new AutoplayFeeder(new Game.Autoplay.AutoPlayer(seed) { BotShare = 0.8f }));
@@ -259,6 +260,7 @@ public static class Program
         }
         if (options.BenchObjects is int count) FrameReport.Print(window, count);
         else if (options.FrameTimes) FrameReport.PrintPlay(window);
+        if (window.Phases is { } phases) Console.WriteLine(phases.Report());
         return code;
     }
 

@@ -84,7 +84,7 @@ public class FrameBudgetTests
         // Just within the interval: no room to take anything back.
         Assert.Contains("without edge smoothing fits", Run(budget, 0.9 * Interval));
         Assert.Equal((0.5f, false), (budget.Scale, budget.Smoothing));
-        // The moment has passed: the smoothing comes back first (4 ms x 1.5 is well within 80 % of the interval) ...
+        // The moment has passed: the smoothing comes back first (4 ms x 1.25 is well within the interval) ...
         Assert.Contains("now the 3D pass at 50 % of the window's size with edge smoothing", Run(budget, 0.004));
         // ... then the size, at most a tenth at a time, as far as the frames' time says: from 0.8, 0.8 x sqrt(13.3 / 10) = 0.92, rounded down.
         var scales = new List<float>();

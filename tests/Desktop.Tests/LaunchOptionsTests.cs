@@ -11,10 +11,10 @@ public class LaunchOptionsTests
         {
             "--data-dir", "d", "--frames", "120", "--screenshot", "s.png", "--scene", "2", "--ui-demo", "--demo",
             "--no-draw", "--bench-objects", "0", "--export-sounds", "snd", "--view", "coin", "--smoothing", "MSAA", "--dev",
-            "--fullscreen", "--window", "1080x1920", "--frame-times", "--level", "7", "--level-file", "mine.png",
+            "--fullscreen", "--window", "1080x1920", "--frame-times", "--frame-phases", "--level", "7", "--level-file", "mine.png",
         });
         Assert.Equal((7, "mine.png"), (o.Level, o.LevelFile));
-        Assert.Equal((true, (1080, 1920), true), (o.Fullscreen, o.WindowSize, o.FrameTimes));
+        Assert.Equal((true, (1080, 1920), true, true), (o.Fullscreen, o.WindowSize, o.FrameTimes, o.FramePhases));
         Assert.Equal((HoleFeast.Desktop.Drawing.EdgeSmoothingMode.Msaa, false, true), (o.Smoothing, o.SmoothingByDefault, o.Dev));
         var plain = LaunchOptions.Parse(Array.Empty<string>());
         Assert.Equal((HoleFeast.Desktop.Drawing.EdgeSmoothingMode.Fxaa, true, false), (plain.Smoothing, plain.SmoothingByDefault, plain.Dev));

@@ -14,15 +14,21 @@ internal sealed class ScenePass : IDisposable
     /// <summary>The smallest share of the window's size the picture may be drawn at.</summary>
     public const float MinScale = 0.5f;
 
-    private EdgeSmoothing? _smoothing;
+    // The pass's shader stays made while the smoothing is switched off: the frame budget switches it back on when
+    // the frames leave room, and a shader made again each time costs the software renderer a compile and a slow frame.
+    private EdgeSmoothing? _shader;
+    private bool _on;
     private RenderTexture2D _picture, _smoothed;
     private bool _hasPicture, _hasSmoothed;
     private float _scale = 1f;
 
     public ScenePass(bool smoothing)
     {
-        if (smoothing) _smoothing = new EdgeSmoothing();
+        Smoothing = smoothing;
     }
+
+    /// <summary>The smoothing pass when it runs, else null.</summary>
+    private EdgeSmoothing? ActivePass => _on ? _shader : null;
 
     /// <summary>The share of the window's width and height the 3D pass is drawn at (1 for its full size).</summary>
     public float Scale
@@ -34,21 +40,16 @@ internal sealed class ScenePass : IDisposable
     /// <summary>Whether the smoothing pass runs.</summary>
     public bool Smoothing
     {
-        get => _smoothing != null;
+        get => _on;
         set
         {
-            if (value == Smoothing) return;
-            if (value) _smoothing = new EdgeSmoothing();
-            else
-            {
-                _smoothing!.Dispose();
-                _smoothing = null;
-            }
+            if (value) _shader ??= new EdgeSmoothing();
+            _on = value;
         }
     }
 
     /// <summary>The pass goes through an off-screen picture (smoothed or drawn smaller).</summary>
-    public bool OffScreen => _smoothing != null || _scale < 1f;
+    public bool OffScreen => ActivePass != null || _scale < 1f;
 
     /// <summary>The picture's size for a window of <paramref name="width"/> x <paramref name="height"/>.</summary>
     public (int Width, int Height) PictureSize(int width, int height) =>
@@ -59,7 +60,7 @@ internal sealed class ScenePass : IDisposable
     {
         var (w, h) = PictureSize(windowWidth, windowHeight);
         Fit(ref _picture, ref _hasPicture, w, h);
-        if (_hasSmoothed && (_smoothing == null || _scale >= 1f)) Unload(ref _smoothed, ref _hasSmoothed);
+        if (_hasSmoothed && (ActivePass == null || _scale >= 1f)) Unload(ref _smoothed, ref _hasSmoothed);
         Raylib.BeginTextureMode(_picture);
         return (w, h);
     }
@@ -68,11 +69,11 @@ internal sealed class ScenePass : IDisposable
     public void End()
     {
         Raylib.EndTextureMode();
-        if (_smoothing == null || _scale >= 1f) return;
+        if (ActivePass == null || _scale >= 1f) return;
         Fit(ref _smoothed, ref _hasSmoothed, _picture.Texture.Width, _picture.Texture.Height);
         Raylib.BeginTextureMode(_smoothed);
         BeginOpaque();
-        _smoothing.Draw(_picture.Texture);
+        ActivePass.Draw(_picture.Texture);
         EndOpaque();
         Raylib.EndTextureMode();
     }
@@ -81,10 +82,10 @@ internal sealed class ScenePass : IDisposable
     public void Present(int windowWidth, int windowHeight)
     {
         BeginOpaque();
-        if (_smoothing != null && _scale >= 1f) _smoothing.Draw(_picture.Texture);
+        if (ActivePass != null && _scale >= 1f) ActivePass.Draw(_picture.Texture);
         else
         {
-            var shown = _smoothing != null ? _smoothed.Texture : _picture.Texture;
+            var shown = ActivePass != null ? _smoothed.Texture : _picture.Texture;
             // Pictures are stored bottom row first: a negative height shows them upright.
             Raylib.DrawTexturePro(shown, new Rectangle(0, 0, shown.Width, -shown.Height),
                 new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
@@ -134,7 +135,8 @@ internal sealed class ScenePass : IDisposable
     public void Dispose()
     {
         ReleasePictures();
-        _smoothing?.Dispose();
-        _smoothing = null;
+        _shader?.Dispose();
+        _shader = null;
+        _on = false;
     }
 }

@@ -11,8 +11,8 @@ namespace HoleFeast.Desktop.Window;
 /// most <see cref="MaxStep"/> of the width and height at a time, down to <see cref="MinScale"/> and never below the
 /// pixels of the game's own 540x960 window (<see cref="LeastPixels"/>); past that, if the smoothing was not asked for by
 /// name, the smoothing pass goes. When the frames later leave room (the moment that made them slow has passed) it
-/// takes back the smoothing, then the size, in the same gentle steps and only as far as the frames' time says fits with
-/// room to spare (<see cref="Headroom"/>); a step back up that the next run finds too slow is undone at once and the
+/// takes back the smoothing (once the frames' time says it fits, <see cref="SmoothingShare"/>), then the size, in the
+/// same gentle steps and only as far as the frames' time says fits with room to spare (<see cref="Headroom"/>); a step back up that the next run finds too slow is undone at once and the
 /// next try waits twice as long. Each decision is said in one line.
 /// </summary>
 public sealed class FrameBudget
@@ -44,8 +44,11 @@ public sealed class FrameBudget
     /// <summary>The steps the share moves in.</summary>
     public const float Step = 0.05f;
 
-    /// <summary>What the smoothing pass is reckoned to add to a frame when it comes back.</summary>
-    public const double SmoothingShare = 1.5;
+    /// <summary>
+    /// What the smoothing pass is reckoned to add to a frame when it comes back: it is tried again once the frame this
+    /// predicts fits the interval (a try that proves too slow costs one run, and is undone).
+    /// </summary>
+    public const double SmoothingShare = 1.25;
 
     /// <summary>The most runs a failed step back up makes the next try wait (the waits double: 2, 4, 8 ... runs).</summary>
     public const int MaxBackoffRuns = 64;
@@ -188,7 +191,7 @@ public sealed class FrameBudget
         var now = (Scale, Smoothing);
         if (_startSmoothing && !Smoothing)
         {
-            if (judged * SmoothingShare >= room) return false;
+            if (judged * SmoothingShare > _interval) return false;
             Smoothing = true;
         }
         else

@@ -116,6 +116,9 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     /// <summary>Real seconds each shown frame took, for the frame-time report.</summary>
     public List<double> FrameSeconds { get; } = new();
 
+    /// <summary>Times the parts of every frame when set (--frame-phases).</summary>
+    internal Diagnostics.FramePhases? Phases { get; set; }
+
     /// <summary>
     /// Opens the window; null with <paramref name="error"/> set when no window can be had. <paramref name="probe"/> is
     /// the display's answer asked for ahead (<see cref="DisplayProbe.Begin"/>); without one the display is asked now.
@@ -237,6 +240,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             last = now;
             if (frame > 0 && RecordFrameTimes) FrameSeconds.Add(dt);
             frame++;
+            Phases?.BeginFrame(frame);
 
             // A Quit asked for in this frame ends the loop at once: the frame is not drawn (on a slow renderer that
             // alone takes a good part of a second).
@@ -248,6 +252,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             if (lastFrame && screenshotPath != null && !TakeScreenshot(screenshotPath)) exitCode = 1;
             FrameDrawn?.Invoke(frame);
             Raylib.EndDrawing();
+            Phases?.Mark("display");
             if (capture) ClearRaylibCaptures(removeFolder: false);
             FramePresented?.Invoke(frame);
             if (lastFrame) break;
@@ -337,6 +342,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         var pose = Rig.Update(scene, runFrame ? realDt : 0f);
         _audio!.Update(scene, pose.Position);
         _music?.Update();
+        Phases?.Mark("engine");
 
         if (Draw3D) _drawer!.PrepareTexts(scene);
         if (_pass!.OffScreen && Draw3D)
@@ -347,9 +353,11 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             var (w, h) = _pass.Begin(width, height);
             Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
             _drawer!.Draw(scene, pose, w, h);
+            Phases?.Mark("3D pass");
             _pass.End();
             Raylib.BeginDrawing();
             _pass.Present(width, height);
+            Phases?.Mark(_pass.Scale >= 1f ? "smoothing" : _pass.Smoothing ? "smoothing and stretch" : "stretch");
         }
         else
         {
@@ -357,12 +365,14 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
             if (Draw3D) _drawer!.Draw(scene, pose, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            Phases?.Mark("3D pass");
         }
         foreach (var overlay in Overlays)
         {
             try { overlay.Draw(_runtime); }
             catch (Exception e) { _runtime.Log.Exception(e, overlay); }
         }
+        Phases?.Mark("interface");
         return true;
     }
 

@@ -28,6 +28,9 @@ public sealed class LaunchOptions
 
     /// <summary>Print the frame times from frame 1,000 on when the window closes (--frame-times).</summary>
     public bool FrameTimes { get; private set; }
+
+    /// <summary>Time the parts of each frame from frame 1,000 on and print them when the window closes (--frame-phases).</summary>
+    public bool FramePhases { get; private set; }
     public bool Help { get; private set; }
     public int? AutoplaySeed { get; private set; }
     /// <summary>--record FILE: every frame's input goes into a replay file.</summary>
@@ -77,6 +80,9 @@ public sealed class LaunchOptions
           --window WxH          the window's size in pixels (default 540x960)
           --frame-times         when the window closes, print the frame times from frame 1,000 on (at the
                                 display's rate: the game holds itself to it)
+          --frame-phases        when the window closes, print what each part of the frame took from frame 1,000
+                                on (the engine, the 3D pass, the smoothing and stretch, the interface, the
+                                display); each part is finished before the next, so frames run slower
           --first-screen        quit once the first playable screen (the main stage's start) has been shown,
                                 printing how long after launch that was
           --reset-progress      delete the saved progress (prefs.json in the data folder) and start over; the
@@ -159,6 +165,7 @@ public sealed class LaunchOptions
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--window": o.WindowSize = ParseSize(Value(), a); break;
                 case "--frame-times": o.FrameTimes = true; break;
+                case "--frame-phases": o.FramePhases = true; break;
                 case "--reset-progress": o.ResetProgress = true; break;
                 case "--first-screen": o.FirstScreen = true; break;
                 case "--record": o.Record = Value(); break;

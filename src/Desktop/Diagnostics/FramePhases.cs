@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace HoleFeast.Desktop.Diagnostics;
+
+/// <summary>
+/// Times the parts of each frame (--frame-phases): the engine's frame, the 3D pass, the smoothing and the stretch to
+/// the window, the interface, and the frame handed to the display. At every mark the drawing so far is finished
+/// (raylib's batch sent, then the renderer waited for), so each part's time is its own work, not the next one's.
+/// The waits take away the overlap of the renderer's threads with the game's, so a timed run is slower than a plain
+/// one; what it shows is where a frame's time goes.
+/// </summary>
+internal sealed unsafe class FramePhases
+{
+    /// <summary>The frame from which on the parts are counted (the earlier ones start the game and settle the budget).</summary>
+    public const int FirstCounted = 1000;
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Dictionary<string, List<double>> _times = new();
+    private readonly List<string> _order = new();
+    private readonly delegate* unmanaged<void> _finish = FindFinish();
+    private double _last;
+    private bool _counting;
+
+    /// <summary>Whether the renderer's own finish could be found (else the times are of handing the work over only).</summary>
+    public bool Finishes => _finish != null;
+
+    /// <summary>The frame <paramref name="frame"/> (from 1) begins.</summary>
+    public void BeginFrame(int frame)
+    {
+        _counting = frame >= FirstCounted;
+        if (!_counting) return;
+        Finish();
+        _last = _clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>The part <paramref name="phase"/> of the frame ends here.</summary>
+    public void Mark(string phase)
+    {
+        if (!_counting) return;
+        Finish();
+        double now = _clock.Elapsed.TotalSeconds;
+        if (!_times.TryGetValue(phase, out var list))
+        {
+            _times[phase] = list = new List<double>();
+            _order.Add(phase);
+        }
+        list.Add(now - _last);
+        _last = now;
+    }
+
+    /// <summary>One line: each part's median and 90th percentile over the counted frames, in the frame's order.</summary>
+    public string Report()
+    {
+        if (_order.Count == 0) return $"phases: no frame from {FirstCounted} on";
+        var parts = _order.Select(p =>
+        {
+            var s = _times[p].OrderBy(x => x).ToArray();
+            return string.Create(CultureInfo.InvariantCulture, $"{p} {s[s.Length / 2] * 1000:0.00} ms (p90 {s[(int)(s.Length * 0.9)] * 1000:0.00})");
+        });
+        int frames = _times[_order[0]].Count;
+        return string.Create(CultureInfo.InvariantCulture, $"phases over {frames} frames from frame {FirstCounted}, median: ")
+            + string.Join(", ", parts) + (Finishes ? "" : " (the renderer's finish was not found: times of handing the work over only)");
+    }
+
+    private void Finish()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_finish != null) _finish();
+    }
+
+    /// <summary>glFinish from the system's OpenGL library, or null where it cannot be found.</summary>
+    private static delegate* unmanaged<void> FindFinish()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so"];
+        foreach (var name in names)
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFinish", out var finish))
+                return (delegate* unmanaged<void>)finish;
+        return null;
+    }
+}
