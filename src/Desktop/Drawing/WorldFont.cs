@@ -18,11 +18,25 @@ internal static class WorldFont
             if (font.Texture.Id != 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                DropGlyphImages(font);
                 return font;
             }
             problem = $"'{path}' could not be loaded";
         }
         log.Warning($"No bold font was found ({problem}); world texts use raylib's built-in font.");
         return Raylib.GetFontDefault();
+    }
+
+    /// <summary>
+    /// raylib keeps a copy of every glyph's bitmap beside the atlas (for drawing text into images, which the game never
+    /// does); drawing reads the atlas only, so the copies go. Unloading the font later skips the emptied images.
+    /// </summary>
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 }

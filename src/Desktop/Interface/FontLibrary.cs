@@ -32,13 +32,15 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     public FontLibrary(GameLog log) => _log = log;
 
     /// <summary>
-    /// Finds and rasterises the three fonts, one after the other (a host calls it on a worker thread at launch, so the
-    /// window's start only uploads them). A font still being made is waited for, never made twice.
+    /// Finds and rasterises the regular and bold fonts, one after the other (a host calls it on a worker thread at
+    /// launch, so the window's start only uploads them). A font still being made is waited for, never made twice. The
+    /// mono font is left to its first use: only the error overlay shows it, and a font made ahead and never taken
+    /// would keep its atlas and mipmaps (about 1 MiB) in memory for the whole run.
     /// </summary>
     public static void Prepare()
     {
-        foreach (var (pattern, size) in new[] { (RegularPattern, AtlasSize), (BoldPattern, AtlasSize), (MonoPattern, MonoSize) })
-            if (FontLocator.Find(pattern, out _) is { } file) _ = Prepared(file, size).Value;
+        foreach (var pattern in new[] { RegularPattern, BoldPattern })
+            if (FontLocator.Find(pattern, out _) is { } file) _ = Prepared(file, AtlasSize).Value;
     }
 
     private static Lazy<PreparedFont?> Prepared(string file, int size) =>

@@ -264,6 +264,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
                 _releasedScene = shown;
                 StartupMemory.Release();
             }
+            else if (_releasedScene != null && _releasedScene == _runtime.Scenes.ActiveScene) StartupMemory.CollectPlayGarbage();
         }
         return exitCode;
     }
