@@ -144,9 +144,9 @@ public sealed class CanvasDrawer : IDisposable
         var sprite = image.Sprite;
         if (sprite == null)
         {
-            var tl = frame.Map(new Vector2(rect.X, rect.Y + rect.Height));
-            Use(Raylib.GetShapesTexture().Id);
-            Raylib.DrawRectanglePro(new Rectangle(tl.X, tl.Y, rect.Width * frame.ScaleX, rect.Height * frame.ScaleY), Vector2.Zero, frame.Rotation, tint);
+            // From the white pixel of the sprites' page, so that a plain panel between sprites changes no texture.
+            var white = _textures.White;
+            DrawPiece(white, new Rectangle(0, 0, 1, 1), rect.X, rect.Y + rect.Height, rect.Width, rect.Height, frame, tint);
             return;
         }
         var piece = _textures.Get(sprite);
@@ -199,17 +199,11 @@ public sealed class CanvasDrawer : IDisposable
     /// <summary>A pie slice from the top: a fan of triangles to points on the rectangle's edge, textured by the sprite.</summary>
     private void DrawRadial(Sprite? sprite, UIRect rect, ScreenFrame frame, EngineColor color, float fill, bool clockwise)
     {
-        var piece = sprite != null ? _textures.Get(sprite) : default;
-        uint texId = sprite != null ? piece.Texture.Id : Rlgl.GetTextureIdDefault();
-        // The sprite's rectangle in its texture, as texture coordinates.
-        float u0 = 0, v0 = 0, du = 1, dv = 1;
-        if (sprite != null)
-        {
-            u0 = piece.Source.X / piece.Texture.Width;
-            v0 = piece.Source.Y / piece.Texture.Height;
-            du = piece.Source.Width / piece.Texture.Width;
-            dv = piece.Source.Height / piece.Texture.Height;
-        }
+        // The sprite's rectangle in its texture as texture coordinates (without a sprite, the white pixel).
+        var piece = sprite != null ? _textures.Get(sprite) : _textures.White;
+        uint texId = piece.Texture.Id;
+        float u0 = piece.Source.X / piece.Texture.Width, v0 = piece.Source.Y / piece.Texture.Height;
+        float du = piece.Source.Width / piece.Texture.Width, dv = piece.Source.Height / piece.Texture.Height;
         Use(texId);
         var tint = RenderSpace.ToRaylib(color);
         var centre = rect.Center;

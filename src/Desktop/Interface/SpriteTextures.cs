@@ -30,6 +30,12 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Atlas pages made.</summary>
     public int Pages => _pages.Count;
 
+    // One white pixel: plain rectangles and fills without a sprite are drawn from it, from the same page as the sprites.
+    private static readonly Sprite s_white = new("white", 1, 1, [255, 255, 255, 255]);
+
+    /// <summary>A white piece, for shapes drawn in a colour without a sprite.</summary>
+    public SpritePiece White => Get(s_white);
+
     /// <summary>Bleeds the colour of <paramref name="sprites"/> now, on the calling thread.</summary>
     public static void Prepare(IEnumerable<Sprite> sprites)
     {
