@@ -16,7 +16,7 @@ namespace HoleFeast.Desktop.Interface;
 public sealed class SpriteTextures : IDisposable
 {
     /// <summary>The size of an atlas page.</summary>
-    public const int PageWidth = 1024, PageHeight = 512;
+    public const int PageWidth = 1024, PageHeight = 1024;
 
     private readonly Dictionary<Sprite, SpritePiece> _pieces = new(ReferenceEqualityComparer.Instance);
     private readonly List<(AtlasPage Page, Texture2D Texture)> _pages = new();
