@@ -321,8 +321,9 @@ public sealed class CanvasDrawer : IDisposable
             }
             var color = solid ?? (run.Color is { } rc ? new EngineColor(rc.R, rc.G, rc.B, rc.A * baseColor.A) : baseColor);
             var pos = frame.Map(new Vector2(left, top));
-            Use(_fonts.For(run.Bold).Texture.Id);
-            Raylib.DrawTextPro(_fonts.For(run.Bold), run.Text, pos, Vector2.Zero, frame.Rotation, size, size * FontLibrary.Spacing, RenderSpace.ToRaylib(color));
+            var font = _fonts.For(run.Bold);
+            Use(font.Texture.Id);
+            Raylib.DrawTextPro(font, run.Text, pos, Vector2.Zero, frame.Rotation, size, size * FontLibrary.Spacing, RenderSpace.ToRaylib(color));
         }
     }
 
