@@ -117,7 +117,17 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     public List<double> FrameSeconds { get; } = new();
 
     /// <summary>Times the parts of every frame when set (--frame-phases).</summary>
-    internal Diagnostics.FramePhases? Phases { get; set; }
+    internal Diagnostics.FramePhases? Phases
+    {
+        get => _phases;
+        set
+        {
+            _phases = value;
+            if (_interface != null) _interface.DescribesShown = value != null;
+        }
+    }
+
+    private Diagnostics.FramePhases? _phases;
 
     /// <summary>
     /// Opens the window; null with <paramref name="error"/> set when no window can be had. <paramref name="probe"/> is
@@ -253,6 +263,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             FrameDrawn?.Invoke(frame);
             Raylib.EndDrawing();
             Phases?.Mark("display");
+            Phases?.EndFrame($"{_runtime.Scenes.ActiveScene?.Name}, {_pass!.Scale * 100:0} %{(_pass.Smoothing ? " smoothed" : "")}; {_interface?.LastShown}", $"{_runtime.Scenes.ActiveScene?.Name}; {_interface?.LastPanels}");
             if (capture) ClearRaylibCaptures(removeFolder: false);
             FramePresented?.Invoke(frame);
             if (lastFrame) break;
@@ -373,7 +384,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             try { overlay.Draw(_runtime); }
             catch (Exception e) { _runtime.Log.Exception(e, overlay); }
         }
-        Phases?.Mark("interface");
+        Phases?.Mark(Diagnostics.FramePhases.InterfacePhase);
         if (_interface != null) Phases?.CountTextureChanges(_interface.TextureChanges);
         return true;
     }
