@@ -415,7 +415,11 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             catch (Exception e) { _runtime.Log.Exception(e, overlay); }
         }
         Phases?.Mark(Diagnostics.FramePhases.InterfacePhase);
-        if (_interface != null) Phases?.CountTextureChanges(_interface.TextureChanges);
+        if (_interface != null && Phases != null)
+        {
+            Phases.CountTextureChanges(_interface.TextureChanges);
+            Phases.CountOutlineTargets(_interface.OutlineTargets);
+        }
         return true;
     }
 
