@@ -149,8 +149,8 @@ public sealed class SceneBatcher
                 color = color with { A = color.A * OccluderAlpha };
             var texture = r.EffectiveTexture;
             var detail = !PrimitiveMeshes.HasDetailLevels(r.Shape) ? MeshDetail.High : ForcedDetail ?? DetailOf(model, view, centre, radius);
-            // The tiny meshes' texture coordinates have no seam: a picture on them would smear across one side.
-            if (detail == MeshDetail.Tiny && texture != null) detail = MeshDetail.Low;
+            // The tiny and speck meshes' texture coordinates have no seam: a picture on them would smear across one side.
+            if (detail < MeshDetail.Low && texture != null) detail = MeshDetail.Low;
             var key = new RenderBatchKey(r.Shape, detail, texture, r.SharedMaterial?.Unlit ?? false, r.CutByHoles, color.A < 0.999f);
             Batches.Add(key, world, color);
         }
