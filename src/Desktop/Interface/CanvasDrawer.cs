@@ -458,13 +458,13 @@ public sealed class CanvasDrawer : IDisposable
         if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
         {
             // Drawn once into the text's card (white coverage), then shown in one quad in the outline's colour.
-            if (!_outlines.IsCurrent(text, layout, rect, frame.ScaleY, sprites, out var cardFrame, out var cardRect))
+            if (!_outlines.IsCurrent(text, layout, rect, frame.ScaleY, sprites, out var cardFrame, out var cardRect, out var cardScale))
             {
                 // The card is a picture of its own: nothing on the screen covers it.
                 var coverFrom = _coverFrom;
                 _coverFrom = _covers.Count;
                 foreach (var d in OutlineDirections)
-                    DrawRuns(text, layout, cardRect, cardFrame, size, d * text.OutlineWidth, EngineColor.White, sprites);
+                    DrawRuns(text, layout, cardRect, cardFrame, text.FontSize * cardScale, d * text.OutlineWidth, EngineColor.White, sprites);
                 _outlines.EndRender();
                 _coverFrom = coverFrom;
                 _lastTexture = uint.MaxValue;
