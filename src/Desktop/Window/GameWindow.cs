@@ -37,6 +37,13 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     private FrameBudget? _budget;
     private HoleFeast.Engine.Scenes.Scene? _releasedScene;
     private int _framesInScene;
+
+    /// <summary>
+    /// The first frame makes most of what the game keeps (the engine's first update, the 3D pass's meshes and shader
+    /// programs, the interface's textures), each step on top of the last one's scratch: the memory is given back
+    /// after each, so the start's peak is what the frame keeps rather than the sum of its steps.
+    /// </summary>
+    private bool _firstFrame = true;
     private bool _placedByOptions;
 
     /// <summary>Frames a newly loaded scene runs before the memory its load no longer needs is given back.</summary>
@@ -215,6 +222,8 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _frameCap = CapFrameRate ? new FrameCap(rate) : null;
         _budget = CapFrameRate && FitsFrameBudget ? new FrameBudget(1.0 / DisplayRate, _pass!.Smoothing, mayScale: !_multisampled, _smoothingMayGo) : null;
         (int Width, int Height) size = default;
+        // The content's load and the first scene's build leave their garbage: gone before the first frame adds its own.
+        StartupMemory.Release();
         _runtime.Scenes.SceneLoaded += _ =>
         {
             _framesInScene = 0;
@@ -344,6 +353,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _audio!.Update(scene, pose.Position);
         _music?.Update();
         Phases?.Mark("engine");
+        if (_firstFrame) StartupMemory.Release();
 
         if (Draw3D) _drawer!.PrepareTexts(scene);
         if (_pass!.OffScreen && Draw3D)
@@ -355,6 +365,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
             _drawer!.Draw(scene, pose, w, h);
             Phases?.Mark("3D pass");
+            if (_firstFrame) StartupMemory.Release();
             _pass.End();
             Raylib.BeginDrawing();
             _pass.Present(width, height);
@@ -367,6 +378,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
             if (Draw3D) _drawer!.Draw(scene, pose, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Phases?.Mark("3D pass");
+            if (_firstFrame) StartupMemory.Release();
         }
         foreach (var overlay in Overlays)
         {
@@ -374,6 +386,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             catch (Exception e) { _runtime.Log.Exception(e, overlay); }
         }
         Phases?.Mark("interface");
+        _firstFrame = false;
         if (_interface != null) Phases?.CountTextureChanges(_interface.TextureChanges);
         return true;
     }
