@@ -40,6 +40,8 @@ public class MainStageLevelFrameBenchmark
         for (int i = 0; i < 60; i++) Frame();
         var index = RendererIndex.Of(runtime.ActiveScene);
         Console.WriteLine($"// {Level}: {index.Count} renderers, {index.LooseCount} loose, {_window.LastDrawCalls} draw calls");
+        // LEVELSHOT=DIR writes the set-up's last frame there as LEVEL.png, to look at what the frames draw.
+        if (Environment.GetEnvironmentVariable("LEVELSHOT") is { Length: > 0 } shots) _window.TakeScreenshot(Path.Combine(shots, Level + ".png"));
     }
 
     [Benchmark]

@@ -22,8 +22,23 @@ internal sealed unsafe class FramePhases
     private readonly List<string> _order = new();
     private readonly delegate* unmanaged<void> _finish = FindFinish();
     private readonly List<int> _textureChanges = new();
-    private double _last;
+    private readonly List<FrameRecord> _frames = new();
+    private readonly System.Text.StringBuilder _parts = new();
+    private double _last, _frameStart;
+    private int _frame;
     private bool _counting;
+
+    /// <summary>What one counted frame took and showed, for the list of the slowest frames.</summary>
+    private readonly record struct FrameRecord(int Frame, double Seconds, string Parts, string Shown, string Panels, double Interface);
+
+    /// <summary>The interface's part of the frame being timed (for the table by what was shown).</summary>
+    private double _interfaceSeconds;
+
+    /// <summary>The slowest frames listed in the report.</summary>
+    public const int SlowestListed = 12;
+
+    /// <summary>The name of the interface's part.</summary>
+    public const string InterfacePhase = "interface";
 
     /// <summary>Whether the renderer's own finish could be found (else the times are of handing the work over only).</summary>
     public bool Finishes => _finish != null;
@@ -34,7 +49,20 @@ internal sealed unsafe class FramePhases
         _counting = frame >= FirstCounted;
         if (!_counting) return;
         Finish();
-        _last = _clock.Elapsed.TotalSeconds;
+        _last = _frameStart = _clock.Elapsed.TotalSeconds;
+        _frame = frame;
+        _parts.Clear();
+    }
+
+    /// <summary>
+    /// The frame ends here, having shown <paramref name="shown"/> (the scene and the interface's panels, for the list
+    /// of the slowest frames).
+    /// </summary>
+    public void EndFrame(string shown, string panels)
+    {
+        if (!_counting) return;
+        _frames.Add(new FrameRecord(_frame, _last - _frameStart, _parts.ToString(), shown, panels, _interfaceSeconds));
+        _interfaceSeconds = 0;
     }
 
     /// <summary>The part <paramref name="phase"/> of the frame ends here.</summary>
@@ -49,6 +77,8 @@ internal sealed unsafe class FramePhases
             _order.Add(phase);
         }
         list.Add(now - _last);
+        if (phase == InterfacePhase) _interfaceSeconds = now - _last;
+        _parts.Append(CultureInfo.InvariantCulture, $"{(_parts.Length > 0 ? ", " : "")}{phase} {(now - _last) * 1000:0.0}");
         _last = now;
     }
 
@@ -69,7 +99,25 @@ internal sealed unsafe class FramePhases
         });
         int frames = _times[_order[0]].Count;
         return string.Create(CultureInfo.InvariantCulture, $"phases over {frames} frames from frame {FirstCounted}, median: ")
-            + string.Join(", ", parts) + TextureChangesText() + (Finishes ? "" : " (the renderer's finish was not found: times of handing the work over only)");
+            + string.Join(", ", parts) + TextureChangesText() + (Finishes ? "" : " (the renderer's finish was not found: times of handing the work over only)")
+            + SlowestText();
+    }
+
+    /// <summary>The slowest counted frames, one a line: their parts and what they showed.</summary>
+    private string SlowestText()
+    {
+        if (_frames.Count == 0) return "";
+        var lines = _frames.OrderByDescending(f => f.Seconds).Take(SlowestListed)
+            .Select(f => string.Create(CultureInfo.InvariantCulture, $"{Environment.NewLine}  frame {f.Frame}: {f.Seconds * 1000:0.0} ms ({f.Parts}); {f.Shown}"));
+        var groups = _frames.GroupBy(f => f.Panels).OrderByDescending(g => g.Count())
+            .Select(g =>
+            {
+                var whole = g.Select(f => f.Seconds).OrderBy(x => x).ToArray();
+                var ui = g.Select(f => f.Interface).OrderBy(x => x).ToArray();
+                return string.Create(CultureInfo.InvariantCulture,
+                    $"{Environment.NewLine}  {g.Count()} frames: frame {whole[whole.Length / 2] * 1000:0.0} ms (p90 {whole[(int)(whole.Length * 0.9)] * 1000:0.0}), interface {ui[ui.Length / 2] * 1000:0.0} ms (p90 {ui[(int)(ui.Length * 0.9)] * 1000:0.0}); {g.Key}");
+            });
+        return $"{Environment.NewLine}slowest frames:" + string.Concat(lines) + $"{Environment.NewLine}by what was shown:" + string.Concat(groups);
     }
 
     private string TextureChangesText()

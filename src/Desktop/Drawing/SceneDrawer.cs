@@ -152,14 +152,14 @@ internal sealed class SceneDrawer : IDisposable
     /// Where a batch's light is worked out: once a face for boxes and planes (each face's corners share its normal, so
     /// it is the same light as per pixel); once a corner for round meshes fine enough that the middle of a face comes
     /// out at most a few percent darker than lit per pixel (medium and high detail, 12 and more segments round). Low-detail
-    /// round meshes (six segments) and the torus (six sides round its tube at medium) would darken by up to an eighth
-    /// mid-face, so they are lit per pixel.
+    /// and tiny round meshes (six segments, the icosahedron) and the torus (six sides round its tube at medium) would
+    /// darken by up to an eighth mid-face, so they are lit per pixel.
     /// </summary>
     private static SurfaceLight LightOf(in RenderBatchKey key) => key.Shape switch
     {
         PrimitiveShape.Cube or PrimitiveShape.Plane => SurfaceLight.PerFace,
         PrimitiveShape.Torus => key.Detail == MeshDetail.High ? SurfaceLight.PerCorner : SurfaceLight.PerPixel,
-        _ => key.Detail != MeshDetail.Low ? SurfaceLight.PerCorner : SurfaceLight.PerPixel,
+        _ => key.Detail is MeshDetail.Medium or MeshDetail.High ? SurfaceLight.PerCorner : SurfaceLight.PerPixel,
     };
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using HoleFeast.Desktop.Drawing;
 using HoleFeast.Engine.Scenes;
 using HoleFeast.Engine.UI;
@@ -45,6 +46,47 @@ public sealed class CanvasDrawer : IDisposable
 
     private uint _lastTexture;
 
+    /// <summary>When true, each <see cref="Draw"/> says in <see cref="LastShown"/> what it drew (--frame-phases).</summary>
+    public bool DescribesShown { get; set; }
+
+    /// <summary>The canvases and panels the last <see cref="Draw"/> drew into, with their graphics' counts, and the outline cards drawn again.</summary>
+    public string LastShown { get; private set; } = "";
+
+    /// <summary>The panels the last <see cref="Draw"/> drew into, by name only.</summary>
+    public string LastPanels { get; private set; } = "";
+
+    private readonly System.Text.StringBuilder _panels = new();
+
+    private readonly Dictionary<string, int> _shownPanels = new();
+    private readonly System.Text.StringBuilder _shown = new();
+
+    /// <summary>The name of the canvas's child that holds <paramref name="g"/> (the panel it belongs to).</summary>
+    private static string PanelOf(Graphic g, Canvas canvas)
+    {
+        var t = g.Transform;
+        while (t.Parent is { } parent && parent != canvas.Transform) t = parent;
+        return t.Parent == null ? canvas.Name : t.GameObject.Name;
+    }
+
+    private void NoteShown(Canvas canvas, Graphic g)
+    {
+        var panel = PanelOf(g, canvas);
+        _shownPanels[panel] = _shownPanels.GetValueOrDefault(panel) + 1;
+    }
+
+    private void EndShown(Canvas canvas)
+    {
+        if (_shownPanels.Count == 0) return;
+        _shown.Append(_shown.Length > 0 ? "; " : "").Append(canvas.Name).Append(':');
+        _panels.Append(_panels.Length > 0 ? "; " : "").Append(canvas.Name).Append(':');
+        foreach (var (panel, count) in _shownPanels)
+        {
+            _shown.Append(' ').Append(panel).Append(' ').Append(count);
+            _panels.Append(' ').Append(panel);
+        }
+        _shownPanels.Clear();
+    }
+
     private void Use(uint texture)
     {
         if (texture == _lastTexture) return;
@@ -58,9 +100,13 @@ public sealed class CanvasDrawer : IDisposable
         LastTextureChanges = 0;
         _lastTexture = uint.MaxValue;
         _outlines.BeginFrame();
+        int renders = _outlines.Renders;
+        _shown.Clear();
+        _panels.Clear();
         _hovered = HoveredButtonGraphic(scene);
         _canvases.Clear();
         _canvases.AddRange(Canvas.ActiveIn(scene));
+        _items.Clear();
         foreach (var canvas in _canvases)
         {
             var scale = canvas.ScaleFactor;
@@ -71,12 +117,110 @@ public sealed class CanvasDrawer : IDisposable
                 if (!g.Rect.TryGetLayout(out var rect, out var toCanvas)) continue;
                 var frame = new ScreenFrame(toCanvas, scale, height);
                 if (frame.IsFlat || !Shows(g)) continue;
-                if (g is UIImage image) DrawImage(image, rect, frame);
-                else if (g is UIText text) DrawText(text, rect, frame);
-                LastDrawCount++;
+                _items.Add(new Item(g, rect, frame, canvas));
             }
             _graphics.Clear();
         }
+        FindCovers();
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var (g, rect, frame, canvas) = _items[i];
+            _current = i;
+            CoversAfter(i);
+            if (g is UIImage image) DrawImage(image, rect, frame);
+            else if (g is UIText text) DrawText(text, rect, frame);
+            LastDrawCount++;
+            if (!DescribesShown) continue;
+            NoteShown(canvas, g);
+            if (i + 1 == _items.Count || _items[i + 1].Canvas != canvas) EndShown(canvas);
+        }
+        _items.Clear();
+        if (!DescribesShown) return;
+        LastShown = $"{_shown}; {LastTextureChanges} changes of texture, {_outlines.Renders - renders} outline cards drawn, {_covers.Count} covers";
+        LastPanels = _panels.ToString();
+    }
+
+    // ---------- covers: opaque rectangles drawn later, under which nothing needs drawing ----------
+
+    private readonly record struct Item(Graphic Graphic, UIRect Rect, ScreenFrame Frame, Canvas Canvas);
+
+    private readonly List<Item> _items = new();
+    private readonly List<int> _coverOwners = new();
+    private readonly List<CoverClip.Box> _covers = new();
+    private readonly List<CoverClip.Box> _pieces = new(), _scratch = new();
+    private int _current, _coverFrom;
+
+    /// <summary>Covers smaller than this many pixels are not looked for (they would save less than they cost).</summary>
+    public const float LeastCoverPixels = 64 * 64;
+
+    /// <summary>The most covers a frame clips against (the largest ones).</summary>
+    public const int MaxCovers = 24;
+
+    /// <summary>Pieces smaller than this many pixels are drawn whole.</summary>
+    public const float LeastClippedPixels = 48 * 48;
+
+    /// <summary>The opaque rectangles the last <see cref="Draw"/> left out what was under.</summary>
+    public int LastCovers => _covers.Count;
+
+    /// <summary>
+    /// The opaque part of every image this frame draws (a plain rectangle, or the middle of a sprite whose middle is
+    /// opaque, neither faded nor turned, in the order drawn), for the quads drawn before it to leave out.
+    /// </summary>
+    private void FindCovers()
+    {
+        _covers.Clear();
+        _coverOwners.Clear();
+        for (int i = 0; i < _items.Count; i++)
+            if (_items[i].Graphic is UIImage image && CoverOf(image, _items[i].Rect, _items[i].Frame) is { } box)
+            {
+                _coverOwners.Add(i);
+                _covers.Add(box);
+            }
+        if (_covers.Count <= MaxCovers) return;
+        // The largest ones, still in the order drawn.
+        var keep = Enumerable.Range(0, _covers.Count).OrderByDescending(k => _covers[k].Area).Take(MaxCovers).Order().ToArray();
+        var boxes = keep.Select(k => _covers[k]).ToArray();
+        var owners = keep.Select(k => _coverOwners[k]).ToArray();
+        _covers.Clear();
+        _covers.AddRange(boxes);
+        _coverOwners.Clear();
+        _coverOwners.AddRange(owners);
+    }
+
+    /// <summary>The covers that apply from here: those of graphics after item <paramref name="item"/> (with <paramref name="itself"/>, its own too).</summary>
+    private void CoversAfter(int item, bool itself = false)
+    {
+        _coverFrom = 0;
+        while (_coverFrom < _coverOwners.Count && (itself ? _coverOwners[_coverFrom] < item : _coverOwners[_coverFrom] <= item)) _coverFrom++;
+    }
+
+    private CoverClip.Box? CoverOf(UIImage image, UIRect rect, ScreenFrame frame)
+    {
+        if (image.FillMethod != FillMethod.None || MathF.Abs(frame.Rotation) > 0.01f) return null;
+        if (RenderSpace.ToRaylib(image.DrawColor).A != 255) return null;
+        UIRect middle;
+        var sprite = image.Sprite;
+        if (sprite == null) middle = rect;
+        else
+        {
+            if (!SpriteOpacity.MiddleIsOpaque(sprite)) return null;
+            if (image.PreserveAspect) rect = FitAspect(rect, sprite.Width / (float)sprite.Height);
+            var b = sprite.Border;
+            Span<float> dx = stackalloc float[4];
+            Span<float> dy = stackalloc float[4];
+            if (sprite.HasBorder) SliceEdges(sprite, rect, image.BorderScale, dx, dy);
+            else
+            {
+                (dx[1], dx[2]) = (rect.X, rect.X + rect.Width);
+                (dy[1], dy[2]) = (rect.Y + rect.Height, rect.Y);
+            }
+            middle = new UIRect(dx[1], dy[2], dx[2] - dx[1], dy[1] - dy[2]);
+            // Drawn smaller than its pixels, the middle is read from the sprite's smaller levels, whose edges blend in its border.
+            if (middle.Width * frame.ScaleX < sprite.Width - b.Left - b.Right || middle.Height * frame.ScaleY < sprite.Height - b.Top - b.Bottom) return null;
+        }
+        var tl = frame.Map(new Vector2(middle.X, middle.Y + middle.Height));
+        var box = new CoverClip.Box(tl.X, tl.Y, tl.X + middle.Width * frame.ScaleX, tl.Y + middle.Height * frame.ScaleY).Inset(CoverClip.EdgeOverlap);
+        return box.IsEmpty || box.Area < LeastCoverPixels ? null : box;
     }
 
     /// <summary>
@@ -110,7 +254,10 @@ public sealed class CanvasDrawer : IDisposable
             var sc = image.ShadowColor;
             var shadow = new EngineColor(sc.R, sc.G, sc.B, sc.A * color.A);
             var r = rect with { X = rect.X + image.ShadowOffset.X, Y = rect.Y + image.ShadowOffset.Y };
+            // The image's own face, drawn next, covers most of its shadow.
+            CoversAfter(_current, itself: true);
             DrawImageShape(image, r, frame, shadow);
+            CoversAfter(_current);
         }
         DrawImageShape(image, rect, frame, color);
     }
@@ -160,18 +307,29 @@ public sealed class CanvasDrawer : IDisposable
         DrawPiece(piece, src, rect.X, rect.Y + rect.Height, rect.Width, rect.Height, frame, tint);
     }
 
-    private void DrawSliced(SpritePiece piece, Sprite sprite, UIRect rect, ScreenFrame frame, Color tint, float borderScale)
+    /// <summary>
+    /// Where a nine-sliced sprite's columns (<paramref name="dx"/>, left to right) and rows (<paramref name="dy"/>, top
+    /// to bottom, y up) fall in <paramref name="rect"/>.
+    /// </summary>
+    private static void SliceEdges(Sprite sprite, UIRect rect, float borderScale, Span<float> dx, Span<float> dy)
     {
         var b = sprite.Border;
         float bl = b.Left * borderScale, br = b.Right * borderScale, bt = b.Top * borderScale, bb = b.Bottom * borderScale;
         // Corners shrink together when the rectangle is smaller than them.
         if (bl + br > rect.Width && bl + br > 0) { var k = rect.Width / (bl + br); bl *= k; br *= k; }
         if (bt + bb > rect.Height && bt + bb > 0) { var k = rect.Height / (bt + bb); bt *= k; bb *= k; }
+        (dx[0], dx[1], dx[2], dx[3]) = (rect.X, rect.X + bl, rect.X + rect.Width - br, rect.X + rect.Width);
+        (dy[0], dy[1], dy[2], dy[3]) = (rect.Y + rect.Height, rect.Y + rect.Height - bt, rect.Y + bb, rect.Y);
+    }
 
+    private void DrawSliced(SpritePiece piece, Sprite sprite, UIRect rect, ScreenFrame frame, Color tint, float borderScale)
+    {
+        var b = sprite.Border;
         Span<float> sx = stackalloc float[] { 0, b.Left, sprite.Width - b.Right, sprite.Width };
         Span<float> sy = stackalloc float[] { 0, b.Top, sprite.Height - b.Bottom, sprite.Height };
-        Span<float> dx = stackalloc float[] { rect.X, rect.X + bl, rect.X + rect.Width - br, rect.X + rect.Width };
-        Span<float> dy = stackalloc float[] { rect.Y + rect.Height, rect.Y + rect.Height - bt, rect.Y + bb, rect.Y };
+        Span<float> dx = stackalloc float[4];
+        Span<float> dy = stackalloc float[4];
+        SliceEdges(sprite, rect, borderScale, dx, dy);
         for (int j = 0; j < 3; j++)
         for (int i = 0; i < 3; i++)
         {
@@ -193,7 +351,22 @@ public sealed class CanvasDrawer : IDisposable
         src.X += piece.Source.X;
         src.Y += piece.Source.Y;
         Use(piece.Texture.Id);
-        Raylib.DrawTexturePro(piece.Texture, src, new Rectangle(tl.X, tl.Y, width * frame.ScaleX, height * frame.ScaleY), Vector2.Zero, frame.Rotation, tint);
+        var dest = new Rectangle(tl.X, tl.Y, width * frame.ScaleX, height * frame.ScaleY);
+        if (_coverFrom < _covers.Count && MathF.Abs(frame.Rotation) <= 0.01f && dest.Width * dest.Height >= LeastClippedPixels
+            && CoverClip.Clip(new CoverClip.Box(dest.X, dest.Y, dest.X + dest.Width, dest.Y + dest.Height),
+                CollectionsMarshal.AsSpan(_covers)[_coverFrom..], _pieces, _scratch))
+        {
+            // Only what no later opaque graphic paints over, each part read from its own part of the source.
+            foreach (var p in _pieces)
+            {
+                var part = new Rectangle(
+                    src.X + (p.X0 - dest.X) / dest.Width * src.Width, src.Y + (p.Y0 - dest.Y) / dest.Height * src.Height,
+                    p.Width / dest.Width * src.Width, p.Height / dest.Height * src.Height);
+                Raylib.DrawTexturePro(piece.Texture, part, new Rectangle(p.X0, p.Y0, p.Width, p.Height), Vector2.Zero, 0f, tint);
+            }
+            return;
+        }
+        Raylib.DrawTexturePro(piece.Texture, src, dest, Vector2.Zero, frame.Rotation, tint);
     }
 
     /// <summary>A pie slice from the top: a fan of triangles to points on the rectangle's edge, textured by the sprite.</summary>
@@ -285,11 +458,15 @@ public sealed class CanvasDrawer : IDisposable
         if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
         {
             // Drawn once into the text's card (white coverage), then shown in one quad in the outline's colour.
-            if (!_outlines.IsCurrent(text, layout, rect, frame.ScaleY, sprites, out var cardFrame, out var cardRect))
+            if (!_outlines.IsCurrent(text, layout, rect, frame.ScaleY, sprites, out var cardFrame, out var cardRect, out var cardScale))
             {
+                // The card is a picture of its own: nothing on the screen covers it.
+                var coverFrom = _coverFrom;
+                _coverFrom = _covers.Count;
                 foreach (var d in OutlineDirections)
-                    DrawRuns(text, layout, cardRect, cardFrame, size, d * text.OutlineWidth, EngineColor.White, sprites);
+                    DrawRuns(text, layout, cardRect, cardFrame, text.FontSize * cardScale, d * text.OutlineWidth, EngineColor.White, sprites);
                 _outlines.EndRender();
+                _coverFrom = coverFrom;
                 _lastTexture = uint.MaxValue;
             }
             Use(_outlines.TextureOf(text));

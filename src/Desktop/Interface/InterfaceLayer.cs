@@ -24,6 +24,19 @@ public sealed class InterfaceLayer : IOverlayDrawer, IDisposable
     /// <summary>Changes of texture in the canvases' last drawing (each one flush of raylib's batch).</summary>
     public int TextureChanges => _canvas.LastTextureChanges;
 
+    /// <summary>When true, <see cref="LastShown"/> says what the last drawing showed (--frame-phases).</summary>
+    public bool DescribesShown
+    {
+        get => _canvas.DescribesShown;
+        set => _canvas.DescribesShown = value;
+    }
+
+    /// <summary>The canvases and panels the last drawing drew into.</summary>
+    public string LastShown => _canvas.LastShown;
+
+    /// <summary>The panels the last drawing drew into, by name only.</summary>
+    public string LastPanels => _canvas.LastPanels;
+
     public void Draw(GameRuntime runtime)
     {
         if (runtime.Scenes.ActiveScene is { } scene) _canvas.Draw(scene);

@@ -8,8 +8,8 @@ namespace HoleFeast.Desktop.Interface;
 /// <summary>
 /// The outline of each outlined text, drawn once into a texture of its own (the text's glyphs stamped round it, their
 /// coverage merged) and then shown with one textured quad a frame, in the outline's colour. The card is drawn again
-/// only when the text's layout, its size on screen, its outline width or its inline sprites change; cards of texts not
-/// drawn for a while are let go.
+/// only when the text's layout, its outline width or its inline sprites change, or its size on screen does (while it
+/// keeps changing, every few frames: <see cref="CardScale"/>); cards of texts not drawn for a while are let go.
 /// </summary>
 internal sealed class OutlineCards : IDisposable
 {
@@ -21,7 +21,10 @@ internal sealed class OutlineCards : IDisposable
         public RenderTexture2D Target;
         public TextLayout? Layout;
         public IReadOnlyList<Sprite>? Sprites;
+        /// <summary>The pixels a unit the card was drawn at, and the text's outline width.</summary>
         public float Scale, Width;
+        /// <summary>The scale the text was last shown at (a change from it means the text is growing or shrinking).</summary>
+        public float Shown;
         public Vector2 Min, Max;
         public int LastDrawn;
         /// <summary>The part of the target the card takes: its top-left corner as drawn.</summary>
@@ -57,17 +60,26 @@ internal sealed class OutlineCards : IDisposable
     }
 
     /// <summary>
-    /// True when the text's card is up to date for this layout and scale (pixels per canvas unit); otherwise false,
-    /// with <paramref name="cardFrame"/> and <paramref name="cardRect"/> to draw the outline passes into: the card is
-    /// bound for drawing until <see cref="EndRender"/>.
+    /// True when the text's card serves for this layout and scale (pixels per canvas unit); otherwise false, with
+    /// <paramref name="cardFrame"/> and <paramref name="cardRect"/> to draw the outline passes into at
+    /// <paramref name="cardScale"/> pixels per unit: the card is bound for drawing until <see cref="EndRender"/>.
     /// </summary>
-    public bool IsCurrent(UIText text, TextLayout layout, UIRect rect, float scale, IReadOnlyList<Sprite> sprites, out ScreenFrame cardFrame, out UIRect cardRect)
+    public bool IsCurrent(UIText text, TextLayout layout, UIRect rect, float scale, IReadOnlyList<Sprite> sprites, out ScreenFrame cardFrame, out UIRect cardRect, out float cardScale)
     {
         cardFrame = default;
         cardRect = default;
+        cardScale = scale;
+        float shown = scale;
         _cards.TryGetValue(text, out var card);
-        if (card != null && card.Layout == layout && card.Scale == scale && card.Width == text.OutlineWidth && card.Sprites == sprites)
-            return true;
+        if (card != null)
+        {
+            float before = card.Shown;
+            card.Shown = shown;
+            bool same = card.Layout == layout && card.Width == text.OutlineWidth && card.Sprites == sprites;
+            bool serves = CardScale.Serves(card.Scale, before, shown, out var drawAt);
+            if (same && serves) return true;
+            cardScale = scale = drawAt;
+        }
 
         // The runs' extent in the text's own units, its rectangle put at the origin, with room for the outline.
         var size = new Vector2(rect.Width, rect.Height);
@@ -88,7 +100,7 @@ internal sealed class OutlineCards : IDisposable
         int w = Math.Clamp((int)MathF.Ceiling((max.X - min.X) * scale), 1, CardSize.MaxPixels);
         int h = Math.Clamp((int)MathF.Ceiling((max.Y - min.Y) * scale), 1, CardSize.MaxPixels);
 
-        if (card == null) _cards[text] = card = new Card();
+        if (card == null) _cards[text] = card = new Card { Shown = shown };
         var had = card.Target.Id == 0 ? (0, 0) : (card.Target.Texture.Width, card.Target.Texture.Height);
         var (tw, th) = CardSize.For(w, h, had.Item1, had.Item2);
         if ((tw, th) != had)

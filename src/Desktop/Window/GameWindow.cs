@@ -44,6 +44,19 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     /// after each, so the start's peak is what the frame keeps rather than the sum of its steps.
     /// </summary>
     private bool _firstFrame = true;
+
+    /// <summary>What the off-screen picture was last drawn of: the scene, the camera, the window and the pass's settings.</summary>
+    private readonly record struct PictureKey(HoleFeast.Engine.Scenes.Scene Scene, CameraPose Pose, int Width, int Height, float Scale, bool Smoothing, int SceneLoads);
+
+    private PictureKey? _picture;
+    private int _sceneLoads;
+
+    /// <summary>
+    /// Whether the last frame showed the 3D picture of the frame before it again: while the game is paused the world
+    /// stands still (its clock does not run), and with the camera, the window and the pass's settings the same, the
+    /// picture is too, so only the interface over it is drawn again. The frame budget does not count such frames.
+    /// </summary>
+    public bool KeptPicture { get; private set; }
     private bool _placedByOptions;
 
     /// <summary>Frames a newly loaded scene runs before the memory its load no longer needs is given back.</summary>
@@ -124,7 +137,17 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     public List<double> FrameSeconds { get; } = new();
 
     /// <summary>Times the parts of every frame when set (--frame-phases).</summary>
-    internal Diagnostics.FramePhases? Phases { get; set; }
+    internal Diagnostics.FramePhases? Phases
+    {
+        get => _phases;
+        set
+        {
+            _phases = value;
+            if (_interface != null) _interface.DescribesShown = value != null;
+        }
+    }
+
+    private Diagnostics.FramePhases? _phases;
 
     /// <summary>
     /// Opens the window; null with <paramref name="error"/> set when no window can be had. <paramref name="probe"/> is
@@ -227,12 +250,14 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _runtime.Scenes.SceneLoaded += _ =>
         {
             _framesInScene = 0;
+            _sceneLoads++;
             _budget?.SceneLoaded();
         };
         while (!Raylib.WindowShouldClose() && !_quitRequested && StopRequested?.Invoke() != true)
         {
             double now = clock.Elapsed.TotalSeconds;
-            if (frame > 0 && _budget != null) FitToBudget(now - last);
+            // A frame that kept the last 3D picture says nothing about what drawing one costs.
+            if (frame > 0 && _budget != null && !KeptPicture) FitToBudget(now - last);
             if (_frameCap != null && frame > 0)
             {
                 _frameCap.Observe(now - last);
@@ -262,6 +287,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             FrameDrawn?.Invoke(frame);
             Raylib.EndDrawing();
             Phases?.Mark("display");
+            Phases?.EndFrame($"{_runtime.Scenes.ActiveScene?.Name}, {_pass!.Scale * 100:0} %{(_pass.Smoothing ? " smoothed" : "")}; {_interface?.LastShown}", $"{_runtime.Scenes.ActiveScene?.Name}; {_interface?.LastPanels}");
             if (capture) ClearRaylibCaptures(removeFolder: false);
             FramePresented?.Invoke(frame);
             if (lastFrame) break;
@@ -345,6 +371,8 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         if (_runtime.Input.IsKeyPressed(EngineKey.F11)) ToggleFullscreen();
 
         bool quitAsked = _quitRequested;
+        // Paused before the frame and still after it: nothing in the world moved.
+        bool stillBefore = _runtime.Time.TimeScale == 0f;
         if (runFrame) _runtime.Frame(engineDt);
         // The game's own Quit during this frame (the pause panel's): nothing more to draw.
         if (_quitRequested && !quitAsked) return false;
@@ -356,17 +384,29 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         if (_firstFrame) StartupMemory.Release();
 
         if (Draw3D) _drawer!.PrepareTexts(scene);
+        KeptPicture = false;
         if (_pass!.OffScreen && Draw3D)
         {
             // The 3D pass goes through an off-screen picture (smoothed, drawn smaller); the interface is drawn over it
             // afterwards at the window's size, untouched.
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-            var (w, h) = _pass.Begin(width, height);
-            Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
-            _drawer!.Draw(scene, pose, w, h);
-            Phases?.Mark("3D pass");
-            if (_firstFrame) StartupMemory.Release();
-            _pass.End();
+            var picture = new PictureKey(scene, pose, width, height, _pass.Scale, _pass.Smoothing, _sceneLoads);
+            if (stillBefore && _runtime.Time.TimeScale == 0f && _picture == picture)
+            {
+                // The game is paused and the world stood still through this frame: the last picture is this one.
+                KeptPicture = true;
+                Phases?.Mark("3D pass");
+            }
+            else
+            {
+                var (w, h) = _pass.Begin(width, height);
+                Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
+                _drawer!.Draw(scene, pose, w, h);
+                Phases?.Mark("3D pass");
+                if (_firstFrame) StartupMemory.Release();
+                _pass.End();
+                _picture = picture;
+            }
             Raylib.BeginDrawing();
             _pass.Present(width, height);
             Phases?.Mark(_pass.Scale >= 1f ? "smoothing" : _pass.Smoothing ? "smoothing and stretch" : "stretch");
@@ -374,6 +414,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         else
         {
             _pass.ReleasePictures();
+            _picture = null;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
             if (Draw3D) _drawer!.Draw(scene, pose, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -385,7 +426,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             try { overlay.Draw(_runtime); }
             catch (Exception e) { _runtime.Log.Exception(e, overlay); }
         }
-        Phases?.Mark("interface");
+        Phases?.Mark(Diagnostics.FramePhases.InterfacePhase);
         _firstFrame = false;
         if (_interface != null) Phases?.CountTextureChanges(_interface.TextureChanges);
         return true;

@@ -147,8 +147,11 @@ public sealed class SceneBatcher
             var color = r.EffectiveColor;
             if (_sightTargets.Count > 0 && !r.CutByHoles && BlocksSight(model, centre, radius))
                 color = color with { A = color.A * OccluderAlpha };
+            var texture = r.EffectiveTexture;
             var detail = !PrimitiveMeshes.HasDetailLevels(r.Shape) ? MeshDetail.High : ForcedDetail ?? DetailOf(model, view, centre, radius);
-            var key = new RenderBatchKey(r.Shape, detail, r.EffectiveTexture, r.SharedMaterial?.Unlit ?? false, r.CutByHoles, color.A < 0.999f);
+            // The tiny meshes' texture coordinates have no seam: a picture on them would smear across one side.
+            if (detail == MeshDetail.Tiny && texture != null) detail = MeshDetail.Low;
+            var key = new RenderBatchKey(r.Shape, detail, texture, r.SharedMaterial?.Unlit ?? false, r.CutByHoles, color.A < 0.999f);
             Batches.Add(key, world, color);
         }
     }

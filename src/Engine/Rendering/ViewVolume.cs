@@ -9,7 +9,10 @@ namespace HoleFeast.Engine.Rendering;
 /// </summary>
 public readonly struct ViewVolume
 {
-    /// <summary>Objects smaller than this many pixels across use the low-detail meshes.</summary>
+    /// <summary>Objects smaller than this many pixels across use the tiny meshes.</summary>
+    public const float TinyDetailPixels = 12f;
+
+    /// <summary>Objects smaller than this many pixels across (and not below <see cref="TinyDetailPixels"/>) use the low-detail meshes.</summary>
     public const float LowDetailPixels = 24f;
 
     /// <summary>Objects smaller than this many pixels across (and not below <see cref="LowDetailPixels"/>) use the medium meshes.</summary>
@@ -62,6 +65,6 @@ public readonly struct ViewVolume
     public MeshDetail DetailFor(Vector3 centre, float radius)
     {
         float px = PixelSize(centre, radius);
-        return px < LowDetailPixels ? MeshDetail.Low : px < MediumDetailPixels ? MeshDetail.Medium : MeshDetail.High;
+        return px < TinyDetailPixels ? MeshDetail.Tiny : px < LowDetailPixels ? MeshDetail.Low : px < MediumDetailPixels ? MeshDetail.Medium : MeshDetail.High;
     }
 }

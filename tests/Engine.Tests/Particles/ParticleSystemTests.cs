@@ -112,10 +112,6 @@ public class ParticleSystemTests
         {
             Looping = true, RateOverTime = 30f, StartLifetime = 0.7f, Bursts = { new ParticleBurst(0f, 5) },
         });
-        ParticleSystem warm = null!, measured = null!;
-        var host = new HeadlessHost(new[] { new SceneBuilder("fx", s => { warm = Sparks(s); measured = Sparks(s); }) });
-        host.Start();
-        host.RunFrames(2);
 
         long Playing(ParticleSystem ps)
         {
@@ -126,8 +122,25 @@ public class ParticleSystemTests
             Run(ps, 1f, 1f / 60f);
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Playing(warm);
-        Assert.Equal(0, Playing(measured));
+
+        // The thread's count of allocated bytes can be off by the unused rest of its allocation buffer when the collector
+        // pauses the threads (a collection, or the background collector's pauses, made for the tests running beside this
+        // one) inside the measured run: such a run is measured again on a fresh pair of systems. A real allocation shows
+        // in every run, pause or not.
+        long allocated = 0;
+        ParticleSystem measured = null!;
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            ParticleSystem warm = null!;
+            var host = new HeadlessHost(new[] { new SceneBuilder("fx", s => { warm = Sparks(s); measured = Sparks(s); }) });
+            host.Start();
+            host.RunFrames(2);
+            Playing(warm);
+            var paused = GC.GetTotalPauseDuration();
+            allocated = Playing(measured);
+            if (GC.GetTotalPauseDuration() == paused) break;
+        }
+        Assert.Equal(0, allocated);
         Assert.Equal(0, measured.ParticleCount);
     }
 

@@ -29,9 +29,15 @@ public class StaticHostPoolTests
         }
 
         Cycle(1000); // warm up
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Cycle(20_000);
-        long grown = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A collection made by the tests running beside this one can add the unused rest of this thread's allocation
+        // buffer to its count (several KB): the least of three rounds is the pool's own; a pool that grows shows in each.
+        long grown = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Cycle(20_000);
+            grown = Math.Min(grown, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
         Assert.True(grown < 4096, $"{grown} bytes allocated by 20,000 cycles");
     }
 }

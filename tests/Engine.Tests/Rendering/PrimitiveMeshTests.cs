@@ -31,6 +31,7 @@ public class PrimitiveMeshTests
     [MemberData(nameof(Shapes))]
     public void Lower_detail_is_lighter_and_the_full_mesh_is_the_default(PrimitiveShape shape)
     {
+        var tiny = PrimitiveMeshes.Get(shape, MeshDetail.Tiny);
         var low = PrimitiveMeshes.Get(shape, MeshDetail.Low);
         var medium = PrimitiveMeshes.Get(shape, MeshDetail.Medium);
         var high = PrimitiveMeshes.Get(shape, MeshDetail.High);
@@ -39,9 +40,13 @@ public class PrimitiveMeshTests
         {
             Assert.True(low.TriangleCount < medium.TriangleCount && medium.TriangleCount < high.TriangleCount,
                 $"{shape}: {low.TriangleCount}, {medium.TriangleCount}, {high.TriangleCount}");
+            // The tiny mesh is lighter in corners and triangles, or is the low one itself.
+            if (!ReferenceEquals(tiny, low))
+                Assert.True(tiny.TriangleCount < low.TriangleCount && tiny.VertexCount < low.VertexCount, $"{shape}: tiny {tiny.TriangleCount} / {tiny.VertexCount}");
         }
         else
         {
+            Assert.Same(high, tiny);
             Assert.Same(high, low);
             Assert.Same(high, medium);
         }

@@ -120,7 +120,12 @@ public class SceneBatcherTests
         var scene = Build(s =>
         {
             Add(s, PrimitiveShape.Sphere, Red, new Vector3(0, 0.5f, -2)); // near: large on screen
-            Add(s, PrimitiveShape.Sphere, Red, new Vector3(0, 0.5f, 60)); // far: a few pixels
+            Add(s, PrimitiveShape.Sphere, Red, new Vector3(1.5f, 0.5f, 30)); // about 20 pixels across
+            Add(s, PrimitiveShape.Sphere, Red, new Vector3(0, 0.5f, 60)); // far: under a dozen pixels
+            // As far, with a picture on it: the tiny mesh's texture coordinates have no seam, so it takes the low one.
+            var picture = new MaterialPropertyBlock();
+            picture.SetTexture(Material.BaseMapProperty, Dots);
+            Add(s, PrimitiveShape.Sphere, Red, new Vector3(-1.5f, 0.5f, 60)).SetPropertyBlock(picture);
             Add(s, PrimitiveShape.Cube, Red, new Vector3(0, 0.5f, 60)); // a cube has one mesh
             Add(s, PrimitiveShape.Sphere, Red, new Vector3(0, 0.5f, -30)); // behind the camera
             Add(s, PrimitiveShape.Sphere, Red, new Vector3(200, 0.5f, 10)); // far to the right
@@ -129,15 +134,17 @@ public class SceneBatcherTests
         var batches = Collect(scene, batcher);
 
         Assert.Equal(2, batcher.Culled);
-        Assert.Equal(3, batcher.Shadows.Count);
+        Assert.Equal(5, batcher.Shadows.Count);
         var sphere = new RenderBatchKey(PrimitiveShape.Sphere, MeshDetail.High, null, false, false, false);
         Assert.Equal(1, batches[sphere].Count);
         Assert.Equal(1, batches[sphere with { Detail = MeshDetail.Low }].Count);
+        Assert.Equal(1, batches[sphere with { Detail = MeshDetail.Tiny }].Count);
+        Assert.Equal(1, batches[sphere with { Detail = MeshDetail.Low, Texture = Dots }].Count);
         Assert.Equal(1, batches[sphere with { Shape = PrimitiveShape.Cube }].Count);
 
         batcher.ForcedDetail = MeshDetail.Medium;
         batches = Collect(scene, batcher);
-        Assert.Equal(2, batches[sphere with { Detail = MeshDetail.Medium }].Count);
+        Assert.Equal(3, batches[sphere with { Detail = MeshDetail.Medium }].Count);
     }
 
     [Fact]
@@ -209,13 +216,13 @@ public class SceneBatcherTests
                 root.AddComponent(new MeshRenderer { Shape = shape, SharedMaterial = Red, Placement = new MeshPlacement(at, Quaternion.Identity, size) });
             Piece(PrimitiveShape.Sphere, new Vector3(0, 0.45f, 0), new Vector3(0.95f, 0.9f, 0.95f)); // the body
             Piece(PrimitiveShape.Cylinder, new Vector3(0, 0.45f, 0), new Vector3(0.97f, 0.2f, 0.97f)); // a band round it
-            Piece(PrimitiveShape.Sphere, new Vector3(0.1f, 0.95f, 0), new Vector3(0.25f, 0.06f, 0.12f)); // a leaf, a dozen pixels
+            Piece(PrimitiveShape.Sphere, new Vector3(0.1f, 0.95f, 0), new Vector3(0.25f, 0.06f, 0.12f)); // a leaf, under a dozen pixels
         });
         var batches = Collect(scene);
         var medium = new RenderBatchKey(PrimitiveShape.Sphere, MeshDetail.Medium, null, false, false, false);
         Assert.Equal(1, batches[medium].Count);
         Assert.Equal(1, batches[medium with { Shape = PrimitiveShape.Cylinder }].Count);
-        Assert.Equal(1, batches[medium with { Detail = MeshDetail.Low }].Count);
+        Assert.Equal(1, batches[medium with { Detail = MeshDetail.Tiny }].Count);
     }
 
     [Fact]

@@ -12,7 +12,8 @@ public static class PrimitiveMeshes
     public const int RoundSegments = 20;
 
     private static readonly int s_shapeCount = Enum.GetValues<PrimitiveShape>().Length;
-    private static readonly MeshData?[] s_cache = new MeshData?[s_shapeCount * 3];
+    private static readonly int s_detailCount = Enum.GetValues<MeshDetail>().Length;
+    private static readonly MeshData?[] s_cache = new MeshData?[s_shapeCount * s_detailCount];
     private static MeshData? s_disc;
     private static MeshData? s_tube;
     private static MeshData? s_rim;
@@ -23,16 +24,23 @@ public static class PrimitiveMeshes
 
     /// <summary>
     /// The mesh of a shape at a level of detail. Round shapes have fewer segments at lower levels; the cube and the
-    /// plane have one mesh for every level.
+    /// plane have one mesh for every level, and the shapes with no lighter tiny mesh use their low one there.
     /// </summary>
     public static MeshData Get(PrimitiveShape shape, MeshDetail detail)
     {
         var i = (int)shape;
         if ((uint)i >= (uint)s_shapeCount) throw new ArgumentOutOfRangeException(nameof(shape), shape, "Not a built-in shape.");
         if (!HasDetailLevels(shape)) detail = MeshDetail.High;
-        int d = Math.Clamp((int)detail, 0, 2);
-        return s_cache[i * 3 + d] ??= Create(shape, (MeshDetail)d);
+        if (detail == MeshDetail.Tiny && !HasTinyMesh(shape)) detail = MeshDetail.Low;
+        int d = Math.Clamp((int)detail, 0, s_detailCount - 1);
+        return s_cache[i * s_detailCount + d] ??= Create(shape, (MeshDetail)d);
     }
+
+    /// <summary>
+    /// Whether the shape has a tiny mesh lighter than its low one: the sphere (an icosahedron) and the cylinder (six
+    /// sides). Under a dozen pixels across their outlines stray from round by less than the low meshes' do at their largest.
+    /// </summary>
+    private static bool HasTinyMesh(PrimitiveShape shape) => shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder;
 
     /// <summary>Whether the shape has lighter meshes for lower levels of detail.</summary>
     public static bool HasDetailLevels(PrimitiveShape shape) => shape is not (PrimitiveShape.Cube or PrimitiveShape.Plane);
@@ -59,8 +67,10 @@ public static class PrimitiveMeshes
     private static MeshData Create(PrimitiveShape shape, MeshDetail detail)
     {
         // Segments round, and rings of the sphere-like shapes, per level of detail.
-        int seg = detail switch { MeshDetail.Low => 6, MeshDetail.Medium => 12, _ => RoundSegments };
-        int rings = detail switch { MeshDetail.Low => 4, MeshDetail.Medium => 8, _ => 12 };
+        int seg = detail switch { MeshDetail.Tiny or MeshDetail.Low => 6, MeshDetail.Medium => 12, _ => RoundSegments };
+        int rings = detail switch { MeshDetail.Tiny or MeshDetail.Low => 4, MeshDetail.Medium => 8, _ => 12 };
+        if (detail == MeshDetail.Tiny && shape == PrimitiveShape.Sphere) return BuildIcosahedron();
+        if (detail == MeshDetail.Tiny && shape == PrimitiveShape.Cylinder) return BuildCylinder(6);
         return shape switch
         {
             PrimitiveShape.Cube => BuildCube(),
@@ -101,6 +111,38 @@ public static class PrimitiveMeshes
         var b = new MeshBuilder();
         SphereBand(b, rings, segments, 0, rings, 0f, 0.5f);
         return b.Build("Sphere");
+    }
+
+    /// <summary>
+    /// A sphere of 20 triangles on 12 shared corners, a pole at the top: its outline strays from round by at most a
+    /// fifth of the radius (the low sphere's, 36 triangles on 35 corners, by 0.18), so under a dozen pixels across by
+    /// at most 1.2 pixels, where the low sphere at its largest strays by 2.2. Its texture coordinates are the UV
+    /// sphere's at each corner, with no seam: a textured object is never drawn with it.
+    /// </summary>
+    private static MeshData BuildIcosahedron()
+    {
+        var b = new MeshBuilder();
+        float ringY = 1f / MathF.Sqrt(5f), ringR = 2f / MathF.Sqrt(5f);
+        int Corner(Vector3 n) => b.Vertex(n * 0.5f, n,
+            new Vector2(MathF.Atan2(n.X, n.Z) / (2 * MathF.PI) + 0.5f, 1f - MathF.Acos(Math.Clamp(n.Y, -1f, 1f)) / MathF.PI));
+        int top = Corner(Vector3.UnitY), bottom = Corner(-Vector3.UnitY);
+        var upper = new int[5];
+        var lower = new int[5];
+        for (int i = 0; i < 5; i++)
+        {
+            float a = 2 * MathF.PI * i / 5, c = a + MathF.PI / 5;
+            upper[i] = Corner(new Vector3(ringR * MathF.Sin(a), ringY, ringR * MathF.Cos(a)));
+            lower[i] = Corner(new Vector3(ringR * MathF.Sin(c), -ringY, ringR * MathF.Cos(c)));
+        }
+        for (int i = 0; i < 5; i++)
+        {
+            int j = (i + 1) % 5;
+            b.Triangle(top, upper[i], upper[j]);
+            b.Triangle(upper[i], lower[i], upper[j]);
+            b.Triangle(upper[j], lower[i], lower[j]);
+            b.Triangle(bottom, lower[i], lower[j]);
+        }
+        return b.Build("Icosahedron");
     }
 
     /// <summary>Rings first..last of a UV sphere of the given radius centred at (0, centreY, 0); ring 0 is the top pole.</summary>
