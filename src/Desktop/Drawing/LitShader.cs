@@ -9,7 +9,7 @@ namespace HoleFeast.Desktop.Drawing;
 /// locations, and a material for each. <see cref="SetMode"/> picks the variant that <see cref="Material"/> draws with.
 /// A frame without openings draws with variants that leave the openings' tests out. A variant is compiled the first
 /// time it is picked (a scene uses a few of them), and then given the light,
-/// view and openings set so far.
+/// view and openings set so far; choices whose code comes out the same share one compiled program.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -18,6 +18,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     private readonly Variant?[] _variants = new Variant?[Modes * 64];
     private readonly List<Variant> _compiled = new();
+    private readonly Dictionary<string, Variant> _programs = new();
     private readonly Vector4[] _holeData = new Vector4[LitShaderSource.MaxHoles];
     private int _current;
     private Texture2D _texture;
@@ -46,15 +47,20 @@ internal sealed unsafe class LitShader : IDisposable
         int mode = index / 64;
         bool groundShadow = (index & 32) != 0, holes = (index & 16) != 0, cut = (index & 2) != 0, textured = (index & 1) != 0;
         var light = (SurfaceLight)((index >> 2) & 3);
-        var v = Compile(LitShaderSource.VertexFor(mode, cut, textured, light, holes, groundShadow),
-            LitShaderSource.FragmentFor(mode, cut, textured, light, holes, groundShadow));
-        v.GroundShadow = groundShadow;
+        string defines = LitShaderSource.Defines(mode, cut, textured, light, holes, groundShadow);
+        if (!_programs.TryGetValue(defines, out var v))
+        {
+            v = Compile(LitShaderSource.VertexFor(mode, cut, textured, light, holes, groundShadow),
+                LitShaderSource.FragmentFor(mode, cut, textured, light, holes, groundShadow));
+            v.GroundShadow = groundShadow;
+            _programs.Add(defines, v);
+            _compiled.Add(v);
+            ApplyLight(v);
+            Set(v, v.ViewPos, _eye);
+            ApplyHoles(v);
+            ApplyShadowMap(v);
+        }
         _variants[index] = v;
-        _compiled.Add(v);
-        ApplyLight(v);
-        Set(v, v.ViewPos, _eye);
-        ApplyHoles(v);
-        ApplyShadowMap(v);
         return v;
     }
 

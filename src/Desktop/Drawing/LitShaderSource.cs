@@ -227,19 +227,28 @@ internal static class LitShaderSource
     /// <summary>
     /// One variant of the fragment shader with only the code its mode needs (a software renderer runs every branch of
     /// a shader, taken or not): mode 0 lit, 1 unlit, 2 blob shadow, 3 hole wall; <paramref name="cut"/> for ground
-    /// surfaces, <paramref name="textured"/> to sample the texture, <paramref name="flat"/> for meshes of flat faces (lit
-    /// once a corner, which on a flat face is the same light as per pixel).
+    /// surfaces, <paramref name="textured"/> to sample the texture, <paramref name="light"/> where a lit surface's light
+    /// is worked out.
     /// </summary>
     public static string FragmentFor(int mode, bool cut, bool textured, SurfaceLight light, bool holes, bool groundShadow) =>
         "#version 330\n" + Defines(mode, cut, textured, light, holes, groundShadow) + Fragment;
 
-    private static string Defines(int mode, bool cut, bool textured, SurfaceLight light, bool holes, bool groundShadow)
+    /// <summary>
+    /// The switches of one variant. Choices that change nothing in a mode's code give the same switches, so they share
+    /// one program: the light of an unlit, shadow or wall surface, the texture of a shadow or wall, the light of a
+    /// ground surface (always once a face), and a flat-faced mesh above the ground, lit once a corner like a fine round
+    /// one (a face's corners share its normal, so its colour comes out the same across it). Each program the software
+    /// renderer compiles keeps about a megabyte.
+    /// </summary>
+    public static string Defines(int mode, bool cut, bool textured, SurfaceLight light, bool holes, bool groundShadow)
     {
         var defines = $"#define MAX_HOLES {MaxHoles}\n" + mode switch { 1 => "#define UNLIT\n", 2 => "#define SHADOW\n", 3 => "#define WALL\n", _ => "" };
         if (cut) defines += "#define CUT\n";
-        if (textured) defines += "#define TEXTURED\n";
-        // The ground's surfaces are boxes: lit once a face.
+        // A shadow and a wall draw no texture.
+        if (textured && mode is 0 or 1) defines += "#define TEXTURED\n";
+        // The ground's surfaces are boxes: lit once a face, their colour passed on flat.
         if (cut) light = SurfaceLight.PerFace;
+        else if (light == SurfaceLight.PerFace) light = SurfaceLight.PerCorner;
         if (mode == 0 && light == SurfaceLight.PerPixel) defines += "#define PIXEL_LIGHT\n";
         if (mode == 0 && light == SurfaceLight.PerFace) defines += "#define FACE_LIGHT\n";
         // A scene with openings tests every pixel against them (cut out of the ground, hidden below it); one without

@@ -12,6 +12,10 @@ internal enum SurfaceLight
     /// <summary>Per corner, the colour blended across the triangle: fine round meshes (a few percent darker mid-face at most).</summary>
     PerCorner,
 
-    /// <summary>Once a face, one colour over the whole triangle: meshes of flat faces whose corners share a face's normal (boxes, planes, the ground).</summary>
+    /// <summary>
+    /// Once a face, one colour over the whole triangle: meshes of flat faces whose corners share a face's normal (boxes,
+    /// planes, the ground). Above the ground they share the per-corner program (each corner of a face gets the face's
+    /// light, so the blend across it is that one colour); the ground's surfaces pass their colour on flat.
+    /// </summary>
     PerFace,
 }

@@ -38,6 +38,13 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
     private HoleFeast.Engine.Scenes.Scene? _releasedScene;
     private int _framesInScene;
 
+    /// <summary>
+    /// The first frame makes most of what the game keeps (the engine's first update, the 3D pass's meshes and shader
+    /// programs, the interface's textures), each step on top of the last one's scratch: the memory is given back
+    /// after each, so the start's peak is what the frame keeps rather than the sum of its steps.
+    /// </summary>
+    private bool _firstFrame = true;
+
     /// <summary>What the off-screen picture was last drawn of: the scene, the camera, the window and the pass's settings.</summary>
     private readonly record struct PictureKey(HoleFeast.Engine.Scenes.Scene Scene, CameraPose Pose, int Width, int Height, float Scale, bool Smoothing, int SceneLoads);
 
@@ -238,6 +245,8 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _frameCap = CapFrameRate ? new FrameCap(rate) : null;
         _budget = CapFrameRate && FitsFrameBudget ? new FrameBudget(1.0 / DisplayRate, _pass!.Smoothing, mayScale: !_multisampled, _smoothingMayGo) : null;
         (int Width, int Height) size = default;
+        // The content's load and the first scene's build leave their garbage: gone before the first frame adds its own.
+        StartupMemory.Release();
         _runtime.Scenes.SceneLoaded += _ =>
         {
             _framesInScene = 0;
@@ -372,6 +381,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         _audio!.Update(scene, pose.Position);
         _music?.Update();
         Phases?.Mark("engine");
+        if (_firstFrame) StartupMemory.Release();
 
         if (Draw3D) _drawer!.PrepareTexts(scene);
         KeptPicture = false;
@@ -393,6 +403,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
                 Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
                 _drawer!.Draw(scene, pose, w, h);
                 Phases?.Mark("3D pass");
+                if (_firstFrame) StartupMemory.Release();
                 _pass.End();
                 _picture = picture;
             }
@@ -408,6 +419,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             Raylib.ClearBackground(RenderSpace.ToRaylib(SceneDrawer.SkyOf(scene)));
             if (Draw3D) _drawer!.Draw(scene, pose, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Phases?.Mark("3D pass");
+            if (_firstFrame) StartupMemory.Release();
         }
         foreach (var overlay in Overlays)
         {
@@ -415,6 +427,7 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
             catch (Exception e) { _runtime.Log.Exception(e, overlay); }
         }
         Phases?.Mark(Diagnostics.FramePhases.InterfacePhase);
+        _firstFrame = false;
         if (_interface != null && Phases != null)
         {
             Phases.CountTextureChanges(_interface.TextureChanges);
