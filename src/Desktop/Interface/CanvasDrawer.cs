@@ -159,6 +159,9 @@ public sealed class CanvasDrawer : IDisposable
     /// <summary>Pieces smaller than this many pixels are drawn whole.</summary>
     public const float LeastClippedPixels = 48 * 48;
 
+    /// <summary>The outline cards kept, and their targets' pixels.</summary>
+    public (int Cards, long Pixels) OutlineTargets => (_outlines.Count, _outlines.TargetPixels);
+
     /// <summary>The opaque rectangles the last <see cref="Draw"/> left out what was under.</summary>
     public int LastCovers => _covers.Count;
 
