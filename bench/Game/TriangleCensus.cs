@@ -34,6 +34,7 @@ public static class TriangleCensus
         var rows = new SortedDictionary<string, Row>(StringComparer.Ordinal);
         float phase = 0f;
         int samples = 0;
+        long visited = 0;
         for (int i = 0; i < 60 + Frames; i++)
         {
             phase += 0.02f;
@@ -44,12 +45,14 @@ public static class TriangleCensus
             batcher.Collect(host.Scene, view);
             if (i < 60 || i % 10 != 0) continue;
             samples++;
+            visited += batcher.Visited;
             Count(batcher, pose, view, rows);
         }
         Console.WriteLine($"census {level}, a frame's average over {samples}: shape/detail, instances, corners, triangles, facing the eye on screen, off screen, crossing the edge, under 1 px, px a facing triangle, tiles a facing triangle; instances by px across (up to {string.Join(' ', s_sizeBounds)})");
         var total = new Row();
         foreach (var (name, r) in rows) { Print(name, r, samples); total.AddFrom(r); }
         Print("total", total, samples);
+        Console.WriteLine($"  renderers looked at one by one: {visited / samples} a frame, of {RendererIndex.Of(host.Scene).Count}");
     }
 
     private static void Count(SceneBatcher batcher, CameraPose pose, ViewVolume view, SortedDictionary<string, Row> rows)

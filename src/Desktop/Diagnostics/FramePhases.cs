@@ -82,6 +82,14 @@ internal sealed unsafe class FramePhases
         _last = now;
     }
 
+    private (int Cards, long Pixels) _mostCards;
+
+    /// <summary>The outline cards the interface keeps now and their targets' pixels (the most of the run is reported).</summary>
+    public void CountOutlineTargets((int Cards, long Pixels) targets)
+    {
+        if (targets.Pixels > _mostCards.Pixels) _mostCards = targets;
+    }
+
     /// <summary>The interface's changes of texture in this frame (each one flush of raylib's batch).</summary>
     public void CountTextureChanges(int changes)
     {
@@ -124,7 +132,8 @@ internal sealed unsafe class FramePhases
     {
         if (_textureChanges.Count == 0) return "";
         var s = _textureChanges.OrderBy(x => x).ToArray();
-        return $"; the interface's changes of texture a frame {s[s.Length / 2]} (p90 {s[(int)(s.Length * 0.9)]})";
+        return $"; the interface's changes of texture a frame {s[s.Length / 2]} (p90 {s[(int)(s.Length * 0.9)]})"
+            + string.Create(CultureInfo.InvariantCulture, $"; outline cards' targets at most {_mostCards.Pixels * 4 / 1024} KiB ({_mostCards.Cards} cards)");
     }
 
     private void Finish()

@@ -159,6 +159,9 @@ public sealed class CanvasDrawer : IDisposable
     /// <summary>Pieces smaller than this many pixels are drawn whole.</summary>
     public const float LeastClippedPixels = 48 * 48;
 
+    /// <summary>The outline cards kept, and their targets' pixels.</summary>
+    public (int Cards, long Pixels) OutlineTargets => (_outlines.Count, _outlines.TargetPixels);
+
     /// <summary>The opaque rectangles the last <see cref="Draw"/> left out what was under.</summary>
     public int LastCovers => _covers.Count;
 
@@ -454,7 +457,7 @@ public sealed class CanvasDrawer : IDisposable
         var sprites = text.Sprites;
 
         if (text.ShadowOffset != Vector2.Zero && text.ShadowColor.A > 0)
-            DrawRuns(text, layout, rect, frame, size, text.ShadowOffset, Fade(text.ShadowColor, baseColor.A), sprites);
+            DrawRuns(text, layout, rect, frame, size, [text.ShadowOffset], 1f, Fade(text.ShadowColor, baseColor.A), sprites);
         if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
         {
             // Drawn once into the text's card (white coverage), then shown in one quad in the outline's colour.
@@ -463,8 +466,9 @@ public sealed class CanvasDrawer : IDisposable
                 // The card is a picture of its own: nothing on the screen covers it.
                 var coverFrom = _coverFrom;
                 _coverFrom = _covers.Count;
-                foreach (var d in OutlineDirections)
-                    DrawRuns(text, layout, cardRect, cardFrame, text.FontSize * cardScale, d * text.OutlineWidth, EngineColor.White, sprites);
+                // Each run stamped in every direction before the next run: the card keeps the brightest coverage, which
+                // does not depend on the order, and a run's stamps share one texture.
+                DrawRuns(text, layout, cardRect, cardFrame, text.FontSize * cardScale, OutlineDirections, text.OutlineWidth, EngineColor.White, sprites);
                 _outlines.EndRender();
                 _coverFrom = coverFrom;
                 _lastTexture = uint.MaxValue;
@@ -472,35 +476,46 @@ public sealed class CanvasDrawer : IDisposable
             Use(_outlines.TextureOf(text));
             _outlines.Draw(text, rect, frame, Fade(text.OutlineColor, baseColor.A));
         }
-        DrawRuns(text, layout, rect, frame, size, Vector2.Zero, null, sprites);
+        DrawRuns(text, layout, rect, frame, size, [Vector2.Zero], 1f, null, sprites);
     }
 
-    /// <summary>One pass over the runs: with <paramref name="solid"/> every run (and sprite silhouette) in one colour, else in its own.</summary>
-    private void DrawRuns(UIText text, TextLayout layout, UIRect rect, ScreenFrame frame, float size, Vector2 offset,
-        EngineColor? solid, IReadOnlyList<Sprite> sprites)
+    /// <summary>
+    /// The runs, each drawn once at every one of <paramref name="offsets"/> (times <paramref name="reach"/>, in the
+    /// text's units) before the next: with <paramref name="solid"/> every run (and sprite silhouette) in one colour, else
+    /// in its own.
+    /// </summary>
+    private void DrawRuns(UIText text, TextLayout layout, UIRect rect, ScreenFrame frame, float size, ReadOnlySpan<Vector2> offsets,
+        float reach, EngineColor? solid, IReadOnlyList<Sprite> sprites)
     {
         var baseColor = text.DrawColor;
         foreach (var placed in layout.Runs)
         {
             var run = placed.Run;
-            var left = rect.X + placed.X + offset.X + (run.IsSprite ? (placed.Width - text.FontSize * TextLayout.SpriteSize) * 0.5f : 0f);
-            var top = rect.Y + rect.Height - placed.Top + offset.Y;
+            var left0 = rect.X + placed.X + (run.IsSprite ? (placed.Width - text.FontSize * TextLayout.SpriteSize) * 0.5f : 0f);
+            var top0 = rect.Y + rect.Height - placed.Top;
             if (run.IsSprite)
             {
                 if (run.SpriteIndex >= sprites.Count) continue;
                 var sz = text.FontSize * TextLayout.SpriteSize;
-                var spriteTop = top + (sz - text.FontSize) * 0.5f + text.FontSize * 0.04f;
                 var sprite = sprites[run.SpriteIndex];
+                var piece = _textures.Get(sprite);
                 // In the outline and shadow passes the sprite's shape takes the pass's colour.
-                var tint = solid ?? new EngineColor(1, 1, 1, baseColor.A);
-                DrawPiece(_textures.Get(sprite), new Rectangle(0, 0, sprite.Width, sprite.Height), left, spriteTop, sz, sz, frame, RenderSpace.ToRaylib(tint));
+                var tint = RenderSpace.ToRaylib(solid ?? new EngineColor(1, 1, 1, baseColor.A));
+                foreach (var offset in offsets)
+                {
+                    var spriteTop = top0 + offset.Y * reach + (sz - text.FontSize) * 0.5f + text.FontSize * 0.04f;
+                    DrawPiece(piece, new Rectangle(0, 0, sprite.Width, sprite.Height), left0 + offset.X * reach, spriteTop, sz, sz, frame, tint);
+                }
                 continue;
             }
-            var color = solid ?? (run.Color is { } rc ? new EngineColor(rc.R, rc.G, rc.B, rc.A * baseColor.A) : baseColor);
-            var pos = frame.Map(new Vector2(left, top));
+            var color = RenderSpace.ToRaylib(solid ?? (run.Color is { } rc ? new EngineColor(rc.R, rc.G, rc.B, rc.A * baseColor.A) : baseColor));
             var font = _fonts.For(run.Bold);
             Use(font.Texture.Id);
-            Raylib.DrawTextPro(font, run.Text, pos, Vector2.Zero, frame.Rotation, size, size * FontLibrary.Spacing, RenderSpace.ToRaylib(color));
+            foreach (var offset in offsets)
+            {
+                var pos = frame.Map(new Vector2(left0 + offset.X * reach, top0 + offset.Y * reach));
+                Raylib.DrawTextPro(font, run.Text, pos, Vector2.Zero, frame.Rotation, size, size * FontLibrary.Spacing, color);
+            }
         }
     }
 

@@ -34,6 +34,9 @@ public sealed class InterfaceLayer : IOverlayDrawer, IDisposable
     /// <summary>The canvases and panels the last drawing drew into.</summary>
     public string LastShown => _canvas.LastShown;
 
+    /// <summary>The outline cards kept, and their targets' pixels.</summary>
+    public (int Cards, long Pixels) OutlineTargets => _canvas.OutlineTargets;
+
     /// <summary>The panels the last drawing drew into, by name only.</summary>
     public string LastPanels => _canvas.LastPanels;
 

@@ -41,6 +41,18 @@ internal sealed class OutlineCards : IDisposable
 
     public int Count => _cards.Count;
 
+    /// <summary>The pixels of every card's target (each RGBA, four bytes a pixel).</summary>
+    public long TargetPixels
+    {
+        get
+        {
+            long sum = 0;
+            foreach (var card in _cards.Values)
+                if (card.Target.Id != 0) sum += (long)card.Target.Texture.Width * card.Target.Texture.Height;
+            return sum;
+        }
+    }
+
     /// <summary>Targets made since the start (a card that fits the one it has draws into that one again).</summary>
     public int Targets { get; private set; }
 
@@ -106,7 +118,7 @@ internal sealed class OutlineCards : IDisposable
         if ((tw, th) != had)
         {
             if (card.Target.Id != 0) Raylib.UnloadRenderTexture(card.Target);
-            card.Target = Raylib.LoadRenderTexture(tw, th);
+            card.Target = LoadColourTarget(tw, th);
             Raylib.SetTextureFilter(card.Target.Texture, TextureFilter.Bilinear);
             Targets++;
         }
@@ -121,6 +133,33 @@ internal sealed class OutlineCards : IDisposable
         _rendering = card;
         Renders++;
         return false;
+    }
+
+    /// <summary>
+    /// A target with a colour picture only: a card is drawn by blending alone, so it needs none of the depth buffer
+    /// raylib's own targets carry (as many bytes again as the colour on the software renderer). Where the driver
+    /// refuses such a target, raylib's own.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return Raylib.LoadRenderTexture(width, height);
+        Rlgl.EnableFramebuffer(fbo);
+        uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadTexture(texture);
+            Rlgl.UnloadFramebuffer(fbo);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+        return new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     public void EndRender()

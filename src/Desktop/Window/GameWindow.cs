@@ -428,7 +428,11 @@ public sealed class GameWindow : IDisposable, HoleFeast.Game.Platform.IAppWindow
         }
         Phases?.Mark(Diagnostics.FramePhases.InterfacePhase);
         _firstFrame = false;
-        if (_interface != null) Phases?.CountTextureChanges(_interface.TextureChanges);
+        if (_interface != null && Phases != null)
+        {
+            Phases.CountTextureChanges(_interface.TextureChanges);
+            Phases.CountOutlineTargets(_interface.OutlineTargets);
+        }
         return true;
     }
 

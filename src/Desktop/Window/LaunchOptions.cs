@@ -82,7 +82,8 @@ public sealed class LaunchOptions
                                 display's rate: the game holds itself to it)
           --frame-phases        when the window closes, print what each part of the frame took from frame 1,000
                                 on (the engine, the 3D pass, the smoothing and stretch, the interface, the
-                                display); each part is finished before the next, so frames run slower
+                                display), the slowest frames and the frames by the panels they showed; each
+                                part is finished before the next, so frames run slower
           --first-screen        quit once the first playable screen (the main stage's start) has been shown,
                                 printing how long after launch that was
           --reset-progress      delete the saved progress (prefs.json in the data folder) and start over; the

@@ -44,21 +44,13 @@ public sealed class SceneBatcher
     }
 
     /// <summary>
-    /// Whether the model a renderer belongs to (<see cref="MeshRenderer.ModelTransform"/>, as for the detail) stands in the line of sight from the
-    /// eye to an opening, wholly nearer than the opening: then all its parts fade together. Large pieces (walls, the
-    /// ground) and objects already below the ground never do.
+    /// Whether a renderer, by its <see cref="RendererPose.SightCentre"/> and <see cref="RendererPose.SightRadius"/> (the
+    /// model's it belongs to, as for the detail), stands in the line of sight from the eye to an opening, wholly nearer
+    /// than the opening: then all the model's parts fade together. Large pieces (walls, the ground) and objects already
+    /// below the ground never do.
     /// </summary>
-    private bool BlocksSight(Transform? model, Vector3 centre, float radius)
+    private bool BlocksSight(Vector3 centre, float radius)
     {
-        if (model != null)
-        {
-            float modelRadius = 0.5f * PrimitiveBounds.MaxScale(model.LocalToWorldMatrix);
-            if (radius <= 2f * modelRadius)
-            {
-                centre = model.Position + new Vector3(0f, modelRadius, 0f);
-                radius = modelRadius;
-            }
-        }
         if (radius > 3f || centre.Y < -0.05f) return false;
         foreach (var t in _sightTargets)
         {
@@ -87,19 +79,6 @@ public sealed class SceneBatcher
     public const float SmallPart = 0.5f;
 
     /// <summary>
-    /// The level of detail of a part of a model: taken from the model (<see cref="MeshRenderer.ModelTransform"/>, a model being about a unit across
-    /// at scale 1) unless the part is far larger or far smaller, so that the parts of one model, a can and its band, share one level
-    /// and their round sides stay one inside the other instead of poking through each other at the seams.
-    /// </summary>
-    private static MeshDetail DetailOf(Transform? model, in ViewVolume view, Vector3 centre, float radius)
-    {
-        if (model == null) return view.DetailFor(centre, radius);
-        float modelRadius = 0.5f * PrimitiveBounds.MaxScale(model.LocalToWorldMatrix);
-        return radius <= 2f * modelRadius && radius >= SmallPart * modelRadius
-            ? view.DetailFor(model.Position, modelRadius) : view.DetailFor(centre, radius);
-    }
-
-    /// <summary>
     /// Gathers the frame: the loose renderers of the scene's <see cref="RendererIndex"/> one by one, and the still ones
     /// only in the ground cells the view sees (a cell out of view leaves all its renderers and their shadows out
     /// without looking at them).
@@ -118,7 +97,7 @@ public sealed class SceneBatcher
         {
             var cell = cells[i];
             if (cell.Items.Count == 0) continue;
-            if (view.Sees(cell.Centre, cell.Radius)) Gather(cell.Items, view);
+            if (view.Sees(cell.Centre, cell.Radius)) Gather(cell, view);
             else Culled += cell.Items.Count;
         }
     }
@@ -131,28 +110,51 @@ public sealed class SceneBatcher
         Visited += renderers.Count;
         for (int i = 0; i < renderers.Count; i++)
         {
-            var r = renderers[i];
-            var world = r.WorldMatrix;
-            var model = r.ModelTransform;
-            var centre = world.Translation;
-            float radius = PrimitiveBounds.Radius(r.Shape) * PrimitiveBounds.MaxScale(world);
-            if (ShadowsOn && r.CastShadow && !r.CutByHoles && BlobShadow.TryPlace(world, out var shadow, out var shade, model?.Position.Y)
-                && view.Sees(shadow.Translation, BlobShadow.Reach(shadow)))
-                Shadows.Add(shadow, shade);
-            if (!view.Sees(centre, radius))
+            var pose = RendererPose.Of(renderers[i]);
+            Gather(renderers[i], pose, view);
+        }
+    }
+
+    /// <summary>
+    /// A cell's still renderers, by the spheres and poses it keeps for them: one out of view with its shadow is left
+    /// without reading the renderer.
+    /// </summary>
+    private void Gather(RendererCell cell, in ViewVolume view)
+    {
+        var renderers = cell.Items;
+        var spheres = cell.Spheres;
+        var shadows = cell.ShadowSpheres;
+        Visited += renderers.Count;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var s = spheres[i];
+            var sh = shadows[i];
+            if (!view.Sees(new Vector3(s.X, s.Y, s.Z), s.W) && !(ShadowsOn && sh.W >= 0f && view.Sees(new Vector3(sh.X, sh.Y, sh.Z), sh.W)))
             {
                 Culled++;
                 continue;
             }
-            var color = r.EffectiveColor;
-            if (_sightTargets.Count > 0 && !r.CutByHoles && BlocksSight(model, centre, radius))
-                color = color with { A = color.A * OccluderAlpha };
-            var texture = r.EffectiveTexture;
-            var detail = !PrimitiveMeshes.HasDetailLevels(r.Shape) ? MeshDetail.High : ForcedDetail ?? DetailOf(model, view, centre, radius);
-            // The tiny meshes' texture coordinates have no seam: a picture on them would smear across one side.
-            if (detail == MeshDetail.Tiny && texture != null) detail = MeshDetail.Low;
-            var key = new RenderBatchKey(r.Shape, detail, texture, r.SharedMaterial?.Unlit ?? false, r.CutByHoles, color.A < 0.999f);
-            Batches.Add(key, world, color);
+            Gather(renderers[i], cell.Poses[i], view);
         }
+    }
+
+    private void Gather(MeshRenderer r, in RendererPose pose, in ViewVolume view)
+    {
+        if (ShadowsOn && pose.HasShadow && r.CastShadow && !r.CutByHoles && view.Sees(pose.Shadow.Translation, pose.ShadowReach))
+            Shadows.Add(pose.Shadow, pose.ShadowShade);
+        if (!view.Sees(pose.Centre, pose.Radius))
+        {
+            Culled++;
+            return;
+        }
+        var color = r.EffectiveColor;
+        if (_sightTargets.Count > 0 && !r.CutByHoles && BlocksSight(pose.SightCentre, pose.SightRadius))
+            color = color with { A = color.A * OccluderAlpha };
+        var texture = r.EffectiveTexture;
+        var detail = !PrimitiveMeshes.HasDetailLevels(r.Shape) ? MeshDetail.High : ForcedDetail ?? view.DetailFor(pose.DetailCentre, pose.DetailRadius);
+        // The tiny and speck meshes' texture coordinates have no seam: a picture on them would smear across one side.
+        if (detail < MeshDetail.Low && texture != null) detail = MeshDetail.Low;
+        var key = new RenderBatchKey(r.Shape, detail, texture, r.SharedMaterial?.Unlit ?? false, r.CutByHoles, color.A < 0.999f);
+        Batches.Add(key, pose.World, color);
     }
 }

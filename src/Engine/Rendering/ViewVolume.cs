@@ -9,8 +9,11 @@ namespace HoleFeast.Engine.Rendering;
 /// </summary>
 public readonly struct ViewVolume
 {
-    /// <summary>Objects smaller than this many pixels across use the tiny meshes.</summary>
-    public const float TinyDetailPixels = 12f;
+    /// <summary>Objects smaller than this many pixels across use the speck meshes.</summary>
+    public const float SpeckDetailPixels = 6f;
+
+    /// <summary>Objects smaller than this many pixels across (and not below <see cref="SpeckDetailPixels"/>) use the tiny meshes.</summary>
+    public const float TinyDetailPixels = 16f;
 
     /// <summary>Objects smaller than this many pixels across (and not below <see cref="TinyDetailPixels"/>) use the low-detail meshes.</summary>
     public const float LowDetailPixels = 24f;
@@ -65,6 +68,6 @@ public readonly struct ViewVolume
     public MeshDetail DetailFor(Vector3 centre, float radius)
     {
         float px = PixelSize(centre, radius);
-        return px < TinyDetailPixels ? MeshDetail.Tiny : px < LowDetailPixels ? MeshDetail.Low : px < MediumDetailPixels ? MeshDetail.Medium : MeshDetail.High;
+        return px < SpeckDetailPixels ? MeshDetail.Speck : px < TinyDetailPixels ? MeshDetail.Tiny : px < LowDetailPixels ? MeshDetail.Low : px < MediumDetailPixels ? MeshDetail.Medium : MeshDetail.High;
     }
 }

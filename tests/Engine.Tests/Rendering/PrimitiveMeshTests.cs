@@ -40,13 +40,18 @@ public class PrimitiveMeshTests
         {
             Assert.True(low.TriangleCount < medium.TriangleCount && medium.TriangleCount < high.TriangleCount,
                 $"{shape}: {low.TriangleCount}, {medium.TriangleCount}, {high.TriangleCount}");
-            // The tiny mesh is lighter in corners and triangles, or is the low one itself.
+            // The speck and tiny meshes are lighter in corners and triangles than the next level up, or are the low one itself.
+            var speck = PrimitiveMeshes.Get(shape, MeshDetail.Speck);
+            Assert.Equal(ReferenceEquals(tiny, low), ReferenceEquals(speck, low));
             if (!ReferenceEquals(tiny, low))
-                Assert.True(tiny.TriangleCount < low.TriangleCount && tiny.VertexCount < low.VertexCount, $"{shape}: tiny {tiny.TriangleCount} / {tiny.VertexCount}");
+                Assert.True(speck.TriangleCount < tiny.TriangleCount && tiny.TriangleCount < low.TriangleCount
+                    && speck.VertexCount < tiny.VertexCount && tiny.VertexCount < low.VertexCount,
+                    $"{shape}: speck {speck.TriangleCount} / {speck.VertexCount}, tiny {tiny.TriangleCount} / {tiny.VertexCount}");
         }
         else
         {
             Assert.Same(high, tiny);
+            Assert.Same(high, PrimitiveMeshes.Get(shape, MeshDetail.Speck));
             Assert.Same(high, low);
             Assert.Same(high, medium);
         }

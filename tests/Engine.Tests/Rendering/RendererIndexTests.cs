@@ -79,6 +79,65 @@ public class RendererIndexTests
         Assert.InRange(batcher.Visited, still.Drawn.Count, cubes.Count / 3);
     }
 
+    [Fact]
+    public void Still_models_keep_the_detail_and_fading_they_had_loose()
+    {
+        // Models of a round body, a band round it and a small leaf, near and far, one of them between the eye and an
+        // opening ahead: settled into their cells, every part is drawn with the same mesh, detail, colour and place.
+        MeshRenderer farBand = null!;
+        var host = new HeadlessHost(new[]
+        {
+            new SceneBuilder("models", s =>
+            {
+                foreach (var (at, scale) in new[] { (new Vector3(0, 0, -4), 1.5f), (new Vector3(-1, 0, 40), 0.8f), (new Vector3(3, 0, 90), 1f), (new Vector3(0, 0, 4), 1f) })
+                {
+                    var model = s.CreateObject("model").Transform;
+                    model.LocalPosition = at;
+                    model.LocalScale = new Vector3(scale);
+                    foreach (var (shape, place, size) in new[]
+                    {
+                        (PrimitiveShape.Sphere, new Vector3(0, 0.45f, 0), new Vector3(0.95f, 0.9f, 0.95f)),
+                        (PrimitiveShape.Cylinder, new Vector3(0, 0.45f, 0), new Vector3(0.97f, 0.2f, 0.97f)),
+                        (PrimitiveShape.Sphere, new Vector3(0.1f, 0.95f, 0), new Vector3(0.25f, 0.06f, 0.12f)),
+                    })
+                    {
+                        var part = model.GameObject.AddComponent(new MeshRenderer { Shape = shape, SharedMaterial = Red, Placement = new MeshPlacement(place, Quaternion.Identity, size) });
+                        if (at.Z == 40 && shape == PrimitiveShape.Cylinder) farBand = part;
+                    }
+                }
+            }),
+        }).Start();
+        var batcher = new SceneBatcher();
+        batcher.SetSightTargets(new Vector3(0, 1, -10), [new Vector4(0, 0, 12, 1f)]);
+        List<(RenderBatchKey, Matrix4x4)> Drawn()
+        {
+            batcher.Collect(host.Scene, View);
+            return batcher.Batches.Ordered().SelectMany(kv => kv.Value.Instances.Take(kv.Value.Count).Select(m => (kv.Key, m)))
+                .OrderBy(d => d.m.M41).ThenBy(d => d.m.M43).ThenBy(d => d.m.M42).ThenBy(d => d.Key.Shape).ToList();
+        }
+        var loose = Drawn();
+        Settle(batcher, host.Scene);
+        Assert.Equal(0, RendererIndex.Of(host.Scene).LooseCount);
+        var still = Drawn();
+
+        Assert.Equal(12, loose.Count);
+        Assert.Contains(loose, d => d.Item1.Transparent);
+        Assert.True(loose.Select(d => d.Item1.Detail).Distinct().Count() >= 3, "the models should span several levels of detail");
+        Assert.Equal(loose, still);
+
+        // A part leaving its cell (the middle one of three) hands its place there to another part, with that part's own pose.
+        var bandAt = farBand.WorldMatrix;
+        farBand.Enabled = false;
+        Assert.Equal(still.Where(d => d.Item2 != Instance(bandAt, d.Item2)).ToList(), Drawn());
+    }
+
+    /// <summary>The instance an object at <paramref name="world"/> gets, in the colour <paramref name="like"/> carries.</summary>
+    private static Matrix4x4 Instance(Matrix4x4 world, Matrix4x4 like)
+    {
+        world.M14 = like.M14; world.M24 = like.M24; world.M34 = like.M34; world.M44 = like.M44;
+        return world;
+    }
+
     public static TheoryData<string> Changes => new() { "moved", "parent moved", "placed", "reshaped", "disabled", "destroyed" };
 
     [Theory]

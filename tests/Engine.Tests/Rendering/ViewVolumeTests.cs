@@ -33,8 +33,9 @@ public class ViewVolumeTests
 
     [Theory]
     [InlineData(0.5f, 10f, MeshDetail.Medium)] // 48 px across
-    [InlineData(0.5f, 30f, MeshDetail.Low)] // 16 px
+    [InlineData(0.5f, 25f, MeshDetail.Low)] // 19 px
     [InlineData(0.5f, 60f, MeshDetail.Tiny)] // 8 px
+    [InlineData(0.5f, 100f, MeshDetail.Speck)] // 5 px
     [InlineData(2f, 10f, MeshDetail.High)] // 192 px
     [InlineData(2f, 1f, MeshDetail.High)] // the eye is inside it
     public void Detail_follows_the_size_on_screen(float radius, float distance, MeshDetail expected)

@@ -31,14 +31,16 @@ public static class PrimitiveMeshes
         var i = (int)shape;
         if ((uint)i >= (uint)s_shapeCount) throw new ArgumentOutOfRangeException(nameof(shape), shape, "Not a built-in shape.");
         if (!HasDetailLevels(shape)) detail = MeshDetail.High;
-        if (detail == MeshDetail.Tiny && !HasTinyMesh(shape)) detail = MeshDetail.Low;
+        if (detail < MeshDetail.Low && !HasTinyMesh(shape)) detail = MeshDetail.Low;
         int d = Math.Clamp((int)detail, 0, s_detailCount - 1);
         return s_cache[i * s_detailCount + d] ??= Create(shape, (MeshDetail)d);
     }
 
     /// <summary>
-    /// Whether the shape has a tiny mesh lighter than its low one: the sphere (an icosahedron) and the cylinder (six
-    /// sides). Under a dozen pixels across their outlines stray from round by less than the low meshes' do at their largest.
+    /// Whether the shape has tiny and speck meshes lighter than its low one: the sphere (an icosahedron; an
+    /// octahedron) and the cylinder (six sides; four). Below their sizes on screen (<see cref="ViewVolume.TinyDetailPixels"/>,
+    /// <see cref="ViewVolume.SpeckDetailPixels"/>) their outlines stray from round by at most 1.6 pixels, less than the
+    /// low sphere's and the low cone's do at their largest (2.2 and 1.6 pixels).
     /// </summary>
     private static bool HasTinyMesh(PrimitiveShape shape) => shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder;
 
@@ -67,10 +69,11 @@ public static class PrimitiveMeshes
     private static MeshData Create(PrimitiveShape shape, MeshDetail detail)
     {
         // Segments round, and rings of the sphere-like shapes, per level of detail.
-        int seg = detail switch { MeshDetail.Tiny or MeshDetail.Low => 6, MeshDetail.Medium => 12, _ => RoundSegments };
-        int rings = detail switch { MeshDetail.Tiny or MeshDetail.Low => 4, MeshDetail.Medium => 8, _ => 12 };
+        int seg = detail switch { MeshDetail.Medium => 12, MeshDetail.High => RoundSegments, _ => 6 };
+        int rings = detail switch { MeshDetail.Medium => 8, MeshDetail.High => 12, _ => 4 };
         if (detail == MeshDetail.Tiny && shape == PrimitiveShape.Sphere) return BuildIcosahedron();
-        if (detail == MeshDetail.Tiny && shape == PrimitiveShape.Cylinder) return BuildCylinder(6);
+        if (detail == MeshDetail.Speck && shape == PrimitiveShape.Sphere) return BuildOctahedron();
+        if (detail < MeshDetail.Low && shape == PrimitiveShape.Cylinder) return BuildCylinder(detail == MeshDetail.Tiny ? 6 : 4);
         return shape switch
         {
             PrimitiveShape.Cube => BuildCube(),
@@ -115,24 +118,22 @@ public static class PrimitiveMeshes
 
     /// <summary>
     /// A sphere of 20 triangles on 12 shared corners, a pole at the top: its outline strays from round by at most a
-    /// fifth of the radius (the low sphere's, 36 triangles on 35 corners, by 0.18), so under a dozen pixels across by
-    /// at most 1.2 pixels, where the low sphere at its largest strays by 2.2. Its texture coordinates are the UV
+    /// fifth of the radius (the low sphere's, 36 triangles on 35 corners, by 0.18), so under 16 pixels across by at
+    /// most 1.6 pixels, where the low sphere at its largest strays by 2.2. Its texture coordinates are the UV
     /// sphere's at each corner, with no seam: a textured object is never drawn with it.
     /// </summary>
     private static MeshData BuildIcosahedron()
     {
         var b = new MeshBuilder();
         float ringY = 1f / MathF.Sqrt(5f), ringR = 2f / MathF.Sqrt(5f);
-        int Corner(Vector3 n) => b.Vertex(n * 0.5f, n,
-            new Vector2(MathF.Atan2(n.X, n.Z) / (2 * MathF.PI) + 0.5f, 1f - MathF.Acos(Math.Clamp(n.Y, -1f, 1f)) / MathF.PI));
-        int top = Corner(Vector3.UnitY), bottom = Corner(-Vector3.UnitY);
+        int top = SphereCorner(b, Vector3.UnitY), bottom = SphereCorner(b, -Vector3.UnitY);
         var upper = new int[5];
         var lower = new int[5];
         for (int i = 0; i < 5; i++)
         {
             float a = 2 * MathF.PI * i / 5, c = a + MathF.PI / 5;
-            upper[i] = Corner(new Vector3(ringR * MathF.Sin(a), ringY, ringR * MathF.Cos(a)));
-            lower[i] = Corner(new Vector3(ringR * MathF.Sin(c), -ringY, ringR * MathF.Cos(c)));
+            upper[i] = SphereCorner(b, new Vector3(ringR * MathF.Sin(a), ringY, ringR * MathF.Cos(a)));
+            lower[i] = SphereCorner(b, new Vector3(ringR * MathF.Sin(c), -ringY, ringR * MathF.Cos(c)));
         }
         for (int i = 0; i < 5; i++)
         {
@@ -144,6 +145,28 @@ public static class PrimitiveMeshes
         }
         return b.Build("Icosahedron");
     }
+
+    /// <summary>
+    /// A sphere of 8 triangles on 6 shared corners: its outline strays from round by at most 0.42 of the radius, under
+    /// 1.3 pixels on a sphere under half a dozen pixels across. Texture coordinates as the icosahedron's.
+    /// </summary>
+    private static MeshData BuildOctahedron()
+    {
+        var b = new MeshBuilder();
+        int top = SphereCorner(b, Vector3.UnitY), bottom = SphereCorner(b, -Vector3.UnitY);
+        var ring = new int[4];
+        for (int i = 0; i < 4; i++) ring[i] = SphereCorner(b, new Vector3(MathF.Sin(i * MathF.PI / 2), 0, MathF.Cos(i * MathF.PI / 2)));
+        for (int i = 0; i < 4; i++)
+        {
+            b.Triangle(top, ring[i], ring[(i + 1) % 4]);
+            b.Triangle(bottom, ring[i], ring[(i + 1) % 4]);
+        }
+        return b.Build("Octahedron");
+    }
+
+    /// <summary>A corner of a sphere of diameter 1 in the unit direction <paramref name="n"/>, with its UV sphere's texture coordinates.</summary>
+    private static int SphereCorner(MeshBuilder b, Vector3 n) => b.Vertex(n * 0.5f, n,
+        new Vector2(MathF.Atan2(n.X, n.Z) / (2 * MathF.PI) + 0.5f, 1f - MathF.Acos(Math.Clamp(n.Y, -1f, 1f)) / MathF.PI));
 
     /// <summary>Rings first..last of a UV sphere of the given radius centred at (0, centreY, 0); ring 0 is the top pole.</summary>
     private static void SphereBand(MeshBuilder b, int rings, int segments, int first, int last, float centreY, float radius,
