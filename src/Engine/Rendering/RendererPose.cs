@@ -24,6 +24,13 @@ internal readonly struct RendererPose
     public readonly Vector3 SightCentre;
     public readonly float SightRadius;
 
+    /// <summary>
+    /// For a small part of a model (its detail from its own size), the model's sphere: while the model is drawn at
+    /// medium detail or finer, the part is drawn at low detail at least (see <see cref="SceneBatcher"/>). Radius 0 for any other renderer.
+    /// </summary>
+    public readonly Vector3 ModelCentre;
+    public readonly float ModelRadius;
+
     private RendererPose(MeshRenderer r)
     {
         World = r.WorldMatrix;
@@ -39,6 +46,7 @@ internal readonly struct RendererPose
         // A part of about the model's size takes the model's level of detail, so the parts' round sides stay one
         // inside the other; every part but one far larger than the model fades with it.
         if (Radius >= SceneBatcher.SmallPart * modelRadius) (DetailCentre, DetailRadius) = (model.Position, modelRadius);
+        else (ModelCentre, ModelRadius) = (model.Position, modelRadius);
         (SightCentre, SightRadius) = (model.Position + new Vector3(0f, modelRadius, 0f), modelRadius);
     }
 

@@ -153,7 +153,11 @@ public sealed class SceneBatcher
         var texture = r.EffectiveTexture;
         var detail = !PrimitiveMeshes.HasDetailLevels(r.Shape) ? MeshDetail.High : ForcedDetail ?? view.DetailFor(pose.DetailCentre, pose.DetailRadius);
         // The tiny and speck meshes' texture coordinates have no seam: a picture on them would smear across one side.
-        if (detail < MeshDetail.Low && texture != null) detail = MeshDetail.Low;
+        // They lie further inside the round shape than the low mesh, so a small part that only just shows through its
+        // model's surface (a mouth on a face) would sink into it: a part of a model drawn at medium detail or finer (24
+        // pixels across and more, where such a part is a few pixels) is drawn at low detail at least.
+        if (detail < MeshDetail.Low && (texture != null || (pose.ModelRadius > 0f && view.DetailFor(pose.ModelCentre, pose.ModelRadius) >= MeshDetail.Medium)))
+            detail = MeshDetail.Low;
         var key = new RenderBatchKey(r.Shape, detail, texture, r.SharedMaterial?.Unlit ?? false, r.CutByHoles, color.A < 0.999f);
         Batches.Add(key, pose.World, color);
     }

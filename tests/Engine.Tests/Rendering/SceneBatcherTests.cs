@@ -216,13 +216,15 @@ public class SceneBatcherTests
                 root.AddComponent(new MeshRenderer { Shape = shape, SharedMaterial = Red, Placement = new MeshPlacement(at, Quaternion.Identity, size) });
             Piece(PrimitiveShape.Sphere, new Vector3(0, 0.45f, 0), new Vector3(0.95f, 0.9f, 0.95f)); // the body
             Piece(PrimitiveShape.Cylinder, new Vector3(0, 0.45f, 0), new Vector3(0.97f, 0.2f, 0.97f)); // a band round it
-            Piece(PrimitiveShape.Sphere, new Vector3(0.1f, 0.95f, 0), new Vector3(0.25f, 0.06f, 0.12f)); // a leaf, under a dozen pixels
+            Piece(PrimitiveShape.Sphere, new Vector3(0.1f, 0.95f, 0), new Vector3(0.25f, 0.06f, 0.12f)); // a leaf, a dozen pixels
         });
         var batches = Collect(scene);
         var medium = new RenderBatchKey(PrimitiveShape.Sphere, MeshDetail.Medium, null, false, false, false);
         Assert.Equal(1, batches[medium].Count);
         Assert.Equal(1, batches[medium with { Shape = PrimitiveShape.Cylinder }].Count);
-        Assert.Equal(1, batches[medium with { Detail = MeshDetail.Tiny }].Count);
+        // The leaf's own size would take the tiny mesh, which lies further inside the round shape than the low one: on
+        // a model drawn this large, a part that only just shows through its surface (a mouth on a face) would sink into it.
+        Assert.Equal(1, batches[medium with { Detail = MeshDetail.Low }].Count);
     }
 
     [Fact]
