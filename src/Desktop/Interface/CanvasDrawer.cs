@@ -179,15 +179,16 @@ public sealed class CanvasDrawer : IDisposable
                 _coverOwners.Add(i);
                 _covers.Add(box);
             }
-        if (_covers.Count <= MaxCovers) return;
-        // The largest ones, still in the order drawn.
-        var keep = Enumerable.Range(0, _covers.Count).OrderByDescending(k => _covers[k].Area).Take(MaxCovers).Order().ToArray();
-        var boxes = keep.Select(k => _covers[k]).ToArray();
-        var owners = keep.Select(k => _coverOwners[k]).ToArray();
-        _covers.Clear();
-        _covers.AddRange(boxes);
-        _coverOwners.Clear();
-        _coverOwners.AddRange(owners);
+        // The largest ones, still in the order drawn: the smallest go (of equals, the one drawn last), without the
+        // frame allocating for it.
+        while (_covers.Count > MaxCovers)
+        {
+            int smallest = 0;
+            for (int k = 1; k < _covers.Count; k++)
+                if (_covers[k].Area <= _covers[smallest].Area) smallest = k;
+            _covers.RemoveAt(smallest);
+            _coverOwners.RemoveAt(smallest);
+        }
     }
 
     /// <summary>The covers that apply from here: those of graphics after item <paramref name="item"/> (with <paramref name="itself"/>, its own too).</summary>
